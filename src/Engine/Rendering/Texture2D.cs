@@ -1,0 +1,52 @@
+namespace Crustovania.Engine;
+
+public enum FilterMode { Point, Bilinear }
+
+/// <summary>
+/// An RGBA8 image. Pixels are rows from the top (row 0 is the top row). The game draws most of its
+/// art into textures in code; <see cref="Apply"/> tells the renderer to upload the change.
+/// </summary>
+public sealed class Texture2D
+{
+    public Texture2D(int width, int height, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive.");
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new byte[width * height * 4];
+    }
+
+    public string Name { get; set; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>RGBA8, row-major from the top.</summary>
+    public byte[] Pixels { get; }
+    public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+    /// <summary>Bumped by <see cref="Apply"/>; the renderer re-uploads when it changes.</summary>
+    public int Version { get; private set; }
+    /// <summary>The renderer's own handle for the uploaded copy.</summary>
+    public object? HostHandle { get; set; }
+    public int HostVersion { get; set; } = -1;
+
+    public void SetPixel(int x, int y, Color c)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return;
+        var i = (y * Width + x) * 4;
+        Pixels[i] = c.R8; Pixels[i + 1] = c.G8; Pixels[i + 2] = c.B8; Pixels[i + 3] = c.A8;
+    }
+
+    public Color GetPixel(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height) return Color.Clear;
+        var i = (y * Width + x) * 4;
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void Fill(Color c)
+    {
+        for (var y = 0; y < Height; y++) for (var x = 0; x < Width; x++) SetPixel(x, y, c);
+    }
+
+    public void Apply() => Version++;
+}

@@ -1,0 +1,197 @@
+namespace Crustovania.Engine;
+
+/// <summary>
+/// Scenes are registered by name as code that builds them. Load requests are applied at the frame
+/// boundary; a single-mode request replaces every earlier pending one (the last request wins).
+/// A single load destroys every object but those kept across loads.
+/// </summary>
+public sealed class SceneSystem
+{
+    private readonly Runtime _runtime;
+    private readonly Dictionary<string, Action<Scene>> _builders = new(StringComparer.Ordinal);
+    private readonly List<Scene> _loaded = new();
+    private readonly Scene _kept = new("DontDestroyOnLoad", kept: true);
+    private readonly List<Pending> _pending = new();
+    private Scene? _building;
+    private Scene? _active;
+
+    private sealed record Pending(string Name, LoadSceneMode Mode, SceneLoadOperation? Operation);
+
+    internal SceneSystem(Runtime runtime) => _runtime = runtime;
+
+    /// <summary>Raised after a scene has been built and its objects' creation and enable hooks ran.</summary>
+    public event Action<Scene, LoadSceneMode>? SceneLoaded;
+
+    public Scene? ActiveScene => _active;
+    public IReadOnlyList<Scene> LoadedScenes => _loaded;
+    public Scene KeptScene => _kept;
+    public bool HasPendingLoad => _pending.Count > 0;
+
+    public void Register(string name, Action<Scene> build) => _builders[name] = build;
+    public bool IsRegistered(string name) => _builders.ContainsKey(name);
+
+    public Scene? GetSceneByName(string name)
+    {
+        foreach (var s in _loaded) if (s.Name == name) return s;
+        return null;
+    }
+
+    public void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => Request(name, mode, null);
+
+    public AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        var op = new SceneLoadOperation();
+        Request(name, mode, op);
+        return op;
+    }
+
+    private void Request(string name, LoadSceneMode mode, SceneLoadOperation? op)
+    {
+        if (!_builders.ContainsKey(name))
+        {
+            Log.Error($"[SceneManager] Scene '{name}' is not registered");
+            op?.Complete();
+            return;
+        }
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var p in _pending) p.Operation?.Complete();
+            _pending.Clear();
+        }
+        _pending.Add(new Pending(name, mode, op));
+    }
+
+    /// <summary>Applies pending loads. Called by the runtime at the frame boundary (and once before the first frame).</summary>
+    internal void ApplyPending()
+    {
+        if (_pending.Count == 0) return;
+        // An asynchronous load spends one boundary "in progress" so a loading bar can show it.
+        var first = _pending[0];
+        if (first.Operation is { Started: false } op)
+        {
+            op.Started = true;
+            op.Progress = 0.9f;
+            return;
+        }
+        _pending.RemoveAt(0);
+        Load(first.Name, first.Mode);
+        first.Operation?.Complete();
+    }
+
+    private void Load(string name, LoadSceneMode mode)
+    {
+        if (mode == LoadSceneMode.Single)
+        {
+            foreach (var scene in _loaded.ToArray()) Unload(scene);
+            _loaded.Clear();
+        }
+        var s = new Scene(name);
+        _loaded.Add(s);
+        if (mode == LoadSceneMode.Single || _active == null) _active = s;
+        _building = s;
+        _runtime.World.Deferring = true;
+        try { _builders[name](s); }
+        catch (Exception e) { Log.Exception($"[SceneManager] Building scene {name}", e); }
+        finally
+        {
+            _runtime.World.Deferring = false;
+            _building = null;
+        }
+        _runtime.World.ActivateScene(s);
+        Log.Info($"[SceneManager] Loaded scene {name}");
+        SceneLoaded?.Invoke(s, mode);
+    }
+
+    private void Unload(Scene scene)
+    {
+        foreach (var root in scene.Roots.ToArray()) _runtime.World.DestroyNow(root);
+        scene.Roots.Clear();
+        scene.ObjectsInCreationOrder.Clear();
+        scene.IsLoaded = false;
+        if (_active == scene) _active = null;
+    }
+
+    public void UnloadScene(string name)
+    {
+        var s = GetSceneByName(name);
+        if (s == null) return;
+        Unload(s);
+        _loaded.Remove(s);
+        if (_active == null && _loaded.Count > 0) _active = _loaded[0];
+    }
+
+    // ---- object membership ----
+
+    internal void Adopt(GameObject go)
+    {
+        var scene = _building ?? _active;
+        if (scene == null)
+        {
+            scene = new Scene("Untitled");
+            _loaded.Add(scene);
+            _active = scene;
+        }
+        go.OwnerScene = scene;
+        scene.Roots.Add(go);
+        scene.ObjectsInCreationOrder.Add(go);
+    }
+
+    internal void OnParentChanged(GameObject go)
+    {
+        var parent = go.Transform.Parent;
+        var old = go.OwnerScene;
+        var target = parent != null ? parent.GameObject.OwnerScene : old;
+        if (parent != null) old?.Roots.Remove(go);
+        else if (old != null && !old.Roots.Contains(go)) old.Roots.Add(go);
+        if (target != old && target != null) SetSceneOfTree(go, target);
+    }
+
+    private static void SetSceneOfTree(GameObject go, Scene scene)
+    {
+        go.OwnerScene?.ObjectsInCreationOrder.Remove(go);
+        go.OwnerScene = scene;
+        InsertBySequence(scene.ObjectsInCreationOrder, go);
+        foreach (var child in go.Transform.ChildList) SetSceneOfTree(child.GameObject, scene);
+    }
+
+    private static void InsertBySequence(List<GameObject> list, GameObject go)
+    {
+        var i = list.Count;
+        while (i > 0 && list[i - 1].Sequence > go.Sequence) i--;
+        list.Insert(i, go);
+    }
+
+    internal void Forget(GameObject go)
+    {
+        var s = go.OwnerScene;
+        if (s == null) return;
+        s.Roots.Remove(go);
+        s.ObjectsInCreationOrder.Remove(go);
+        go.OwnerScene = null;
+    }
+
+    internal void MoveToKept(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        if (root.OwnerScene == _kept) return;
+        root.OwnerScene?.Roots.Remove(root);
+        _kept.Roots.Add(root);
+        SetSceneOfTree(root, _kept);
+    }
+
+    private sealed class SceneLoadOperation : AsyncOperation
+    {
+        public bool Started;
+    }
+}
+
+/// <summary>Static access to the current runtime's scenes.</summary>
+public static class SceneManager
+{
+    private static SceneSystem S => Runtime.Current.Scenes;
+    public static Scene? ActiveScene => S.ActiveScene;
+    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadScene(name, mode);
+    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) => S.LoadSceneAsync(name, mode);
+    public static Scene? GetSceneByName(string name) => S.GetSceneByName(name);
+    public static void UnloadScene(string name) => S.UnloadScene(name);
+}

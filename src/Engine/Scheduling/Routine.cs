@@ -1,0 +1,45 @@
+using System.Collections;
+
+namespace Crustovania.Engine;
+
+/// <summary>Handle of a running step routine. Yield it from another routine to wait for its end.</summary>
+public sealed class Routine
+{
+    internal Component Host;
+    internal IEnumerator Root;
+    internal IEnumerator[] Stack = new IEnumerator[4];
+    internal int Depth;
+    internal WaitKind Kind;
+    internal long ReadyFrame;
+    internal double Deadline;
+    internal CustomWait? Condition;
+    internal Routine? Awaited;
+    internal AsyncOperation? Operation;
+    internal int Slot = -1;
+
+    internal Routine(Component host, IEnumerator root)
+    {
+        Host = host;
+        Root = root;
+        Stack[0] = root;
+        Depth = 1;
+    }
+
+    /// <summary>Finished, stopped, or its host went away.</summary>
+    public bool IsDone { get; internal set; }
+
+    public bool WasStopped { get; internal set; }
+}
+
+internal enum WaitKind : byte
+{
+    None,
+    NextFrame,
+    EndOfFrame,
+    FixedStep,
+    ScaledTime,
+    RealTime,
+    Condition,
+    Routine,
+    Operation,
+}

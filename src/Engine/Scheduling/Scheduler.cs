@@ -1,0 +1,238 @@
+using System.Collections;
+
+namespace Crustovania.Engine;
+
+/// <summary>
+/// Runs step routines. Starting one runs it at once up to its first wait. Each frame: fixed-step waits
+/// resume after each fixed step, the other waits in the routine phase (after per-frame hooks), and
+/// end-of-frame waits after drawing. Condition waits are tested when yielded and once per frame after.
+/// </summary>
+public sealed class Scheduler
+{
+    private readonly Runtime _runtime;
+    private readonly List<Routine?> _routines = new();
+    private int _tombstones;
+    private long _fixedSteps;
+    private bool _pastEndOfFrame;
+
+    internal Scheduler(Runtime runtime) => _runtime = runtime;
+
+    public int Count => _routines.Count - _tombstones;
+
+    internal Routine Start(Component host, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var r = new Routine(host, body);
+        if (host.IsDestroyed || !host.IsActiveAndEnabled)
+        {
+            Log.Warning($"[Scheduler] Routine not started: {host.GetType().Name} on '{host.Name}' is inactive");
+            r.IsDone = true;
+            r.WasStopped = true;
+            return r;
+        }
+        (host.Routines ??= new List<Routine>()).Add(r);
+        r.Slot = _routines.Count;
+        _routines.Add(r);
+        Advance(r);
+        return r;
+    }
+
+    internal void Stop(Routine r)
+    {
+        if (r.IsDone) return;
+        r.WasStopped = true;
+        Finish(r);
+    }
+
+    internal void StopAll(Component host)
+    {
+        var list = host.Routines;
+        if (list == null) return;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            var r = list[i];
+            r.WasStopped = true;
+            Finish(r, fromHostList: true);
+        }
+        list.Clear();
+    }
+
+    private void Finish(Routine r, bool fromHostList = false)
+    {
+        if (r.IsDone) return;
+        r.IsDone = true;
+        r.Condition = null;
+        r.Awaited = null;
+        r.Operation = null;
+        for (var i = 0; i < r.Depth; i++) r.Stack[i] = null!;
+        r.Depth = 0;
+        if (r.Slot >= 0)
+        {
+            _routines[r.Slot] = null;
+            r.Slot = -1;
+            _tombstones++;
+        }
+        if (!fromHostList) r.Host.Routines?.Remove(r);
+    }
+
+    private long Frame => _runtime.Time.FrameCount;
+
+    private void Advance(Routine r)
+    {
+        while (true)
+        {
+            if (r.IsDone) return;
+            var top = r.Stack[r.Depth - 1];
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Exception($"[{r.Host.GetType().Name}] routine", e);
+                Finish(r);
+                return;
+            }
+            if (r.IsDone) return; // stopped from inside
+            if (!moved)
+            {
+                r.Stack[--r.Depth] = null!;
+                if (r.Depth == 0) { Finish(r); return; }
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    Wait(r, WaitKind.NextFrame);
+                    return;
+                case WaitForSeconds s:
+                    Wait(r, WaitKind.ScaledTime);
+                    r.Deadline = _runtime.Time.Time + s.Seconds;
+                    return;
+                case WaitForSecondsRealtime s:
+                    Wait(r, WaitKind.RealTime);
+                    r.Deadline = _runtime.Time.RealtimeSinceStartup + s.Seconds;
+                    return;
+                case WaitForEndOfFrame:
+                    r.Kind = WaitKind.EndOfFrame;
+                    r.ReadyFrame = _pastEndOfFrame ? Frame + 1 : Frame;
+                    return;
+                case WaitForFixedUpdate:
+                    r.Kind = WaitKind.FixedStep;
+                    r.ReadyFrame = _fixedSteps + 1;
+                    return;
+                case CustomWait c:
+                    if (!Safe(c, r)) continue;
+                    Wait(r, WaitKind.Condition);
+                    r.Condition = c;
+                    return;
+                case Routine other:
+                    if (other.IsDone) continue;
+                    Wait(r, WaitKind.Routine);
+                    r.Awaited = other;
+                    return;
+                case AsyncOperation op:
+                    if (op.IsDone) continue;
+                    Wait(r, WaitKind.Operation);
+                    r.Operation = op;
+                    return;
+                case IEnumerator nested:
+                    if (r.Depth == r.Stack.Length) Array.Resize(ref r.Stack, r.Stack.Length * 2);
+                    r.Stack[r.Depth++] = nested;
+                    continue;
+                default:
+                    Wait(r, WaitKind.NextFrame);
+                    return;
+            }
+        }
+    }
+
+    private static bool Safe(CustomWait c, Routine r)
+    {
+        try { return c.KeepWaiting; }
+        catch (Exception e)
+        {
+            Log.Exception($"[{r.Host.GetType().Name}] routine wait", e);
+            return false;
+        }
+    }
+
+    private void Wait(Routine r, WaitKind kind)
+    {
+        r.Kind = kind;
+        r.ReadyFrame = Frame + 1;
+    }
+
+    internal void BeginFrame() => _pastEndOfFrame = false;
+
+    internal void ResumeFixed()
+    {
+        _fixedSteps++;
+        var n = _routines.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var r = _routines[i];
+            if (r == null || r.Kind != WaitKind.FixedStep || r.ReadyFrame > _fixedSteps) continue;
+            r.Kind = WaitKind.None;
+            Advance(r);
+        }
+    }
+
+    internal void ResumeFrame()
+    {
+        var frame = Frame;
+        var time = _runtime.Time.Time;
+        var real = _runtime.Time.RealtimeSinceStartup;
+        var n = _routines.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var r = _routines[i];
+            if (r == null || r.ReadyFrame > frame) continue;
+            bool go;
+            switch (r.Kind)
+            {
+                case WaitKind.NextFrame: go = true; break;
+                case WaitKind.ScaledTime: go = time >= r.Deadline; break;
+                case WaitKind.RealTime: go = real >= r.Deadline; break;
+                case WaitKind.Condition: go = !Safe(r.Condition!, r); break;
+                case WaitKind.Routine: go = r.Awaited!.IsDone; break;
+                case WaitKind.Operation: go = r.Operation!.IsDone; break;
+                default: go = false; break;
+            }
+            if (!go) continue;
+            r.Kind = WaitKind.None;
+            r.Condition = null;
+            r.Awaited = null;
+            r.Operation = null;
+            Advance(r);
+        }
+    }
+
+    internal void ResumeEndOfFrame()
+    {
+        var frame = Frame;
+        var n = _routines.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var r = _routines[i];
+            if (r == null || r.Kind != WaitKind.EndOfFrame || r.ReadyFrame > frame) continue;
+            r.Kind = WaitKind.None;
+            Advance(r);
+        }
+        _pastEndOfFrame = true;
+        Compact();
+    }
+
+    private void Compact()
+    {
+        if (_tombstones == 0 || _tombstones * 4 < _routines.Count) return;
+        var w = 0;
+        for (var i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r == null) continue;
+            r.Slot = w;
+            _routines[w++] = r;
+        }
+        _routines.RemoveRange(w, _routines.Count - w);
+        _tombstones = 0;
+    }
+}

@@ -1,0 +1,59 @@
+namespace Crustovania.Engine;
+
+/// <summary>
+/// Time as the game sees it: a scaled delta fixed at the start of each frame, the real delta, the time
+/// scale, fixed steps, real time since start and the frame count.
+/// </summary>
+public sealed class FrameTime
+{
+    public float TimeScale { get; set; } = 1f;
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    /// <summary>Scaled seconds since start.</summary>
+    public double Time { get; private set; }
+    /// <summary>Real seconds since start.</summary>
+    public double RealtimeSinceStartup { get; private set; }
+    public long FrameCount { get; private set; }
+    public float FixedDeltaTime { get; set; } = 0.02f;
+    public double FixedTime { get; private set; }
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public IUtcClock Utc { get; set; } = new SystemUtcClock();
+
+    private double _fixedAccumulator;
+
+    internal void BeginFrame(double realDelta)
+    {
+        if (realDelta < 0) realDelta = 0;
+        FrameCount++;
+        UnscaledDeltaTime = (float)realDelta;
+        RealtimeSinceStartup += realDelta;
+        var scaled = Math.Min(realDelta, MaximumDeltaTime) * TimeScale;
+        DeltaTime = (float)scaled;
+        Time += scaled;
+        _fixedAccumulator += scaled;
+    }
+
+    /// <summary>True while another fixed step is due this frame.</summary>
+    internal bool TryFixedStep()
+    {
+        if (FixedDeltaTime <= 0 || _fixedAccumulator < FixedDeltaTime) return false;
+        _fixedAccumulator -= FixedDeltaTime;
+        FixedTime += FixedDeltaTime;
+        return true;
+    }
+}
+
+/// <summary>Static access to the current runtime's time.</summary>
+public static class Time
+{
+    private static FrameTime T => Runtime.Current.Time;
+    public static float DeltaTime => T.DeltaTime;
+    public static float UnscaledDeltaTime => T.UnscaledDeltaTime;
+    public static float TimeScale { get => T.TimeScale; set => T.TimeScale = value; }
+    public static float TimeSinceStart => (float)T.Time;
+    public static double TimeSinceStartPrecise => T.Time;
+    public static float RealtimeSinceStartup => (float)T.RealtimeSinceStartup;
+    public static long FrameCount => T.FrameCount;
+    public static float FixedDeltaTime => T.FixedDeltaTime;
+    public static DateTime UtcNow => T.Utc.UtcNow;
+}
