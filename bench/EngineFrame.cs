@@ -1,0 +1,64 @@
+using System.Collections;
+using System.Diagnostics;
+using Crustovania.Engine;
+
+namespace Crustovania.Bench;
+
+/// <summary>5,000 objects with per-frame hooks and 5,000 routines waiting on scaled seconds.</summary>
+public static class EngineFrame
+{
+    private const int Objects = 5000;
+    private const int WarmupFrames = 120;
+    private const int MeasuredFrames = 2000;
+
+    public static void Run()
+    {
+        var runtime = new Runtime(Path.GetTempPath(), new FixedStepClock(1.0 / 60.0));
+        runtime.Scenes.Register("Bench", _ =>
+        {
+            for (var i = 0; i < Objects; i++)
+            {
+                var go = new GameObject("Spinner" + i);
+                go.AddComponent<Spinner>();
+            }
+        });
+        runtime.LoadFirstScene("Bench");
+
+        runtime.RunFrames(WarmupFrames);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        runtime.RunFrames(MeasuredFrames);
+        watch.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        var nsPerFrame = watch.Elapsed.TotalMilliseconds * 1_000_000.0 / MeasuredFrames;
+        Console.WriteLine($"engine-frame: {nsPerFrame:F0} ns/frame");
+        Console.WriteLine($"engine-frame-alloc: {allocated / (double)MeasuredFrames:F1} B/frame");
+        Console.WriteLine($"engine-frame-objects: {runtime.World.ObjectCount} objects");
+        Console.WriteLine($"engine-frame-routines: {runtime.Scheduler.Count} routines");
+    }
+
+    private sealed class Spinner : Component
+    {
+        // One cached wait per component: the routine yields it again and again without allocating.
+        private readonly WaitForSeconds _wait = new(0.25f);
+        private float _angle;
+
+        protected override void Start() => StartCoroutine(Tick());
+
+        protected override void Update() => _angle += 90f * Time.DeltaTime;
+
+        private IEnumerator Tick()
+        {
+            while (true)
+            {
+                yield return _wait;
+                Transform.LocalRotation = _angle;
+            }
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Crustovania.Engine;
+using Crustovania.Engine.Raylib;
+
+namespace Crustovania.App;
+
+/// <summary>Builds the engine, registers the game's scenes, opens the window (or not) and runs "Boot".</summary>
+public static class GameApp
+{
+    public static int Run(AppOptions options)
+    {
+        try
+        {
+            Directory.CreateDirectory(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"crustovania: cannot use the data folder '{options.DataDir}': {e.Message}");
+            return 1;
+        }
+
+        if (!options.Headless && !RaylibHost.IsDisplayAvailable())
+        {
+            Console.Error.WriteLine("crustovania: no display found (DISPLAY is not set); run with --headless, or under a virtual screen such as xvfb-run");
+            return 1;
+        }
+
+        var runtime = new Runtime(ContentStore.LocateDefaultRoot());
+        runtime.App.PersistentDataPath = options.DataDir;
+        runtime.App.IsHeadless = options.Headless;
+        Log.Info($"[App] Data folder {options.DataDir}");
+        if (options.BackendUrl != null) Log.Info($"[App] Backend {options.BackendUrl}");
+
+        GameScenes.RegisterAll(runtime);
+
+        GameHost host = options.Headless
+            ? new HeadlessHost(runtime)
+            : new RaylibHost(runtime, new RaylibHostOptions { ScreenshotPath = options.ScreenshotPath });
+        try
+        {
+            runtime.LoadFirstScene(SceneNames.Boot);
+            return host.Run(options.Frames);
+        }
+        finally
+        {
+            (host as IDisposable)?.Dispose();
+        }
+    }
+}
