@@ -37,6 +37,8 @@ public static class GameApp
             : new RaylibHost(runtime, new RaylibHostOptions { ScreenshotPath = options.ScreenshotPath });
         try
         {
+            // The boot logs the device, which the window host only knows once its window is open.
+            (host as RaylibHost)?.OpenWindow();
             runtime.LoadFirstScene(SceneNames.Boot);
             return host.Run(options.Frames);
         }

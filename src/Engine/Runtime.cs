@@ -78,7 +78,8 @@ public sealed class Runtime
     {
         MakeCurrent();
         Scenes.LoadScene(name);
-        while (Scenes.HasPendingLoad) Scenes.ApplyPending();
+        // Loads the first scene's hooks ask for wait for the first frame boundary, like any other.
+        Scenes.ApplyPending();
     }
 
     /// <summary>Runs one frame.</summary>

@@ -31,19 +31,25 @@ internal static class Cloner
             }
             root.Name = original.Name + "(Clone)";
 
-            var worldPos = original.Transform.Position;
-            var worldRot = original.Transform.Rotation;
-            if (parent != null) root.Transform.SetParent(parent, false);
+            var t = root.Transform;
             if (placement is { } p)
             {
-                root.Transform.Position = p.Position;
-                root.Transform.Rotation = p.Rotation;
+                if (parent != null) t.SetParent(parent, false);
+                t.Position = p.Position;
+                t.Rotation = p.Rotation;
             }
             else if (parent == null || worldPositionStays)
             {
-                root.Transform.Position = worldPos;
-                root.Transform.Rotation = worldRot;
+                // Take the original's world placement first, then keep it (scale too) while re-parenting.
+                t.Position = original.Transform.Position;
+                t.Rotation = original.Transform.Rotation;
+                if (parent != null)
+                {
+                    t.LocalScale = original.Transform.LossyScale;
+                    t.SetParent(parent, true);
+                }
             }
+            else t.SetParent(parent, false);
         }
         finally
         {
@@ -158,9 +164,12 @@ internal static class Cloner
             foreach (var item in src) copy.Add(CopyValue(item, map, depth + 1));
             return copy;
         }
-        if (IsRecord(type) && type.GetConstructor(Type.EmptyTypes) != null && !typeof(IEnumerable).IsAssignableFrom(type))
+        if (IsRecord(type) && !typeof(IEnumerable).IsAssignableFrom(type))
         {
-            var copy = Activator.CreateInstance(type)!;
+            // Positional records have no parameterless constructor; every copied field is set below anyway.
+            var copy = type.GetConstructor(Type.EmptyTypes) != null
+                ? Activator.CreateInstance(type)!
+                : System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
             for (var cur = type; cur != null && cur != typeof(object); cur = cur.BaseType)
                 foreach (var f in cur.GetFields(FieldFlags))
                     if (!IsSkipped(f)) f.SetValue(copy, CopyValue(f.GetValue(value), map, depth + 1));

@@ -60,14 +60,21 @@ public sealed class World
         else DisableHook(c);
     }
 
-    /// <summary>Runs creation then enable hooks of every active object of a freshly built scene, in creation order.</summary>
-    internal void ActivateScene(Scene scene)
+    /// <summary>Sequence number of the last object created.</summary>
+    internal long LastSequence => _sequence;
+
+    /// <summary>Runs creation then enable hooks of every active object created after <paramref name="sequence"/> (a freshly built scene), in creation order.</summary>
+    internal void ActivateCreatedSince(long sequence)
     {
-        var objs = scene.ObjectsInCreationOrder;
-        for (var i = 0; i < objs.Count; i++)
+        // A snapshot: hooks create and destroy objects (a duplicate removing itself) and shift the list.
+        var start = _objects.Count;
+        while (start > 0 && (_objects[start - 1] is not { } o || o.Sequence > sequence)) start--;
+        var objs = new GameObject?[_objects.Count - start];
+        _objects.CopyTo(start, objs, 0, objs.Length);
+        for (var i = 0; i < objs.Length; i++)
         {
             var go = objs[i];
-            if (go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            if (go == null || go.IsDestroyed || !go.ActiveInHierarchy) continue;
             RunComponents(go);
         }
     }
@@ -90,7 +97,10 @@ public sealed class World
         for (var i = 0; i < list.Count; i++)
         {
             if (!go.ActiveInHierarchy) return; // a hook deactivated it
-            AwakeAndEnable(list[i]);
+            var c = list[i];
+            AwakeAndEnable(c);
+            // A hook destroyed a component at once and the list shifted: go over it again (hooks that ran do not repeat).
+            if (i >= list.Count || !ReferenceEquals(list[i], c)) i = -1;
         }
     }
 
@@ -131,7 +141,12 @@ public sealed class World
     private void DeactivateTree(GameObject go)
     {
         var list = go.ComponentList;
-        for (var i = 0; i < list.Count; i++) DisableHook(list[i]);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            DisableHook(c);
+            if (i >= list.Count || !ReferenceEquals(list[i], c)) i = -1; // see RunComponents
+        }
         var children = go.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
@@ -250,6 +265,7 @@ public sealed class World
                 try { c.OnDestroy(); }
                 catch (Exception e) { Log.Exception($"[{c.GetType().Name}] OnDestroy", e); }
             }
+            if (i >= list.Count || !ReferenceEquals(list[i], c)) i = -1; // see RunComponents
         }
         go.IsDestroyed = true;
         _runtime.Scenes.Forget(go);

@@ -1,8 +1,182 @@
+using System.Numerics;
+
 namespace Crustovania.Engine;
 
-/// <summary>What one frame draws, sorted for the renderer.</summary>
+/// <summary>
+/// What one frame draws, in screen pixels. Emitters set the current state (sort key, clip, owner)
+/// and add commands; <see cref="Sort"/> orders them by key, keeping the order of addition for equal
+/// keys. The arrays are kept from frame to frame, so a steady scene allocates nothing.
+/// </summary>
 public sealed class DrawList
 {
-    public void Clear() { }
-    public void Sort() { }
+    private DrawCommand[] _commands = new DrawCommand[256];
+    private SortEntry[] _order = new SortEntry[256];
+    private DrawVertex[] _vertices = new DrawVertex[256];
+    private int _count;
+    private int _vertexCount;
+
+    /// <summary>The colour the frame starts from (the main camera's background).</summary>
+    public Color ClearColor { get; set; } = Color.Black;
+
+    /// <summary>Sort key given to the commands added next.</summary>
+    public DrawKey Key { get; set; }
+    /// <summary>Scissor rectangle (screen pixels) given to the commands added next; null for none.</summary>
+    public Rect? Clip { get; set; }
+    /// <summary>Component credited with the commands added next.</summary>
+    public Component? Owner { get; set; }
+
+    public int Count => _count;
+
+    /// <summary>The command at a position in draw order (after <see cref="Sort"/>; before it, in order of addition).</summary>
+    public ref readonly DrawCommand this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
+            return ref _commands[_order[index].Index];
+        }
+    }
+
+    public ReadOnlySpan<DrawVertex> Vertices => new(_vertices, 0, _vertexCount);
+
+    public void SetState(DrawKey key, Rect? clip = null, Component? owner = null)
+    {
+        Key = key;
+        Clip = clip;
+        Owner = owner;
+    }
+
+    public void Clear()
+    {
+        // Drop references so textures and strings of the last frame are not kept alive.
+        Array.Clear(_commands, 0, _count);
+        _count = 0;
+        _vertexCount = 0;
+        Key = default;
+        Clip = null;
+        Owner = null;
+    }
+
+    // The entry compares itself: the runtime's sort boxes a value-type comparer but not an IComparable<T> element.
+    public void Sort() => _order.AsSpan(0, _count).Sort();
+
+    /// <summary>Adds a command as given, stamped with the current key, clip and owner.</summary>
+    public void Add(DrawCommand command)
+    {
+        if (_count == _commands.Length)
+        {
+            Array.Resize(ref _commands, _count * 2);
+            Array.Resize(ref _order, _count * 2);
+        }
+        command.Key = Key;
+        command.Owner = Owner;
+        if (Clip is { } clip)
+        {
+            command.HasClip = true;
+            command.Clip = clip;
+        }
+        else command.HasClip = false;
+        _commands[_count] = command;
+        _order[_count] = new SortEntry(Key, _count);
+        _count++;
+    }
+
+    /// <summary>
+    /// A quad given by three screen corners (the fourth is implied). A mirrored corner order turns
+    /// into a horizontal flip so the renderer only ever sees rotations.
+    /// </summary>
+    public void AddQuad(Texture2D? texture, Rect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomLeft, Color color, bool flipX = false, bool flipY = false)
+    {
+        if (color.A <= 0f) return;
+        var ex = topRight - topLeft;
+        var ey = bottomLeft - topLeft;
+        if (ex.X * ey.Y - ex.Y * ey.X < 0f)
+        {
+            (topLeft, topRight) = (topRight, topLeft);
+            ex = -ex;
+            flipX = !flipX;
+        }
+        var w = ex.Length();
+        var h = ey.Length();
+        if (w < 1e-4f || h < 1e-4f) return;
+        Add(new DrawCommand
+        {
+            Kind = texture == null ? DrawKind.SolidQuad : DrawKind.TexturedQuad,
+            Texture = texture,
+            Source = source,
+            Dest = new Rect(topLeft.X, topLeft.Y, w, h),
+            Origin = topLeft,
+            Rotation = MathF.Atan2(ex.Y, ex.X) * (180f / MathF.PI),
+            Color = color,
+            FlipX = flipX,
+            FlipY = flipY,
+        });
+    }
+
+    /// <summary>An upright solid rectangle.</summary>
+    public void AddRect(Rect dest, Color color)
+    {
+        if (color.A <= 0f || dest.Width <= 0f || dest.Height <= 0f) return;
+        Add(new DrawCommand { Kind = DrawKind.SolidQuad, Dest = dest, Origin = dest.Min, Color = color });
+    }
+
+    /// <summary>A solid ellipse filling an upright rectangle.</summary>
+    public void AddEllipse(Rect dest, Color color)
+    {
+        if (color.A <= 0f || dest.Width <= 0f || dest.Height <= 0f) return;
+        Add(new DrawCommand { Kind = DrawKind.Ellipse, Dest = dest, Origin = dest.Center, Color = color });
+    }
+
+    public void AddLine(Vector2 from, Vector2 to, float thickness, Color color)
+    {
+        if (color.A <= 0f || thickness <= 0f) return;
+        Add(new DrawCommand { Kind = DrawKind.Line, From = from, To = to, Thickness = thickness, Color = color });
+    }
+
+    /// <summary>A text laid out (aligned, optionally wrapped) in <paramref name="layout"/>, turned about <paramref name="origin"/> when rotated.</summary>
+    public void AddText(string text, Font font, float fontSize, Color color, Rect layout, TextAnchor alignment, bool wrap, float lineSpacing, float rotation = 0f, Vector2? origin = null)
+    {
+        if (color.A <= 0f || string.IsNullOrEmpty(text) || fontSize <= 0.5f) return;
+        Add(new DrawCommand
+        {
+            Kind = DrawKind.Text,
+            Text = text,
+            Font = font,
+            FontSize = fontSize,
+            Color = color,
+            Dest = layout,
+            Origin = origin ?? layout.Min,
+            Rotation = rotation,
+            Alignment = alignment,
+            Wrap = wrap,
+            LineSpacing = lineSpacing,
+        });
+    }
+
+    /// <summary>A triangle fan; the first vertex is the hub. Without a texture it is solid.</summary>
+    public void AddFan(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices, Color color)
+    {
+        if (color.A <= 0f || vertices.Length < 3) return;
+        if (_vertexCount + vertices.Length > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + vertices.Length));
+        var start = _vertexCount;
+        vertices.CopyTo(_vertices.AsSpan(start));
+        _vertexCount += vertices.Length;
+        Add(new DrawCommand { Kind = DrawKind.Fan, Texture = texture, Color = color, VertexStart = start, VertexCount = vertices.Length });
+    }
+
+    private readonly record struct SortEntry(DrawKey Key, int Index) : IComparable<SortEntry>
+    {
+        public int CompareTo(SortEntry other)
+        {
+            var x = Key;
+            var y = other.Key;
+            if (x.Band != y.Band) return x.Band < y.Band ? -1 : 1;
+            if (x.Layer != y.Layer) return x.Layer < y.Layer ? -1 : 1;
+            if (x.Order != y.Order) return x.Order < y.Order ? -1 : 1;
+            // Farther (greater z) first.
+            if (x.Depth != y.Depth) return x.Depth > y.Depth ? -1 : 1;
+            return Index.CompareTo(other.Index);
+        }
+    }
 }

@@ -26,20 +26,3 @@ public sealed class Sprite
 
     public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 }
-
-/// <summary>A font by content path; the renderer loads the file.</summary>
-public sealed class Font
-{
-    public Font(string path, string? name = null)
-    {
-        Path = path;
-        Name = name ?? System.IO.Path.GetFileNameWithoutExtension(path);
-    }
-
-    public string Name { get; }
-    public string Path { get; }
-    public object? HostHandle { get; set; }
-
-    public static Font Default { get; set; } = new("fonts/DejaVuSans.ttf");
-    public static Font DefaultBold { get; set; } = new("fonts/DejaVuSans-Bold.ttf");
-}

@@ -15,7 +15,9 @@ public sealed class SceneSystem
     private Scene? _building;
     private Scene? _active;
 
-    private sealed record Pending(string Name, LoadSceneMode Mode, SceneLoadOperation? Operation);
+    private long _requestSerial;
+
+    private sealed record Pending(string Name, LoadSceneMode Mode, SceneLoadOperation? Operation, long Serial);
 
     internal SceneSystem(Runtime runtime) => _runtime = runtime;
 
@@ -58,24 +60,30 @@ public sealed class SceneSystem
             foreach (var p in _pending) p.Operation?.Complete();
             _pending.Clear();
         }
-        _pending.Add(new Pending(name, mode, op));
+        _pending.Add(new Pending(name, mode, op, ++_requestSerial));
     }
 
     /// <summary>Applies pending loads. Called by the runtime at the frame boundary (and once before the first frame).</summary>
     internal void ApplyPending()
     {
-        if (_pending.Count == 0) return;
-        // An asynchronous load spends one boundary "in progress" so a loading bar can show it.
-        var first = _pending[0];
-        if (first.Operation is { Started: false } op)
+        // Every request made before this boundary is applied here, in order; requests made by the loads
+        // themselves (a scene's creation hooks asking for the next scene) wait for the next boundary.
+        var upTo = _requestSerial;
+        while (_pending.Count > 0 && _pending[0].Serial <= upTo)
         {
-            op.Started = true;
-            op.Progress = 0.9f;
-            return;
+            // An asynchronous load spends one boundary "in progress" so a loading bar can show it;
+            // requests behind it keep their order.
+            var first = _pending[0];
+            if (first.Operation is { Started: false } op)
+            {
+                op.Started = true;
+                op.Progress = 0.9f;
+                return;
+            }
+            _pending.RemoveAt(0);
+            Load(first.Name, first.Mode);
+            first.Operation?.Complete();
         }
-        _pending.RemoveAt(0);
-        Load(first.Name, first.Mode);
-        first.Operation?.Complete();
     }
 
     private void Load(string name, LoadSceneMode mode)
@@ -89,6 +97,7 @@ public sealed class SceneSystem
         _loaded.Add(s);
         if (mode == LoadSceneMode.Single || _active == null) _active = s;
         _building = s;
+        var createdAfter = _runtime.World.LastSequence;
         _runtime.World.Deferring = true;
         try { _builders[name](s); }
         catch (Exception e) { Log.Exception($"[SceneManager] Building scene {name}", e); }
@@ -97,7 +106,8 @@ public sealed class SceneSystem
             _runtime.World.Deferring = false;
             _building = null;
         }
-        _runtime.World.ActivateScene(s);
+        // Everything the builder made wakes up, including objects it kept across loads or put under a kept parent.
+        _runtime.World.ActivateCreatedSince(createdAfter);
         Log.Info($"[SceneManager] Loaded scene {name}");
         SceneLoaded?.Invoke(s, mode);
     }

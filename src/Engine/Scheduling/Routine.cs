@@ -15,6 +15,7 @@ public sealed class Routine
     internal CustomWait? Condition;
     internal Routine? Awaited;
     internal AsyncOperation? Operation;
+    internal Routine? Waiter;   // the routine yielding this one, resumed as soon as this one ends
     internal int Slot = -1;
 
     internal Routine(Component host, IEnumerator root)

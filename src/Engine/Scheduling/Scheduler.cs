@@ -64,6 +64,7 @@ public sealed class Scheduler
         r.Condition = null;
         r.Awaited = null;
         r.Operation = null;
+        r.Waiter = null;
         for (var i = 0; i < r.Depth; i++) r.Stack[i] = null!;
         r.Depth = 0;
         if (r.Slot >= 0)
@@ -95,7 +96,13 @@ public sealed class Scheduler
             if (!moved)
             {
                 r.Stack[--r.Depth] = null!;
-                if (r.Depth == 0) { Finish(r); return; }
+                if (r.Depth == 0)
+                {
+                    var waiter = r.Waiter;
+                    Finish(r);
+                    if (waiter != null) ResumeWaiter(waiter, r);
+                    return;
+                }
                 continue;
             }
             switch (top.Current)
@@ -105,11 +112,11 @@ public sealed class Scheduler
                     return;
                 case WaitForSeconds s:
                     Wait(r, WaitKind.ScaledTime);
-                    r.Deadline = _runtime.Time.Time + s.Seconds;
+                    r.Deadline = _runtime.Time.Time + s.Seconds - Slack(s.Seconds);
                     return;
                 case WaitForSecondsRealtime s:
                     Wait(r, WaitKind.RealTime);
-                    r.Deadline = _runtime.Time.RealtimeSinceStartup + s.Seconds;
+                    r.Deadline = _runtime.Time.RealtimeSinceStartup + s.Seconds - Slack(s.Seconds);
                     return;
                 case WaitForEndOfFrame:
                     r.Kind = WaitKind.EndOfFrame;
@@ -120,7 +127,9 @@ public sealed class Scheduler
                     r.ReadyFrame = _fixedSteps + 1;
                     return;
                 case CustomWait c:
-                    if (!Safe(c, r)) continue;
+                    var keep = KeepWaiting(c, r);
+                    if (keep == null) { Finish(r); return; }
+                    if (!keep.Value) continue;
                     Wait(r, WaitKind.Condition);
                     r.Condition = c;
                     return;
@@ -128,6 +137,7 @@ public sealed class Scheduler
                     if (other.IsDone) continue;
                     Wait(r, WaitKind.Routine);
                     r.Awaited = other;
+                    if (other.Waiter == null || other.Waiter.Awaited != other) other.Waiter = r;
                     return;
                 case AsyncOperation op:
                     if (op.IsDone) continue;
@@ -145,14 +155,29 @@ public sealed class Scheduler
         }
     }
 
-    private static bool Safe(CustomWait c, Routine r)
+    // Null when the condition threw: like an exception in the routine's body, that ends the routine.
+    private static bool? KeepWaiting(CustomWait c, Routine r)
     {
         try { return c.KeepWaiting; }
         catch (Exception e)
         {
             Log.Exception($"[{r.Host.GetType().Name}] routine wait", e);
-            return false;
+            return null;
         }
+    }
+
+    // Frame deltas summed in doubles and waits given in floats rarely meet exactly: 0.1f is a hair above
+    // six 1/60 s frames. A microsecond per second of slack lets an N-frame wait end on frame N.
+    private static double Slack(float seconds) => 1e-6 * (1.0 + Math.Abs(seconds));
+
+    // A routine waiting on another resumes the moment that one ends, as a nested enumerator would, rather
+    // than at its next poll (a frame later when it comes first in the list).
+    private void ResumeWaiter(Routine waiter, Routine finished)
+    {
+        if (waiter.IsDone || waiter.Kind != WaitKind.Routine || !ReferenceEquals(waiter.Awaited, finished)) return;
+        waiter.Kind = WaitKind.None;
+        waiter.Awaited = null;
+        Advance(waiter);
     }
 
     private void Wait(Routine r, WaitKind kind)
@@ -192,7 +217,11 @@ public sealed class Scheduler
                 case WaitKind.NextFrame: go = true; break;
                 case WaitKind.ScaledTime: go = time >= r.Deadline; break;
                 case WaitKind.RealTime: go = real >= r.Deadline; break;
-                case WaitKind.Condition: go = !Safe(r.Condition!, r); break;
+                case WaitKind.Condition:
+                    var keep = KeepWaiting(r.Condition!, r);
+                    if (keep == null) { Finish(r); continue; }
+                    go = !keep.Value;
+                    break;
                 case WaitKind.Routine: go = r.Awaited!.IsDone; break;
                 case WaitKind.Operation: go = r.Operation!.IsDone; break;
                 default: go = false; break;

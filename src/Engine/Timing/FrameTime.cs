@@ -36,7 +36,9 @@ public sealed class FrameTime
     /// <summary>True while another fixed step is due this frame.</summary>
     internal bool TryFixedStep()
     {
-        if (FixedDeltaTime <= 0 || _fixedAccumulator < FixedDeltaTime) return false;
+        // The step is a float and frame deltas are summed in doubles: 1/60f is a hair above 1/60, so a
+        // step of one frame would slip a frame behind without a little slack.
+        if (FixedDeltaTime <= 0 || _fixedAccumulator + 1e-6 * (1.0 + FixedDeltaTime) < FixedDeltaTime) return false;
         _fixedAccumulator -= FixedDeltaTime;
         FixedTime += FixedDeltaTime;
         return true;

@@ -1,47 +1,37 @@
+using System.Numerics;
+
 namespace Crustovania.Engine;
 
-/// <summary>Base of everything drawn on a canvas. With <see cref="RaycastTarget"/> it receives pointer events.</summary>
+/// <summary>
+/// Base of everything drawn on a canvas. With <see cref="RaycastTarget"/> it receives pointer events
+/// inside its rectangle (and its masks). In the draw phase the interface system calls
+/// <see cref="OnPopulate"/> in hierarchy order.
+/// </summary>
 public abstract class Graphic : Component
 {
     public Color Color { get; set; } = Color.White;
     public bool RaycastTarget { get; set; } = true;
-}
 
-public enum ImageType { Simple, Sliced, Filled }
-public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
+    public RectTransform? RectTransform => Transform as RectTransform;
 
-/// <summary>A sprite (or a plain colour when it has none) filling its rectangle.</summary>
-public sealed class Image : Graphic
-{
-    public Sprite? Sprite { get; set; }
-    public ImageType Type { get; set; } = ImageType.Simple;
-    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
-    /// <summary>Horizontal: 0 left, 1 right; vertical: 0 bottom, 1 top; radial: 0 bottom, 1 right, 2 top, 3 left.</summary>
-    public int FillOrigin { get; set; }
-    public float FillAmount { get; set; } = 1f;
-    public bool FillClockwise { get; set; } = true;
-    public bool PreserveAspect { get; set; }
-}
+    /// <summary>The root canvas above this graphic, or null.</summary>
+    public Canvas? Canvas
+    {
+        get
+        {
+            Canvas? found = null;
+            for (var t = Transform; t != null; t = t.Parent)
+            {
+                var c = t.GameObject.GetComponent<Canvas>();
+                if (c != null) found = c;
+            }
+            return found;
+        }
+    }
 
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+    /// <summary>Draw phase: adds this graphic's commands through the context (already placed, clipped and faded).</summary>
+    protected internal virtual void OnPopulate(UIDrawContext context) { }
 
-/// <summary>A text in its rectangle.</summary>
-public sealed class Text : Graphic
-{
-    public Text() => RaycastTarget = false;
-
-    public string Value { get; set; } = string.Empty;
-    public Font? Font { get; set; }
-    public float FontSize { get; set; } = 24f;
-    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
-    public bool Wrap { get; set; } = true;
-    public float LineSpacing { get; set; } = 1f;
-}
-
-/// <summary>A clickable element. The click fires on release over the element, after the up event.</summary>
-public sealed class Button : Component
-{
-    public bool Interactable { get; set; } = true;
-    public Graphic? TargetGraphic { get; set; }
-    [field: NonSerialized] public UIEvent OnClick { get; } = new();
+    /// <summary>Whether a point in local coordinates hits this graphic; the rectangle by default.</summary>
+    public virtual bool IsRaycastHit(Vector2 localPoint) => RectTransform is { } rt && rt.Rect.Contains(localPoint);
 }

@@ -1,0 +1,13 @@
+namespace Crustovania.Engine.Raylib;
+
+/// <summary>How the desktop window opens.</summary>
+public sealed record RaylibHostOptions
+{
+    public string Title { get; init; } = "Crustovania";
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public bool Resizable { get; init; } = true;
+    public int TargetFps { get; init; } = 60;
+    /// <summary>When set, a PNG of the last frame is written here after <see cref="GameHost.Run"/>.</summary>
+    public string? ScreenshotPath { get; init; }
+}

@@ -1,0 +1,3 @@
+namespace Crustovania.Engine;
+
+public enum AnimatorControllerParameterType { Float, Int, Bool, Trigger }

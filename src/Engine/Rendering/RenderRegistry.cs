@@ -1,0 +1,39 @@
+using System.Runtime.CompilerServices;
+
+namespace Crustovania.Engine;
+
+/// <summary>
+/// The cameras, renderers, colliders and canvases of one runtime, in creation order. Components join
+/// when constructed (so no hook of theirs has to call a base) and leave once destroyed; whether one
+/// takes part in a frame is read from its active and enabled state at that time.
+/// </summary>
+internal sealed class RenderRegistry
+{
+    private static readonly ConditionalWeakTable<Runtime, RenderRegistry> s_registries = new();
+
+    public readonly List<Camera> Cameras = new();
+    public readonly List<Renderer> Renderers = new();
+    public readonly List<Collider2D> Colliders = new();
+    public readonly List<Canvas> Canvases = new();
+
+    public static RenderRegistry For(Runtime runtime)
+    {
+        if (s_registries.TryGetValue(runtime, out var r)) return r;
+        return s_registries.GetValue(runtime, static _ => new RenderRegistry());
+    }
+
+    public static RenderRegistry? ForCurrent() => Runtime.HasCurrent ? For(Runtime.Current) : null;
+
+    /// <summary>Drops destroyed members, keeping the order of the rest.</summary>
+    public static void Prune<T>(List<T> list) where T : Component
+    {
+        var w = 0;
+        for (var r = 0; r < list.Count; r++)
+        {
+            var c = list[r];
+            if (c.IsDestroyed) continue;
+            list[w++] = c;
+        }
+        if (w < list.Count) list.RemoveRange(w, list.Count - w);
+    }
+}

@@ -1,0 +1,3 @@
+namespace Crustovania.Engine;
+
+public enum ShapeKind { Rectangle, Circle, Line }

@@ -1,0 +1,285 @@
+using System.Numerics;
+
+namespace Crustovania.Engine;
+
+/// <summary>
+/// Input phase: routes every pointer (the mouse is pointer 0) to the front-most target under it:
+/// interface graphics that are raycast targets first (front-most canvas, then the last drawn
+/// graphic), else world colliders through the main camera (front-most by sorting layer, order and
+/// depth of the renderer on the collider's object or above it). Events bubble from the hit object up
+/// to the first object with a handler for them:
+/// enter and exit as the pointer moves between objects; down on press; up on release, to the object
+/// that got the down; then click, when released over the object that would have been clicked at the
+/// press. Dragging past <see cref="DragThreshold"/> starts drag events and, when another object than
+/// the pressed one drags, cancels the click. A click on a selectable selects its object.
+/// </summary>
+public sealed class EventSystem : IFrameSystem
+{
+    private readonly CanvasWalker _walker = new();
+    private readonly PointerState[] _pointers;
+    private Runtime? _runtime;
+
+    public EventSystem()
+    {
+        _pointers = new PointerState[InputSystem.PointerCapacity];
+        for (var i = 0; i < _pointers.Length; i++) _pointers[i] = new PointerState();
+    }
+
+    /// <summary>The event system of the current runtime.</summary>
+    public static EventSystem? Current => Runtime.HasCurrent ? Runtime.Current.GetSystem<EventSystem>() : null;
+
+    /// <summary>Pixels a pressed pointer moves before a drag starts.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>The selected object: the last selectable clicked, or what was set.</summary>
+    public GameObject? CurrentSelected { get; private set; }
+
+    public void SetSelected(GameObject? selected)
+    {
+        if (selected == null) selected = null; // a destroyed object counts as none
+        if (ReferenceEquals(CurrentSelected, selected)) return;
+        CurrentSelected = selected;
+    }
+
+    /// <summary>True when the pointer's last hit (this frame's input phase) was an interface graphic.</summary>
+    public bool IsPointerOverUI(int pointerId = 0)
+        => (uint)pointerId < (uint)_pointers.Length && _pointers[pointerId].Tracked && _pointers[pointerId].OverUI;
+
+    /// <summary>The object the pointer is over, as of this frame's input phase.</summary>
+    public GameObject? HoveredObject(int pointerId = 0)
+        => (uint)pointerId < (uint)_pointers.Length && _pointers[pointerId].Hovered != null ? _pointers[pointerId].Hovered : null;
+
+    /// <summary>The front-most target at a screen point, now.</summary>
+    public GameObject? Raycast(Vector2 screen)
+    {
+        var runtime = _runtime ?? Runtime.Current;
+        _walker.Collect(runtime);
+        return RaycastCollected(runtime, screen, out _);
+    }
+
+    /// <summary>Every target at a screen point, front-most first: interface graphics, then world colliders.</summary>
+    public void RaycastAll(Vector2 screen, List<GameObject> results)
+    {
+        results.Clear();
+        var runtime = _runtime ?? Runtime.Current;
+        _walker.Collect(runtime);
+        for (var i = _walker.Count - 1; i >= 0; i--)
+        {
+            ref var e = ref _walker[i];
+            if (HitsGraphic(ref e, screen) && !results.Contains(e.Graphic.GameObject)) results.Add(e.Graphic.GameObject);
+        }
+        var world = new List<(Collider2D Collider, DrawKey Key)>();
+        var cam = Camera.Main;
+        if (cam == null) return;
+        var wp = cam.ScreenToWorldPoint(screen);
+        foreach (var c in RenderRegistry.For(runtime).Colliders)
+            if (!c.IsDestroyed && c.IsActiveAndEnabled && c.OverlapPoint(wp)) world.Add((c, KeyOf(c)));
+        world.Sort(static (a, b) => -CompareFront(a.Key, b.Key, a.Collider, b.Collider));
+        foreach (var (c, _) in world)
+            if (!results.Contains(c.GameObject)) results.Add(c.GameObject);
+    }
+
+    public void OnInput(Runtime runtime)
+    {
+        _runtime = runtime;
+        var input = runtime.Input;
+        var collected = false;
+        for (var id = 0; id < _pointers.Length; id++)
+        {
+            var st = _pointers[id];
+            var down = input.IsDown(id);
+            var was = input.WasDown(id);
+            var pos = input.PointerPosition(id);
+            if (!st.Tracked)
+            {
+                // Untouched pointers sit at the origin; the mouse counts once it moves.
+                if (!down && !was && !(id == 0 && pos != st.LastPosition)) continue;
+                st.Tracked = true;
+                st.LastPosition = pos;
+            }
+            if (!collected)
+            {
+                _walker.Collect(runtime);
+                RenderRegistry.Prune(RenderRegistry.For(runtime).Colliders);
+                collected = true;
+            }
+
+            var hit = RaycastCollected(runtime, pos, out var overUI);
+            st.OverUI = overUI;
+            var data = st.Data;
+            data.PointerId = id;
+            data.Delta = pos - st.LastPosition;
+            data.Position = pos;
+            UpdateHover(st, hit);
+
+            if (down && !was) Press(st, hit);
+            else if (down) Move(st);
+            else if (was) Release(st, hit);
+
+            st.LastPosition = pos;
+            if (!down && id != 0)
+            {
+                // A finger that lifts leaves what it was over.
+                UpdateHover(st, null);
+                st.Tracked = false;
+                st.OverUI = false;
+            }
+        }
+    }
+
+    private void UpdateHover(PointerState st, GameObject? hit)
+    {
+        var old = st.Hovered;
+        if (old == null) old = null; // destroyed since last frame
+        if (ReferenceEquals(old, hit)) return;
+        var exitTarget = FindHandler<IPointerExitHandler>(old);
+        var enterTarget = FindHandler<IPointerEnterHandler>(hit);
+        st.Hovered = hit;
+        st.Data.PointerEnter = hit;
+        if (ReferenceEquals(exitTarget, enterTarget)) return;
+        ExecuteOn<IPointerExitHandler>(exitTarget, st.Data, static (h, d) => h.OnPointerExit(d));
+        ExecuteOn<IPointerEnterHandler>(enterTarget, st.Data, static (h, d) => h.OnPointerEnter(d));
+    }
+
+    private void Press(PointerState st, GameObject? hit)
+    {
+        var data = st.Data;
+        st.EndPress();
+        data.PressPosition = data.Position;
+        st.PressRaw = hit;
+        st.ClickCandidate = FindHandler<IPointerClickHandler>(hit);
+        st.DragTarget = FindHandler<IDragHandler>(hit);
+        var downTarget = FindHandler<IPointerDownHandler>(hit);
+        st.Press = downTarget ?? st.ClickCandidate;
+        data.PointerPress = st.Press;
+        data.PointerDrag = st.DragTarget;
+        ExecuteOn<IPointerDownHandler>(downTarget, data, static (h, d) => h.OnPointerDown(d));
+    }
+
+    private void Move(PointerState st)
+    {
+        var data = st.Data;
+        if (st.DragTarget == null) return;
+        if (!st.Dragging)
+        {
+            if (Vector2.Distance(data.Position, data.PressPosition) < DragThreshold) return;
+            st.Dragging = true;
+            data.Dragging = true;
+            ExecuteOn<IBeginDragHandler>(st.DragTarget, data, static (h, d) => h.OnBeginDrag(d));
+            if (!ReferenceEquals(st.Press, st.DragTarget))
+            {
+                ExecuteOn<IPointerUpHandler>(st.Press, data, static (h, d) => h.OnPointerUp(d));
+                st.Press = null;
+                st.ClickCandidate = null;
+                data.PointerPress = null;
+            }
+        }
+        if (data.Delta != Vector2.Zero) ExecuteOn<IDragHandler>(st.DragTarget, data, static (h, d) => h.OnDrag(d));
+    }
+
+    private void Release(PointerState st, GameObject? hit)
+    {
+        var data = st.Data;
+        ExecuteOn<IPointerUpHandler>(st.Press, data, static (h, d) => h.OnPointerUp(d));
+        var clickTarget = FindHandler<IPointerClickHandler>(hit);
+        if (st.ClickCandidate != null && ReferenceEquals(st.ClickCandidate, clickTarget))
+        {
+            ExecuteOn<IPointerClickHandler>(clickTarget, data, static (h, d) => h.OnPointerClick(d));
+            if (clickTarget != null)
+            {
+                var selectable = clickTarget.GetComponent<Selectable>();
+                if (selectable != null && selectable.IsInteractable()) SetSelected(clickTarget);
+            }
+        }
+        if (st.Dragging) ExecuteOn<IEndDragHandler>(st.DragTarget, data, static (h, d) => h.OnEndDrag(d));
+        st.EndPress();
+    }
+
+    // ---- hits ----
+
+    private GameObject? RaycastCollected(Runtime runtime, Vector2 screen, out bool overUI)
+    {
+        for (var i = _walker.Count - 1; i >= 0; i--)
+        {
+            ref var e = ref _walker[i];
+            if (!HitsGraphic(ref e, screen)) continue;
+            overUI = true;
+            return e.Graphic.GameObject;
+        }
+        overUI = false;
+        var cam = Camera.Main;
+        if (cam == null) return null;
+        var world = cam.ScreenToWorldPoint(screen);
+        Collider2D? best = null;
+        DrawKey bestKey = default;
+        var colliders = RenderRegistry.For(runtime).Colliders;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.OverlapPoint(world)) continue;
+            var key = KeyOf(c);
+            if (best == null || CompareFront(key, bestKey, c, best) > 0)
+            {
+                best = c;
+                bestKey = key;
+            }
+        }
+        return best?.GameObject;
+    }
+
+    private static bool HitsGraphic(ref UIEntry e, Vector2 screen)
+    {
+        var g = e.Graphic;
+        if (!g.RaycastTarget || !e.BlocksRaycasts || g.IsDestroyed || !g.IsActiveAndEnabled) return false;
+        if (e.HasClip && !e.Clip.Contains(screen)) return false;
+        if (!Matrix3x2.Invert(e.ToScreen, out var inv)) return false;
+        return g.IsRaycastHit(Vector2.Transform(screen, inv));
+    }
+
+    private static DrawKey KeyOf(Collider2D c)
+    {
+        var r = c.GetComponentInParent<Renderer>();
+        return r != null ? r.SortKey : DrawKey.World(0, 0, c.Transform.Position.Z);
+    }
+
+    // Positive when a is in front of b: higher layer, higher order, nearer (smaller z), later created.
+    private static int CompareFront(DrawKey a, DrawKey b, Collider2D ca, Collider2D cb)
+    {
+        if (a.Layer != b.Layer) return a.Layer > b.Layer ? 1 : -1;
+        if (a.Order != b.Order) return a.Order > b.Order ? 1 : -1;
+        if (a.Depth != b.Depth) return a.Depth < b.Depth ? 1 : -1;
+        return ca.GameObject.Sequence.CompareTo(cb.GameObject.Sequence);
+    }
+
+    // ---- dispatch ----
+
+    /// <summary>The object itself or its nearest ancestor with an active, enabled handler of T.</summary>
+    private static GameObject? FindHandler<T>(GameObject? start) where T : class
+    {
+        if (start == null) return null;
+        for (var t = start.Transform; t != null; t = t.Parent)
+            if (HasHandler<T>(t.GameObject)) return t.GameObject;
+        return null;
+    }
+
+    private static bool HasHandler<T>(GameObject go) where T : class
+    {
+        var list = go.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] is T && list[i].IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    private static void ExecuteOn<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class
+    {
+        if (target == null) return;
+        var list = target.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not T handler || !list[i].IsActiveAndEnabled) continue;
+            data.ResetUsed();
+            try { call(handler, data); }
+            catch (Exception e) { Log.Exception($"[EventSystem] {typeof(T).Name} on {target.Name}", e); }
+        }
+    }
+}

@@ -1,0 +1,24 @@
+using System.Numerics;
+
+namespace Crustovania.Engine;
+
+/// <summary>What a pointer handler is told.</summary>
+public sealed class PointerEventData
+{
+    public int PointerId { get; internal set; }
+    /// <summary>Screen pixels, origin top-left.</summary>
+    public Vector2 Position { get; internal set; }
+    public Vector2 PressPosition { get; internal set; }
+    public Vector2 Delta { get; internal set; }
+    /// <summary>The object that got the down event (or would get the click) of the current press.</summary>
+    public GameObject? PointerPress { get; internal set; }
+    /// <summary>The object under the pointer.</summary>
+    public GameObject? PointerEnter { get; internal set; }
+    /// <summary>The object receiving drag events of the current press.</summary>
+    public GameObject? PointerDrag { get; internal set; }
+    public bool Dragging { get; internal set; }
+    public bool Used { get; private set; }
+    public void Use() => Used = true;
+
+    internal void ResetUsed() => Used = false;
+}

@@ -1,0 +1,23 @@
+namespace Crustovania.Engine;
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>A text in its rectangle. <see cref="FontSize"/> is in canvas units; lines may spill out of the rectangle.</summary>
+public sealed class Text : Graphic
+{
+    public Text() => RaycastTarget = false;
+
+    public string Value { get; set; } = string.Empty;
+    public Font? Font { get; set; }
+    public float FontSize { get; set; } = 24f;
+    public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
+    public bool Wrap { get; set; } = true;
+    public float LineSpacing { get; set; } = 1f;
+
+    protected internal override void OnPopulate(UIDrawContext context)
+    {
+        var rt = RectTransform;
+        if (rt == null || string.IsNullOrEmpty(Value)) return;
+        context.AddText(rt.Rect, Value, Font ?? Font.Default, FontSize, Color, Alignment, Wrap, LineSpacing);
+    }
+}

@@ -1,0 +1,116 @@
+using Crustovania.Engine;
+
+namespace Crustovania;
+
+/// <summary>
+/// A small raster for drawing the game's art in code: shapes given by a signed distance (pixels,
+/// negative inside) or by an inside test, blended over what is there with anti-aliased edges.
+/// Coordinates are pixels, origin top-left, y down (as texture rows).
+/// </summary>
+internal sealed class ArtCanvas
+{
+    private const int SuperSamples = 4;
+
+    private readonly float[] m_afPixels;
+
+    public ArtCanvas(int iWidth, int iHeight)
+    {
+        Width = iWidth;
+        Height = iHeight;
+        m_afPixels = new float[iWidth * iHeight * 4];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Fills where the distance is negative; the edge is blended over one pixel.</summary>
+    public void FillSdf(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<float, float, float> kDistance, Color cColor)
+    {
+        ForPixels(fMinX, fMinY, fMaxX, fMaxY, (x, y) => Math.Clamp(0.5f - kDistance(x + 0.5f, y + 0.5f), 0f, 1f), cColor);
+    }
+
+    /// <summary>Fills where the test holds, sampling each pixel several times for smooth edges.</summary>
+    public void FillShape(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<float, float, bool> kInside, Color cColor)
+    {
+        const float fStep = 1f / SuperSamples;
+        ForPixels(fMinX, fMinY, fMaxX, fMaxY, (x, y) =>
+        {
+            var iHits = 0;
+            for (var sy = 0; sy < SuperSamples; sy++)
+                for (var sx = 0; sx < SuperSamples; sx++)
+                    if (kInside(x + (sx + 0.5f) * fStep, y + (sy + 0.5f) * fStep)) iHits++;
+            return iHits / (float)(SuperSamples * SuperSamples);
+        }, cColor);
+    }
+
+    public void FillRect(float fX, float fY, float fW, float fH, Color cColor) => FillRoundedRect(fX, fY, fW, fH, 0f, cColor);
+
+    public void FillRoundedRect(float fX, float fY, float fW, float fH, float fRadius, Color cColor)
+    {
+        var fHalfW = fW / 2f;
+        var fHalfH = fH / 2f;
+        var fCx = fX + fHalfW;
+        var fCy = fY + fHalfH;
+        var fR = MathF.Min(fRadius, MathF.Min(fHalfW, fHalfH));
+        FillSdf(fX - 1, fY - 1, fX + fW + 1, fY + fH + 1, (x, y) => Sdf.RoundedBox(x - fCx, y - fCy, fHalfW, fHalfH, fR), cColor);
+    }
+
+    public void FillCircle(float fCx, float fCy, float fRadius, Color cColor)
+    {
+        FillSdf(fCx - fRadius - 1, fCy - fRadius - 1, fCx + fRadius + 1, fCy + fRadius + 1,
+            (x, y) => Sdf.Circle(x - fCx, y - fCy, fRadius), cColor);
+    }
+
+    public void FillEllipse(float fCx, float fCy, float fRx, float fRy, float fAngleDegrees, Color cColor)
+    {
+        var fA = fAngleDegrees * MathF.PI / 180f;
+        var fCos = MathF.Cos(fA);
+        var fSin = MathF.Sin(fA);
+        var fR = MathF.Max(fRx, fRy);
+        FillShape(fCx - fR - 1, fCy - fR - 1, fCx + fR + 1, fCy + fR + 1, (x, y) =>
+        {
+            var dx = x - fCx;
+            var dy = y - fCy;
+            var u = (dx * fCos + dy * fSin) / fRx;
+            var v = (-dx * fSin + dy * fCos) / fRy;
+            return u * u + v * v <= 1f;
+        }, cColor);
+    }
+
+    public Texture2D ToTexture(string sName)
+    {
+        var kTexture = new Texture2D(Width, Height, sName);
+        var abPixels = kTexture.Pixels;
+        for (var i = 0; i < m_afPixels.Length; i++) abPixels[i] = (byte)Math.Clamp((int)MathF.Round(m_afPixels[i] * 255f), 0, 255);
+        kTexture.Apply();
+        return kTexture;
+    }
+
+    private void ForPixels(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<int, int, float> kCoverage, Color cColor)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(fMinX));
+        var y0 = Math.Max(0, (int)MathF.Floor(fMinY));
+        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(fMaxX));
+        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(fMaxY));
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var fCoverage = kCoverage(x, y);
+                if (fCoverage > 0f) Blend(x, y, cColor, fCoverage);
+            }
+    }
+
+    private void Blend(int x, int y, Color cColor, float fCoverage)
+    {
+        var i = (y * Width + x) * 4;
+        var fSrcA = cColor.A * fCoverage;
+        var fDstA = m_afPixels[i + 3];
+        var fOutA = fSrcA + fDstA * (1f - fSrcA);
+        if (fOutA <= 0f) return;
+        var fDstW = fDstA * (1f - fSrcA);
+        m_afPixels[i] = (cColor.R * fSrcA + m_afPixels[i] * fDstW) / fOutA;
+        m_afPixels[i + 1] = (cColor.G * fSrcA + m_afPixels[i + 1] * fDstW) / fOutA;
+        m_afPixels[i + 2] = (cColor.B * fSrcA + m_afPixels[i + 2] * fDstW) / fOutA;
+        m_afPixels[i + 3] = fOutA;
+    }
+}

@@ -1,0 +1,3 @@
+namespace Crustovania;
+
+public delegate void AnimatorRelayCallback();

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Crustovania.Engine;
+
+namespace Crustovania;
+
+/// <summary>Building blocks the scene builders share: canvases, plain images, texts and buttons.</summary>
+internal static class SceneUI
+{
+    public static readonly Vector2 ReferenceResolution = new(1280, 720);
+
+    public static Canvas CreateCanvas(string sName, int iSortingOrder = 0)
+    {
+        var oCanvas = GameObject.CreateUI(sName);
+        var kCanvas = oCanvas.AddComponent<Canvas>();
+        kCanvas.ReferenceResolution = ReferenceResolution;
+        kCanvas.MatchWidthOrHeight = 0.5f;
+        kCanvas.SortingOrder = iSortingOrder;
+        return kCanvas;
+    }
+
+    /// <summary>An empty interface object filling its parent.</summary>
+    public static GameObject CreateStretched(string sName, Transform tParent)
+    {
+        var oObject = GameObject.CreateUI(sName, tParent);
+        oObject.RectTransform!.Stretch();
+        return oObject;
+    }
+
+    public static Image CreateBackground(string sName, Transform tParent, Color cColor)
+    {
+        var kImage = CreateStretched(sName, tParent).AddComponent<Image>();
+        kImage.Color = cColor;
+        kImage.RaycastTarget = false;
+        return kImage;
+    }
+
+    /// <summary>An image anchored at <paramref name="vAnchor"/> of its parent (0..1), offset by <paramref name="vPosition"/> canvas units.</summary>
+    public static Image CreateImage(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, Vector2 vSize, Color cColor, Sprite? kSprite = null)
+    {
+        var oImage = GameObject.CreateUI(sName, tParent);
+        Place(oImage.RectTransform!, vAnchor, vPosition, vSize);
+        var kImage = oImage.AddComponent<Image>();
+        kImage.Color = cColor;
+        kImage.Sprite = kSprite;
+        kImage.PreserveAspect = kSprite != null;
+        kImage.RaycastTarget = false;
+        return kImage;
+    }
+
+    /// <summary>A rounded panel of any size in the given colour.</summary>
+    public static Image CreatePanel(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, Vector2 vSize, Color cColor)
+    {
+        var kPanel = CreateImage(sName, tParent, vAnchor, vPosition, vSize, cColor, PanelArt.RoundedBox);
+        kPanel.Type = ImageType.Sliced;
+        kPanel.PreserveAspect = false;
+        return kPanel;
+    }
+
+    public static Text CreateText(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, Vector2 vSize, string sValue, float fSize, Color cColor, bool bBold = false)
+    {
+        var oText = GameObject.CreateUI(sName, tParent);
+        Place(oText.RectTransform!, vAnchor, vPosition, vSize);
+        var kText = oText.AddComponent<Text>();
+        kText.Value = sValue;
+        kText.FontSize = fSize;
+        kText.Color = cColor;
+        kText.Font = bBold ? Font.DefaultBold : Font.Default;
+        kText.Alignment = TextAnchor.MiddleCenter;
+        return kText;
+    }
+
+    /// <summary>A text over a darker copy of itself, offset down-right, so titles stand off the background.</summary>
+    public static Text CreateShadowedText(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, Vector2 vSize, string sValue, float fSize, Color cColor, Color cShadow, float fOffset)
+    {
+        CreateText(sName + "Shadow", tParent, vAnchor, vPosition + new Vector2(fOffset, -fOffset), vSize, sValue, fSize, cShadow, bBold: true);
+        return CreateText(sName, tParent, vAnchor, vPosition, vSize, sValue, fSize, cColor, bBold: true);
+    }
+
+    public static Button CreateButton(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, Vector2 vSize, string sLabel, Color cFace, Color cLabel)
+    {
+        var kFace = CreatePanel(sName, tParent, vAnchor, vPosition, vSize, cFace);
+        kFace.RaycastTarget = true;
+        var kButton = kFace.GameObject.AddComponent<Button>();
+        kButton.TargetGraphic = kFace;
+        var kLabel = CreateText(sName + "Label", kFace.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, vSize, sLabel, 30f, cLabel, bBold: true);
+        kLabel.GameObject.RectTransform!.Stretch();
+        return kButton;
+    }
+
+    /// <summary>The object every scene has, tagged so that <see cref="LevelLoader.Load"/> finds its loader.</summary>
+    public static T CreateLoader<T>() where T : LevelLoader, new()
+    {
+        var oLoader = new GameObject("LevelLoader") { Tag = TagNames.LevelLoader };
+        return oLoader.AddComponent<T>();
+    }
+
+    private static void Place(RectTransform tRect, Vector2 vAnchor, Vector2 vPosition, Vector2 vSize)
+    {
+        tRect.SetAnchor(vAnchor, new Vector2(0.5f, 0.5f));
+        tRect.SizeDelta = vSize;
+        tRect.AnchoredPosition = vPosition;
+    }
+}

@@ -1,0 +1,35 @@
+using Crustovania.App;
+using Crustovania.Engine;
+
+namespace Crustovania.App.Tests;
+
+public class HeadlessBootTests
+{
+    [Fact]
+    public void BootsThroughLoadingIntoOneTimeLoading()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "crustovania-e2e-" + Guid.NewGuid().ToString("N"));
+        var previous = Log.Sink;
+        var sink = new RecordingLogSink();
+        Log.Sink = sink;
+        try
+        {
+            var rc = GameApp.Run(new AppOptions { Headless = true, Frames = 600, DataDir = dataDir });
+            Assert.Equal(0, rc);
+        }
+        finally
+        {
+            Log.Sink = previous;
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+
+        var loads = sink.Messages.Where(m => m.StartsWith("[SceneManager] Loaded scene ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(new[]
+        {
+            "[SceneManager] Loaded scene Boot",
+            "[SceneManager] Loaded scene Loading",
+            "[SceneManager] Loaded scene OneTimeLoading",
+        }, loads);
+        Assert.DoesNotContain(sink.Lines, l => l.Level == LogLevel.Exception);
+    }
+}

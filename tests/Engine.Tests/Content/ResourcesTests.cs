@@ -1,0 +1,99 @@
+using Crustovania.Engine.Tests.Core;
+
+namespace Crustovania.Engine.Tests.Content;
+
+[Collection(EngineLogCollection.Name)]
+public sealed class ResourcesTests : IDisposable
+{
+    private readonly TempContentRoot _content = new();
+    private readonly Runtime _rt;
+
+    public ResourcesTests()
+    {
+        _rt = RuntimeFactory.Create(_content.Root);
+        _content.Write("Data/Localization/English/Menu.json", "{\"play\":\"Play\"}");
+        _content.Write("notes/readme.txt", "hello");
+    }
+
+    public void Dispose() => _content.Dispose();
+
+    [Theory]
+    [InlineData("Data/Localization/English/Menu", "{\"play\":\"Play\"}")]
+    [InlineData("notes/readme", "hello")]
+    [InlineData("notes/readme.txt", "hello")]
+    [InlineData("notes/./readme", "hello")]
+    public void A_path_under_the_root_loads_a_text_asset_without_its_extension(string path, string text)
+    {
+        var asset = Resources.Load<TextAsset>(path);
+
+        Assert.NotNull(asset);
+        Assert.Equal(text, asset.Text);
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(text), asset.Bytes);
+    }
+
+    [Fact]
+    public void A_missing_resource_is_null()
+    {
+        Assert.Null(Resources.Load<TextAsset>("notes/missing"));
+        Assert.Null(Resources.Load<TextAsset>("notes")); // a folder is not a file
+    }
+
+    public static TheoryData<string> RefusedPaths()
+    {
+        var data = new TheoryData<string>
+        {
+            "../secret",
+            "../secret.txt",
+            "notes/../../secret",
+            "../content-private/secret",  // a sibling whose name begins like the root
+            "/etc/passwd",
+            "\\etc\\passwd",
+            "notes/readme\0.txt",
+            "\0",
+            "",
+            " ",
+        };
+        data.Add(Path.Combine(Path.GetTempPath(), "anything"));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(RefusedPaths))]
+    public void A_path_that_leaves_the_root_or_is_malformed_is_refused_and_logged(string path)
+    {
+        using var capture = new LogCapture();
+
+        var asset = Resources.Load<TextAsset>(path);
+
+        Assert.Null(asset);
+        Assert.Null(_rt.Content.Resolve(path));
+        Assert.False(_rt.Content.Exists(path));
+        var error = Assert.Single(capture.MessagesAt(LogLevel.Error));
+        Assert.StartsWith("[Resources] ", error);
+    }
+
+    [Fact]
+    public void An_absolute_path_is_refused_even_inside_the_root()
+    {
+        using var capture = new LogCapture();
+        var inside = Path.Combine(_content.Root, "notes", "readme");
+
+        Assert.Null(Resources.Load<TextAsset>(inside));
+        Assert.Single(capture.MessagesAt(LogLevel.Error));
+    }
+
+    [Fact]
+    public void Loads_are_cached_until_unused_assets_are_unloaded()
+    {
+        var first = Resources.Load<TextAsset>("notes/readme")!;
+        _content.Write("notes/readme.txt", "changed");
+
+        Assert.Same(first, Resources.Load<TextAsset>("notes/readme"));
+        var op = Resources.UnloadUnusedAssets();
+        Assert.True(op.IsDone);
+        var again = Resources.Load<TextAsset>("notes/readme")!;
+
+        Assert.NotSame(first, again);
+        Assert.Equal("changed", again.Text);
+    }
+}
