@@ -17,8 +17,7 @@ public class ATTrackingManager : Component
     {
         if (ms_kInstance != null) return;
         ms_kInstance = this;
-        var kBoot = FindObjectOfType<Quorvel.Boot>();
-        if (kBoot != null) kBoot.AddExternalWaitCondition(() => !m_bInitialized);
+        Quorvel.Boot.AddExternalWaitConditionIfBooting(() => !m_bInitialized);
     }
 
     protected override void Start() => m_bInitialized = true;

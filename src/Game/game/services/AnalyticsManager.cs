@@ -26,8 +26,7 @@ public class AnalyticsManager : Component
     {
         if (ms_kInstance != null) return;
         ms_kInstance = this;
-        var kBoot = FindObjectOfType<Quorvel.Boot>();
-        if (kBoot != null) kBoot.AddExternalWaitCondition(() => !m_bInitialized);
+        Quorvel.Boot.AddExternalWaitConditionIfBooting(() => !m_bInitialized);
         m_bInitialized = true;
     }
 

@@ -59,6 +59,18 @@ public class Boot : Component
         m_lExternalWaitingConditions.Add(kCallback);
     }
 
+    /// <summary>
+    /// For start-up services that also live in scenes without a boot controller: registers with the
+    /// scene's boot controller when there is one. False when there is none.
+    /// </summary>
+    public static bool AddExternalWaitConditionIfBooting(Func<bool> kCallback)
+    {
+        var kBoot = FindObjectOfType<Boot>();
+        if (kBoot == null) return false;
+        kBoot.AddExternalWaitCondition(kCallback);
+        return true;
+    }
+
     protected override void Awake()
     {
         DataManager.Load();
