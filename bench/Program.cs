@@ -10,6 +10,7 @@ public static class Program
     private static readonly Dictionary<string, Action> s_scenarios = new()
     {
         ["engine-frame"] = EngineFrame.Run,
+        ["save"] = SaveBench.Run,
     };
 
     public static int Main(string[] args)

@@ -24,7 +24,14 @@ public static class GameApp
             return 1;
         }
 
-        var runtime = new Runtime(ContentStore.LocateDefaultRoot());
+        var contentRoot = ContentStore.LocateDefaultRoot();
+        if (BuildSettings.Load(contentRoot, out var settingsError) == null)
+        {
+            Console.Error.WriteLine("crustovania: the build settings cannot be used: " + settingsError);
+            return 1;
+        }
+
+        var runtime = new Runtime(contentRoot);
         runtime.App.PersistentDataPath = options.DataDir;
         runtime.App.IsHeadless = options.Headless;
         Log.Info($"[App] Data folder {options.DataDir}");

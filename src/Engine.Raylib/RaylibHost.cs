@@ -13,6 +13,7 @@ public sealed class RaylibHost : GameHost, IDisposable
 {
     private static int s_generation;
     private readonly RaylibRenderer _renderer;
+    private int _appliedFrameRate;
 
     public RaylibHost(Runtime runtime, RaylibHostOptions? options = null) : base(runtime)
     {
@@ -57,6 +58,8 @@ public sealed class RaylibHost : GameHost, IDisposable
         // Escape is the game's back key, not a way out of the window.
         RL.SetExitKey(KeyboardKey.Null);
         if (Options.TargetFps > 0) RL.SetTargetFPS(Options.TargetFps);
+        _appliedFrameRate = Runtime.App.TargetFrameRate;
+        AudioSystem.For(Runtime).Backend = RaylibAudioBackend.Create();
         _renderer.Attach(Runtime.Content, Interlocked.Increment(ref s_generation));
         UpdateScreen();
         Runtime.App.Device = Runtime.App.Device with
@@ -74,6 +77,7 @@ public sealed class RaylibHost : GameHost, IDisposable
     {
         if (!IsWindowOpen) return;
         _renderer.Detach();
+        AudioSystem.For(Runtime).DetachBackend();
         RL.CloseWindow();
         IsWindowOpen = false;
     }
@@ -89,7 +93,17 @@ public sealed class RaylibHost : GameHost, IDisposable
 
     protected override bool CloseRequested => IsWindowOpen && RL.WindowShouldClose();
 
-    protected override void OnFrameBegin() => UpdateScreen();
+    protected override void OnFrameBegin()
+    {
+        UpdateScreen();
+        // The quality choice at boot may ask for another frame rate.
+        var fps = Runtime.App.TargetFrameRate;
+        if (IsWindowOpen && fps != _appliedFrameRate)
+        {
+            _appliedFrameRate = fps;
+            RL.SetTargetFPS(Math.Max(0, fps));
+        }
+    }
 
     private void UpdateScreen()
     {

@@ -18,7 +18,13 @@ public abstract class GameTest : IDisposable
         m_kPreviousSink = Log.Sink;
         Log.Sink = LogSink;
         Runtime = new Runtime(ContentStore.LocateDefaultRoot(), new FixedStepClock(FrameSeconds));
+        // A data folder of its own: no test reads a save file another one wrote.
+        DataDir = Path.Combine(Path.GetTempPath(), "crustovania-tests", Guid.NewGuid().ToString("N"));
+        Runtime.App.PersistentDataPath = DataDir;
     }
+
+    /// <summary>The persistent data folder of this test, removed when it ends.</summary>
+    protected string DataDir { get; }
 
     protected Runtime Runtime { get; }
     protected RecordingLogSink LogSink { get; } = new();
@@ -43,6 +49,11 @@ public abstract class GameTest : IDisposable
     {
         Log.Sink = m_kPreviousSink;
         GameStatics.Reset();
+        try
+        {
+            if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException) { }
         GC.SuppressFinalize(this);
     }
 }

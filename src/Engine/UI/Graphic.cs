@@ -5,12 +5,38 @@ namespace Crustovania.Engine;
 /// <summary>
 /// Base of everything drawn on a canvas. With <see cref="RaycastTarget"/> it receives pointer events
 /// inside its rectangle (and its masks). In the draw phase the interface system calls
-/// <see cref="OnPopulate"/> in hierarchy order.
+/// <see cref="OnPopulate"/> in hierarchy order. What is drawn is <see cref="Color"/> times the
+/// renderer's <see cref="TintColor"/>, which the cross-fades drive, so a fade never touches the colour
+/// that game code sets.
 /// </summary>
 public abstract class Graphic : Component
 {
+    [NonSerialized] private GraphicTintFade? _tintFade;
+
     public Color Color { get; set; } = Color.White;
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The renderer's tint, multiplied into <see cref="Color"/> when drawn; white by default.</summary>
+    public Color TintColor { get; set; } = Color.White;
+
+    /// <summary>The alpha the graphic is rendered with besides its colour's: the tint's.</summary>
+    public float TintAlpha => TintColor.A;
+
+    /// <summary>
+    /// Fades the tint linearly to <paramref name="target"/> over <paramref name="duration"/> seconds, in
+    /// real time with <paramref name="ignoreTimeScale"/>, else in game time; only the alpha, only the
+    /// red, green and blue, or all four. A new fade replaces a running one. Without time to run (no
+    /// duration, or the graphic is not active and enabled) the tint jumps to the target.
+    /// </summary>
+    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha, bool useRgb = true)
+    {
+        if (!useRgb && !useAlpha) return;
+        (_tintFade ??= new GraphicTintFade(this)).Start(target, duration, ignoreTimeScale, useAlpha, useRgb);
+    }
+
+    /// <summary>Fades only the tint's alpha; see <see cref="CrossFadeColor"/>.</summary>
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
+        => CrossFadeColor(new Color(1f, 1f, 1f, alpha), duration, ignoreTimeScale, useAlpha: true, useRgb: false);
 
     public RectTransform? RectTransform => Transform as RectTransform;
 

@@ -17,6 +17,8 @@ public sealed class UIDrawContext
     public Matrix3x2 ToScreen { get; private set; }
     /// <summary>Product of the canvas group alphas above the graphic.</summary>
     public float Alpha { get; private set; } = 1f;
+    /// <summary>The graphic's renderer tint, multiplied into every colour drawn.</summary>
+    public Color Tint { get; private set; } = Color.White;
 
     /// <summary>Screen pixels per local unit (vertical).</summary>
     public float PixelScale
@@ -28,17 +30,18 @@ public sealed class UIDrawContext
         }
     }
 
-    internal void Begin(DrawList list, Canvas canvas, in Matrix3x2 toScreen, float alpha)
+    internal void Begin(DrawList list, Canvas canvas, in Matrix3x2 toScreen, float alpha, Color tint)
     {
         List = list;
         Canvas = canvas;
         ToScreen = toScreen;
         Alpha = alpha;
+        Tint = tint;
     }
 
     public Vector2 ToScreenPoint(Vector2 local) => Vector2.Transform(local, ToScreen);
 
-    private Color Faded(Color c) => c with { A = c.A * Alpha };
+    private Color Faded(Color c) => new(c.R * Tint.R, c.G * Tint.G, c.B * Tint.B, c.A * Tint.A * Alpha);
 
     /// <summary>A local rectangle filled with a texture region (texture pixels), or solid without a texture.</summary>
     public void AddQuad(Rect local, Texture2D? texture, Rect source, Color color)

@@ -15,7 +15,7 @@ public sealed class UISystem : IFrameSystem
             if (e.Alpha <= 0f) continue;
             var g = e.Graphic;
             list.SetState(e.Key, e.HasClip ? e.Clip : null, g);
-            _context.Begin(list, e.Canvas, e.ToScreen, e.Alpha);
+            _context.Begin(list, e.Canvas, e.ToScreen, e.Alpha, g.TintColor);
             try { g.OnPopulate(_context); }
             catch (Exception ex) { Log.Exception($"[{g.GetType().Name}] OnPopulate", ex); }
         }

@@ -5,13 +5,23 @@ namespace Crustovania;
 
 /// <summary>
 /// "Boot": the boot controller comes first so the barrier exists when the services below register on
-/// it; then the loader, the start-up checks and services, and the splash canvas with its logo and alert.
+/// it; then the localisation manager (kept for the whole run), the loader, the start-up checks and
+/// services, and the splash canvas with its logo and alert.
 /// </summary>
 internal static class BootScene
 {
     public static void Build(Scene kScene)
     {
         var kBoot = new GameObject("Boot").AddComponent<Quorvel.Boot>();
+        QualityManagerPrefab.Create();
+        AudioManagerPrefab.Create();
+        var kMusic = new GameObject("MenuMusic").AddComponent<PlayMusicTrigger>();
+        kMusic.m_kClip = GameMusic.Get(eMusicKind.Menu);
+        kMusic.m_bFade = true;
+
+        var oLocalization = new GameObject("LocalizationManager");
+        oLocalization.AddComponent<LocalizationManager>().m_kLocalizationManagerData = LocalizationManagerData.Load(LocalizationManagerData.GameAssetPath);
+        oLocalization.AddComponent<DontDestroy>();
 
         var kLoader = SceneUI.CreateLoader<LevelLoader>();
 
@@ -40,6 +50,7 @@ internal static class BootScene
         kBoot.m_kLogosFader = kFader;
         kBoot.m_imgPublisher = SplashLogos.Publisher;
         kBoot.m_imgQuorvel = SplashLogos.Studio;
+        kBoot.m_kSFXQuorvel = GameSounds.StudioJingle;
     }
 
     /// <summary>The offline alert: a dimmed screen, a cream panel with the message, retry on the left and exit on the right.</summary>
@@ -58,8 +69,8 @@ internal static class BootScene
         var tPanel = kPanel.Transform;
 
         kAlert.m_tMessage = SceneUI.CreateText("Message", tPanel, vCentre, new Vector2(0, 60), new Vector2(580, 140), string.Empty, 34f, ArtPalette.Charcoal, bBold: true);
-        var kRetry = SceneUI.CreateButton("RetryButton", tPanel, vCentre, new Vector2(-150, -90), new Vector2(240, 80), "Retry", ArtPalette.Tomato, ArtPalette.Cream);
-        var kExit = SceneUI.CreateButton("ExitButton", tPanel, vCentre, new Vector2(150, -90), new Vector2(240, 80), "Exit", ArtPalette.BurntRed, ArtPalette.Cream);
+        var kRetry = SceneUI.CreateButton("RetryButton", tPanel, vCentre, new Vector2(-150, -90), new Vector2(240, 80), new LocalizationValue(LocalizationDictionaries.Common, "Retry"), ArtPalette.Tomato, ArtPalette.Cream);
+        var kExit = SceneUI.CreateButton("ExitButton", tPanel, vCentre, new Vector2(150, -90), new Vector2(240, 80), new LocalizationValue(LocalizationDictionaries.Common, "Exit"), ArtPalette.BurntRed, ArtPalette.Cream);
         kRetry.OnClick.AddListener(kAlert.OnLeftClick);
         kExit.OnClick.AddListener(kAlert.OnRightlick);
         kAlert.m_akButtons = new Button?[] { kRetry, kExit };

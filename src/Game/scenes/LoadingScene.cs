@@ -14,6 +14,6 @@ internal static class LoadingScene
         SceneUI.CreateBackground("Background", tCanvas, ArtPalette.DeepTomato);
         var vCentre = new Vector2(0.5f, 0.5f);
         SceneUI.CreateImage("Pizza", tCanvas, vCentre, new Vector2(0, 60), new Vector2(200, 200), Color.White, PizzaArt.Pizza);
-        SceneUI.CreateShadowedText("LoadingText", tCanvas, vCentre, new Vector2(0, -110), new Vector2(600, 80), "Loading...", 48f, ArtPalette.Cream, ArtPalette.BurntRed, 3f);
+        SceneUI.CreateShadowedText("LoadingText", tCanvas, vCentre, new Vector2(0, -110), new Vector2(600, 80), new LocalizationValue(LocalizationDictionaries.Loading, "Loading"), 48f, ArtPalette.Cream, ArtPalette.BurntRed, 3f);
     }
 }

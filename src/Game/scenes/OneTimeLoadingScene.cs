@@ -17,7 +17,7 @@ internal static class OneTimeLoadingScene
 
         var vCentre = new Vector2(0.5f, 0.5f);
         SceneUI.CreateImage("Pizza", tCanvas, vCentre, new Vector2(0, 150), new Vector2(230, 230), Color.White, PizzaArt.Pizza);
-        SceneUI.CreateShadowedText("Title", tCanvas, vCentre, new Vector2(0, -40), new Vector2(1100, 140), "Crustovania", 110f, ArtPalette.Cream, ArtPalette.BurntRed, 6f);
-        SceneUI.CreateText("LoadingLine", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(900, 60), "Loading...", 34f, ArtPalette.Cream, bBold: true);
+        SceneUI.CreateShadowedText("Title", tCanvas, vCentre, new Vector2(0, -40), new Vector2(1100, 140), new LocalizationValue(LocalizationDictionaries.Loading, "Title"), 110f, ArtPalette.Cream, ArtPalette.BurntRed, 6f);
+        SceneUI.CreateText("LoadingLine", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(900, 60), new LocalizationValue(LocalizationDictionaries.Loading, "Loading"), 34f, ArtPalette.Cream, bBold: true);
     }
 }

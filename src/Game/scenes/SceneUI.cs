@@ -87,11 +87,44 @@ internal static class SceneUI
         return kButton;
     }
 
+    /// <summary>A text showing a localised entry, kept current when the language changes.</summary>
+    public static Text CreateText(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, Vector2 vSize, LocalizationValue kValue, float fSize, Color cColor, bool bBold = false)
+    {
+        var kText = CreateText(sName, tParent, vAnchor, vPosition, vSize, string.Empty, fSize, cColor, bBold);
+        Localize(kText, null, kValue);
+        return kText;
+    }
+
+    /// <summary>The shadowed text of a localised entry; one entry component keeps both copies current.</summary>
+    public static Text CreateShadowedText(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, Vector2 vSize, LocalizationValue kValue, float fSize, Color cColor, Color cShadow, float fOffset)
+    {
+        var kShadow = CreateText(sName + "Shadow", tParent, vAnchor, vPosition + new Vector2(fOffset, -fOffset), vSize, string.Empty, fSize, cShadow, bBold: true);
+        var kText = CreateText(sName, tParent, vAnchor, vPosition, vSize, string.Empty, fSize, cColor, bBold: true);
+        Localize(kText, kShadow, kValue);
+        return kText;
+    }
+
+    /// <summary>A button whose label is a localised entry.</summary>
+    public static Button CreateButton(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, Vector2 vSize, LocalizationValue kLabel, Color cFace, Color cLabel)
+    {
+        var kButton = CreateButton(sName, tParent, vAnchor, vPosition, vSize, string.Empty, cFace, cLabel);
+        Localize(kButton.GetComponentInChildren<Text>(includeInactive: true)!, null, kLabel);
+        return kButton;
+    }
+
     /// <summary>The object every scene has, tagged so that <see cref="LevelLoader.Load"/> finds its loader.</summary>
     public static T CreateLoader<T>() where T : LevelLoader, new()
     {
         var oLoader = new GameObject("LevelLoader") { Tag = TagNames.LevelLoader };
         return oLoader.AddComponent<T>();
+    }
+
+    private static void Localize(Text kText, Text? kCopy, LocalizationValue kValue)
+    {
+        var kEntry = kText.GameObject.AddComponent<LocalizationEntry>();
+        kEntry.m_kLocalizationValue = kValue;
+        kEntry.m_kText = kText;
+        kEntry.m_kTMPText = kCopy;
     }
 
     private static void Place(RectTransform tRect, Vector2 vAnchor, Vector2 vPosition, Vector2 vSize)

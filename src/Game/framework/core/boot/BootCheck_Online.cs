@@ -9,6 +9,9 @@ namespace Crustovania;
 /// </summary>
 public class BootCheck_Online : Component
 {
+    /// <summary>The alert's message in the loaded language; its English text is <see cref="CommonStrings.Alert_OfflineMessage"/>.</summary>
+    public LocalizationValue m_kOfflineMessage = new(LocalizationDictionaries.Common, "Alert_OfflineMessage");
+
     public bool Wait { get; private set; }
 
     protected override void Start() => StartCoroutine(CheckRoutine());
@@ -35,7 +38,7 @@ public class BootCheck_Online : Component
                 continue;
             }
             Log.Info("[BootCheck_Online] No internet reachability");
-            kAlert.ShowTwoButtons(CommonStrings.Alert_OfflineMessage, null, kQuit);
+            kAlert.ShowTwoButtons(m_kOfflineMessage.Value, null, kQuit);
             yield return kWhileAlertShown;
         }
     }

@@ -6,11 +6,17 @@ internal static class GameStatics
     internal static void Reset()
     {
         LoadingData.Reset();
-        DataManager.Reset();
+        DataManager.ResetStatics();
         SaveLoad.Reset();
         LocalizationManager.Reset();
         ThirdPartyManager.Reset();
         ATTrackingManager.Reset();
         AnalyticsManager.Reset();
+        AudioManager.Reset();
+        HapticManager.Reset();
+        QualityManager.Reset();
+        FXManager.Reset();
+        Quorvel.UIUtilities.Reset();
+        UICommonsManager.Reset();
     }
 }

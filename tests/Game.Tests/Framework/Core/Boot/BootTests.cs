@@ -176,7 +176,7 @@ public class BootTests : GameTest
     public void CreationLogsTheDeviceAndStartAsksForTheSavedLanguage()
     {
         Runtime.App.Device = new DeviceInfo { DeviceType = DeviceType.Handheld, OperatingSystem = "TestOS 1", DeviceName = "Bench", SystemMemorySize = 2048, GraphicsMemorySize = 512, GraphicsDeviceType = "Null", GraphicsDeviceVersion = "v0", GraphicsShaderLevel = 30 };
-        DataManager.Instance.Language = "XX";
+        DataManager.Instance.Language = LanguageCode.FR;
 
         LoadBootIn(0);
         Assert.True(SaveLoad.IsLoaded);

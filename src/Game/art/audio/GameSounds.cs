@@ -1,0 +1,184 @@
+using Crustovania.Engine;
+
+namespace Crustovania;
+
+/// <summary>
+/// The game's sound effects, synthesised on first use and kept for the run. Each is short, soft at
+/// the edges and pitched in the same major key as the music, so they sit on top of it.
+/// </summary>
+public static class GameSounds
+{
+    private static readonly Lazy<AudioClip> ms_kClick = new(() => Clip("Click", BuildClick()));
+    private static readonly Lazy<AudioClip> ms_kCounterTick = new(() => Clip("CounterTick", BuildCounterTick()));
+    private static readonly Lazy<AudioClip> ms_kCooking = new(() => Clip("Cooking", BuildCooking()));
+    private static readonly Lazy<AudioClip> ms_kSizzle = new(() => Clip("Sizzle", BuildSizzle()));
+    private static readonly Lazy<AudioClip> ms_kBurnAlarm = new(() => Clip("BurnAlarm", BuildBurnAlarm()));
+    private static readonly Lazy<AudioClip> ms_kServe = new(() => Clip("Serve", BuildServe()));
+    private static readonly Lazy<AudioClip> ms_kCoins = new(() => Clip("Coins", BuildCoins()));
+    private static readonly Lazy<AudioClip> ms_kCombo = new(() => Clip("Combo", BuildCombo()));
+    private static readonly Lazy<AudioClip> ms_kVictory = new(() => Clip("Victory", BuildVictory()));
+    private static readonly Lazy<AudioClip> ms_kFailure = new(() => Clip("Failure", BuildFailure()));
+    private static readonly Lazy<AudioClip> ms_kStudioJingle = new(() => Clip("StudioJingle", BuildStudioJingle()));
+
+    /// <summary>Button press.</summary>
+    public static AudioClip Click => ms_kClick.Value;
+    /// <summary>One step of a counting number.</summary>
+    public static AudioClip CounterTick => ms_kCounterTick.Value;
+    /// <summary>Loop: a pot bubbling while a station cooks.</summary>
+    public static AudioClip Cooking => ms_kCooking.Value;
+    /// <summary>Loop: frying on a hot plate.</summary>
+    public static AudioClip Sizzle => ms_kSizzle.Value;
+    /// <summary>Loop: a product is about to burn.</summary>
+    public static AudioClip BurnAlarm => ms_kBurnAlarm.Value;
+    /// <summary>A dish handed to a customer.</summary>
+    public static AudioClip Serve => ms_kServe.Value;
+    public static AudioClip Coins => ms_kCoins.Value;
+    public static AudioClip Combo => ms_kCombo.Value;
+    public static AudioClip Victory => ms_kVictory.Value;
+    public static AudioClip Failure => ms_kFailure.Value;
+    /// <summary>Under the studio logo of the splash.</summary>
+    public static AudioClip StudioJingle => ms_kStudioJingle.Value;
+
+    /// <summary>Every effect, for start-up and tests.</summary>
+    public static IReadOnlyList<AudioClip> All => new[] { Click, CounterTick, Cooking, Sizzle, BurnAlarm, Serve, Coins, Combo, Victory, Failure, StudioJingle };
+
+    private static AudioClip Clip(string sName, float[] afSamples) => AudioClip.Create(sName, afSamples, Synth.Rate);
+
+    private static readonly SynthVoice ms_kBell = new()
+    {
+        Envelope = Envelope.Struck(0.25f, 0.05f),
+        Harmonics = new[] { 1f, 0f, 0.15f },
+        ModRatio = 3.5f,
+        ModIndex = 1.6f,
+        ModDecay = 0.12f,
+    };
+
+    private static readonly SynthVoice ms_kMarimba = new()
+    {
+        Envelope = Envelope.Struck(0.18f, 0.04f),
+        Harmonics = new[] { 1f, 0f, 0f, 0.2f },
+        ModRatio = 4f,
+        ModIndex = 1.2f,
+        ModDecay = 0.04f,
+    };
+
+    private static readonly SynthVoice ms_kSoftLead = new()
+    {
+        Envelope = new Envelope(0.02f, 0.4f, 0.6f, 0.12f),
+        Harmonics = new[] { 1f, 0.35f, 0.18f, 0.08f },
+        VibratoHz = 5.5f,
+        VibratoDepth = 0.12f,
+    };
+
+    private static float[] BuildClick()
+    {
+        var b = Synth.Buffer(0.07);
+        Synth.Note(b, new SynthVoice { Envelope = Envelope.Struck(0.015f, 0.01f), Harmonics = new[] { 1f, 0.3f } }, 0, 0.05, 1318.5, 1f);
+        Synth.Noise(b, new RandomService(1), 0, 0.004, new Envelope(0.0005f, 0.002f, 0f, 0.002f), 0.3f, 6000f, 1500f);
+        return Synth.Finish(b, 0.55f);
+    }
+
+    private static float[] BuildCounterTick()
+    {
+        var b = Synth.Buffer(0.05);
+        Synth.Note(b, ms_kMarimba with { Envelope = Envelope.Struck(0.012f, 0.01f) }, 0, 0.035, Synth.Hz(96), 1f);
+        return Synth.Finish(b, 0.4f);
+    }
+
+    private static float[] BuildCooking()
+    {
+        const double length = 2.0;
+        var b = Synth.Buffer(length);
+        var r = new RandomService(7);
+        // A low, steady simmer under the bubbles.
+        Synth.Noise(b, r, 0, length, new Envelope(0f, 0f, 1f, 0f), 0.25f, 500f, 80f, wrap: true);
+        var blub = new SynthVoice { Envelope = Envelope.Struck(0.03f, 0.02f), GlideTo = 1.8f, GlideTime = 0.04f };
+        for (var i = 0; i < 14; i++)
+            Synth.Note(b, blub, r.Value * length, 0.05, 180 + r.Value * 220, 0.5f + (float)r.Value * 0.4f, wrap: true);
+        return Synth.Finish(b, 0.45f, loop: true);
+    }
+
+    private static float[] BuildSizzle()
+    {
+        const double length = 1.5;
+        var b = Synth.Buffer(length);
+        var r = new RandomService(11);
+        Synth.Noise(b, r, 0, length, new Envelope(0f, 0f, 1f, 0f), 0.45f, 9000f, 2500f, wrap: true);
+        // Fat popping now and then.
+        for (var i = 0; i < 40; i++)
+            Synth.Noise(b, r, r.Value * length, 0.002, new Envelope(0.0005f, 0.004f, 0f, 0.006f), 0.5f + (float)r.Value, 7000f, 1800f, wrap: true);
+        return Synth.Finish(b, 0.35f, loop: true);
+    }
+
+    private static float[] BuildBurnAlarm()
+    {
+        // Two soft beeps a loop: urgent without being shrill.
+        const double length = 0.8;
+        var b = Synth.Buffer(length);
+        var beep = new SynthVoice { Envelope = new Envelope(0.01f, 0.1f, 0.7f, 0.04f), Harmonics = new[] { 1f, 0f, 0.12f } };
+        Synth.Note(b, beep, 0.0, 0.14, Synth.Hz(81), 1f, wrap: true);
+        Synth.Note(b, beep, 0.2, 0.14, Synth.Hz(77), 1f, wrap: true);
+        return Synth.Finish(b, 0.5f, loop: true);
+    }
+
+    private static float[] BuildServe()
+    {
+        var b = Synth.Buffer(0.6);
+        Synth.Note(b, ms_kBell, 0.0, 0.3, Synth.Hz(84), 0.8f);
+        Synth.Note(b, ms_kBell, 0.09, 0.4, Synth.Hz(91), 1f);
+        return Synth.Finish(b, 0.6f);
+    }
+
+    private static float[] BuildCoins()
+    {
+        var b = Synth.Buffer(0.55);
+        var coin = ms_kBell with { ModRatio = 5.2f, ModIndex = 2.2f, Envelope = Envelope.Struck(0.14f, 0.05f) };
+        Synth.Note(b, coin, 0.0, 0.2, Synth.Hz(95), 0.8f);
+        Synth.Note(b, coin, 0.07, 0.35, Synth.Hz(100), 1f);
+        Synth.Note(b, coin, 0.14, 0.35, Synth.Hz(103), 0.6f);
+        return Synth.Finish(b, 0.6f);
+    }
+
+    private static float[] BuildCombo()
+    {
+        var b = Synth.Buffer(0.6);
+        int[] aiNotes = { 72, 76, 79, 84 };
+        for (var i = 0; i < aiNotes.Length; i++)
+            Synth.Note(b, ms_kMarimba, i * 0.07, 0.25, Synth.Hz(aiNotes[i]), 0.7f + i * 0.1f);
+        return Synth.Finish(b, 0.6f);
+    }
+
+    private static float[] BuildVictory()
+    {
+        var b = Synth.Buffer(2.2);
+        int[] aiRun = { 60, 64, 67, 72 };
+        for (var i = 0; i < aiRun.Length; i++)
+            Synth.Note(b, ms_kSoftLead, i * 0.13, 0.12, Synth.Hz(aiRun[i]), 0.7f);
+        // The held major chord, with a bell on top.
+        foreach (var iNote in new[] { 60, 64, 67, 72, 76 })
+            Synth.Note(b, ms_kSoftLead with { Envelope = new Envelope(0.03f, 0.6f, 0.5f, 0.5f) }, 0.55, 1.0, Synth.Hz(iNote), 0.45f);
+        Synth.Note(b, ms_kBell, 0.55, 0.8, Synth.Hz(84), 0.5f);
+        return Synth.Finish(b, 0.7f);
+    }
+
+    private static float[] BuildFailure()
+    {
+        // A falling, slightly wobbly phrase: disappointed, not punishing.
+        var b = Synth.Buffer(1.6);
+        var sad = ms_kSoftLead with { Envelope = new Envelope(0.03f, 0.3f, 0.7f, 0.15f), VibratoDepth = 0.25f, VibratoHz = 4.5f };
+        int[] aiNotes = { 67, 66, 65 };
+        for (var i = 0; i < aiNotes.Length; i++)
+            Synth.Note(b, sad, i * 0.3, 0.24, Synth.Hz(aiNotes[i]), 0.8f);
+        Synth.Note(b, sad with { GlideTo = 0.94f, GlideTime = 0.4f }, 0.9, 0.5, Synth.Hz(64), 0.8f);
+        return Synth.Finish(b, 0.6f);
+    }
+
+    private static float[] BuildStudioJingle()
+    {
+        var b = Synth.Buffer(1.6);
+        int[] aiNotes = { 72, 79, 84, 88 };
+        for (var i = 0; i < aiNotes.Length; i++)
+            Synth.Note(b, ms_kBell with { Envelope = Envelope.Struck(0.5f, 0.2f) }, i * 0.12, 1.0 - i * 0.12, Synth.Hz(aiNotes[i]), 0.6f);
+        return Synth.Finish(b, 0.6f);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Crustovania;
+
+/// <summary>Names of the game's dictionaries, as listed in the localisation data asset.</summary>
+public static class LocalizationDictionaries
+{
+    /// <summary>Loaded first, in the frame the language load starts: every text the boot may show lives here.</summary>
+    public const string Common = "Common";
+    public const string Loading = "Loading";
+}

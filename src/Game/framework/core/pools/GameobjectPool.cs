@@ -1,0 +1,48 @@
+using Crustovania.Engine;
+
+namespace Crustovania;
+
+/// <summary>A fixed set of inactive clones of a plain object; a clone is free while it is not active in the hierarchy.</summary>
+public class GameobjectPool
+{
+    protected GameObject[] m_aoPool = Array.Empty<GameObject>();
+    protected int m_iSize;
+
+    public GameobjectPool(GameObject oToClone, int iSize) : this(oToClone, iSize, oToClone.Transform.Parent) { }
+
+    /// <summary>Each clone is made at the mold's world placement, then put under trParent keeping its local values (the mold's world position becomes its local one).</summary>
+    public GameobjectPool(GameObject oToClone, int iSize, Transform? trParent)
+    {
+        m_iSize = iSize;
+        if (iSize <= 0)
+        {
+            Log.Error("[GameobjectPool] Pool - Init(). Trying to create a pool of 0 elems.");
+            return;
+        }
+        m_aoPool = new GameObject[iSize];
+        for (var i = 0; i < iSize; i++)
+        {
+            var oClone = EngineObject.Instantiate(oToClone, oToClone.Transform.Position, oToClone.Transform.Rotation);
+            oClone.SetActive(false);
+            oClone.Transform.SetParent(trParent, false);
+            m_aoPool[i] = oClone;
+        }
+    }
+
+    public int Size => m_iSize;
+
+    public GameObject? GetFreeElement()
+    {
+        for (var i = 0; i < m_aoPool.Length; i++)
+            if (m_aoPool[i] != null && !m_aoPool[i].ActiveInHierarchy) return m_aoPool[i];
+        return null;
+    }
+
+    public GameObject[] GetUsedElements()
+    {
+        var lUsed = new List<GameObject>();
+        for (var i = 0; i < m_aoPool.Length; i++)
+            if (m_aoPool[i] != null && m_aoPool[i].ActiveInHierarchy) lUsed.Add(m_aoPool[i]);
+        return lUsed.ToArray();
+    }
+}
