@@ -11,6 +11,7 @@ public static class Program
     {
         ["engine-frame"] = EngineFrame.Run,
         ["save"] = SaveBench.Run,
+        ["backend-call"] = BackendBench.Run,
     };
 
     public static int Main(string[] args)

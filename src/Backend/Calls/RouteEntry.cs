@@ -1,0 +1,3 @@
+namespace Crustovania.Backend;
+
+internal sealed record RouteEntry(bool NeedsSession, RouteHandler Run);

@@ -1,0 +1,17 @@
+namespace Crustovania.Backend;
+
+internal sealed class RouteTable
+{
+    private readonly Dictionary<string, RouteEntry> _routes = new(StringComparer.Ordinal);
+
+    public void Anonymous(string route, RouteHandler run) => Add(route, new RouteEntry(false, run));
+
+    public void Authenticated(string route, RouteHandler run) => Add(route, new RouteEntry(true, run));
+
+    public bool TryGet(string route, out RouteEntry entry) => _routes.TryGetValue(route, out entry!);
+
+    private void Add(string route, RouteEntry entry)
+    {
+        if (!_routes.TryAdd(route, entry)) throw new InvalidOperationException("Route mapped twice: " + route);
+    }
+}

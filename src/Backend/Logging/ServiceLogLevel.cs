@@ -1,0 +1,3 @@
+namespace Crustovania.Backend;
+
+public enum ServiceLogLevel { Info, Warning, Error }

@@ -1,0 +1,14 @@
+using Crustovania.Protocol;
+
+namespace Crustovania.Backend;
+
+internal static class TitleDataRoutes
+{
+    public static void Map(RouteTable table)
+    {
+        table.Authenticated(BackendRoutes.GetTitleData, (scope, json) => new TitleDataResult
+        {
+            Data = TitleDataStore.Read(scope, RequestReader.Read<GetTitleDataRequest>(json).Keys),
+        });
+    }
+}

@@ -1,0 +1,61 @@
+using System.Text.Json;
+using Crustovania.Protocol;
+using Microsoft.Data.Sqlite;
+
+namespace Crustovania.Backend;
+
+/// <summary>
+/// Writes "{content}/TitleData/{Key}.json" (the JSON text, compacted) and "{Key}.txt" (the trimmed text)
+/// into the title data at start. The files win over what the table holds for their keys, so content is
+/// the source of truth; keys without a file stay as they are.
+/// </summary>
+internal static class TitleDataSeeder
+{
+    public static void Seed(SqliteConnection connection, string? contentRoot, IServiceLog log)
+    {
+        if (contentRoot is null) return;
+        var folder = Path.Combine(contentRoot, "TitleData");
+        if (!Directory.Exists(folder)) return;
+
+        var values = new SortedDictionary<string, string>(StringComparer.Ordinal);
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            var key = Path.GetFileNameWithoutExtension(file);
+            var extension = Path.GetExtension(file);
+            if (extension is not (".json" or ".txt")) continue;
+            if (!RequestReader.IsName(key, 64))
+            {
+                log.Write(ServiceLogLevel.Error, $"[TitleDataSeeder] Skipped {Path.GetFileName(file)}: a key is letters, digits or '_'");
+                continue;
+            }
+            try
+            {
+                var text = File.ReadAllText(file);
+                values[key] = extension == ".json" ? Compact(text) : text.Trim();
+            }
+            catch (Exception e) when (e is JsonException or IOException)
+            {
+                log.Write(ServiceLogLevel.Error, $"[TitleDataSeeder] Skipped {Path.GetFileName(file)}: {e.GetType().Name}: {e.Message}");
+            }
+        }
+
+        using var transaction = connection.BeginTransaction();
+        foreach (var (key, value) in values)
+        {
+            using var command = connection.CreateCommand();
+            command.Transaction = transaction;
+            command.CommandText = "INSERT INTO title_data (data_key, value) VALUES ($k, $v) ON CONFLICT (data_key) DO UPDATE SET value = excluded.value;";
+            command.Parameters.AddWithValue("$k", key);
+            command.Parameters.AddWithValue("$v", value);
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+        log.Write(ServiceLogLevel.Info, $"[TitleDataSeeder] {values.Count} title data keys from content");
+    }
+
+    private static string Compact(string json)
+    {
+        using var document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        return JsonSerializer.Serialize(document.RootElement, BackendJson.Options);
+    }
+}

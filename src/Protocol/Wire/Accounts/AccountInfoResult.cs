@@ -1,0 +1,6 @@
+namespace Crustovania.Protocol;
+
+public sealed class AccountInfoResult
+{
+    public UserAccountInfo? AccountInfo { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Crustovania.Protocol;
+
+public sealed class UserAppleInfo
+{
+    public string SubjectId { get; set; } = "";
+}

@@ -1,0 +1,6 @@
+namespace Crustovania.Protocol;
+
+public sealed class UserCustomIdInfo
+{
+    public string CustomIdHash { get; set; } = "";
+}

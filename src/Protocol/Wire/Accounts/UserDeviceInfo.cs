@@ -1,0 +1,6 @@
+namespace Crustovania.Protocol;
+
+public sealed class UserDeviceInfo
+{
+    public string DeviceIdHash { get; set; } = "";
+}

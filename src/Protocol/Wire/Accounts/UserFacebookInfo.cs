@@ -1,0 +1,6 @@
+namespace Crustovania.Protocol;
+
+public sealed class UserFacebookInfo
+{
+    public string FacebookId { get; set; } = "";
+}

@@ -1,0 +1,6 @@
+namespace Crustovania.Protocol;
+
+public sealed class UserGoogleInfo
+{
+    public string GoogleId { get; set; } = "";
+}

@@ -1,0 +1,10 @@
+namespace Crustovania.Protocol;
+
+public sealed class UserTitleInfo
+{
+    public string? DisplayName { get; set; }
+    public string? AvatarUrl { get; set; }
+    public DateTime Created { get; set; }
+    public DateTime? LastLogin { get; set; }
+    public bool? IsBanned { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Crustovania.Protocol;
+
+public sealed class GetCatalogRequest
+{
+    public string CatalogVersion { get; set; } = EconomyCodes.MainCatalog;
+}

@@ -1,0 +1,6 @@
+namespace Crustovania.Protocol;
+
+public sealed class PlayerEventResult
+{
+    public long EventId { get; set; }
+}

@@ -1,0 +1,12 @@
+using System.Text.Json;
+
+namespace Crustovania.Protocol;
+
+public sealed class ExecuteFunctionRequest
+{
+    public string FunctionName { get; set; } = "";
+    /// <summary>The function's one JSON argument; absent for a function without arguments.</summary>
+    public JsonElement? FunctionParameter { get; set; }
+    /// <summary>Asks the service to record the call as a player event.</summary>
+    public bool GeneratePlayStreamEvent { get; set; }
+}

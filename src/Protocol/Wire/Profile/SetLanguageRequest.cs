@@ -1,0 +1,6 @@
+namespace Crustovania.Protocol;
+
+public sealed class SetLanguageRequest
+{
+    public string Language { get; set; } = "";
+}

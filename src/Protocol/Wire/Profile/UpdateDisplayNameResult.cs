@@ -1,0 +1,6 @@
+namespace Crustovania.Protocol;
+
+public sealed class UpdateDisplayNameResult
+{
+    public string DisplayName { get; set; } = "";
+}

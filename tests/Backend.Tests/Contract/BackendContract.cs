@@ -1,0 +1,113 @@
+using Crustovania.Backend.Tests.Support;
+
+namespace Crustovania.Backend.Tests.Contract;
+
+/// <summary>What the game may rely on, whichever transport carries it. Each subclass runs the whole list on one transport.</summary>
+public abstract class BackendContract : IAsyncLifetime
+{
+    private readonly TestBackend _backend = new();
+    private Func<ValueTask> _close = () => ValueTask.CompletedTask;
+    private IBackendTransport _transport = null!;
+
+    protected abstract string Kind { get; }
+
+    public async Task InitializeAsync()
+    {
+        _backend.Service.Functions.Register("ping", (_, _) => new { ResultType = 0 });
+        (_transport, _close) = await TransportKind.OpenAsync(Kind, _backend.Service);
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _close();
+        _backend.Dispose();
+    }
+
+    private Task<BackendReply<TResult>> Call<TResult>(string route, object request, string? ticket = null)
+        => _transport.CallAsync<object, TResult>(route, request, ticket).WaitAsync(TransportKind.Timeout * 2);
+
+    private async Task<LoginResult> LoginAsync(string deviceId, bool create = true)
+        => TestBackend.Expect(await Call<LoginResult>(BackendRoutes.LoginWithDeviceId,
+            new LoginRequest { TitleId = TestBackend.TitleId, Credential = deviceId, CreateAccount = create, InfoRequest = InfoRequest.All() }));
+
+    [Fact]
+    public async Task An_account_is_created_once_and_then_found()
+    {
+        var created = await LoginAsync("device-1");
+        var found = await LoginAsync("device-1");
+        var notFound = await Call<LoginResult>(BackendRoutes.LoginWithDeviceId, new LoginRequest { TitleId = TestBackend.TitleId, Credential = "device-2" });
+
+        Assert.True(created.NewlyCreated);
+        Assert.False(found.NewlyCreated);
+        Assert.Equal(created.PlayerId, found.PlayerId);
+        Assert.Equal(BackendErrorCode.AccountNotFound, notFound.Error!.Code);
+    }
+
+    [Fact]
+    public async Task The_account_info_lets_a_client_see_its_device_is_linked()
+    {
+        var login = await LoginAsync("device-1");
+        var info = TestBackend.Expect(await Call<AccountInfoResult>(BackendRoutes.GetAccountInfo, EmptyResult.Instance, login.SessionTicket)).AccountInfo!;
+
+        Assert.True(login.InfoPayload!.AccountInfo!.HasDeviceIdHash(IdentityHash.Of("device-1")));
+        Assert.True(info.HasDeviceIdHash(IdentityHash.Of("device-1")));
+        Assert.False(info.HasDeviceIdHash(IdentityHash.Of("device-9")));
+    }
+
+    [Fact]
+    public async Task Calls_without_a_live_ticket_are_refused()
+    {
+        var login = await LoginAsync("device-1");
+
+        Assert.Equal(BackendErrorCode.NotAuthenticated, (await Call<AccountInfoResult>(BackendRoutes.GetAccountInfo, EmptyResult.Instance)).Error!.Code);
+        Assert.Equal(BackendErrorCode.InvalidSessionTicket, (await Call<AccountInfoResult>(BackendRoutes.GetAccountInfo, EmptyResult.Instance, "forged")).Error!.Code);
+        _backend.Clock.Advance(_backend.Service.Options.SessionLifetime + TimeSpan.FromSeconds(1));
+        Assert.Equal(BackendErrorCode.InvalidSessionTicket, (await Call<AccountInfoResult>(BackendRoutes.GetAccountInfo, EmptyResult.Instance, login.SessionTicket)).Error!.Code);
+    }
+
+    [Fact]
+    public async Task Server_functions_run_by_name()
+    {
+        var ticket = (await LoginAsync("device-1")).SessionTicket;
+
+        var ping = TestBackend.Expect(await Call<ExecuteFunctionResult>(BackendRoutes.ExecuteFunction, new ExecuteFunctionRequest { FunctionName = "ping" }, ticket));
+        var unknown = await Call<ExecuteFunctionResult>(BackendRoutes.ExecuteFunction, new ExecuteFunctionRequest { FunctionName = "pong" }, ticket);
+
+        Assert.Equal(0, ping.FunctionResult!.Value.GetProperty("ResultType").GetInt32());
+        Assert.Equal(BackendErrorCode.FunctionNotFound, unknown.Error!.Code);
+    }
+
+    [Fact]
+    public async Task Title_data_and_a_refused_purchase_read_the_same_through_the_transport()
+    {
+        var ticket = (await LoginAsync("device-1")).SessionTicket;
+
+        var data = TestBackend.Expect(await Call<TitleDataResult>(BackendRoutes.GetTitleData, new GetTitleDataRequest { Keys = new() { "IsServerDown" } }, ticket));
+        var poor = await Call<PurchaseItemResult>(BackendRoutes.PurchaseItem, new PurchaseItemRequest { ItemId = "VC_Boost", Price = 100 }, ticket);
+
+        Assert.Equal("false", data.Data["IsServerDown"]);
+        Assert.Equal(BackendErrorCode.InsufficientFunds, poor.Error!.Code);
+        Assert.Equal(BackendRoutes.PurchaseItem, poor.Error.Route);
+    }
+
+    [Fact]
+    public async Task The_studio_endpoints_work_before_login()
+    {
+        var report = new StudioReport { GameEndPoint = "crustovania", Channel = StudioRoutes.FeedbacksChannel, Message = "more pizza" };
+        var answer = await _transport.SendAsync(StudioRoutes.FunctionAddress("/api/", "crustovania", StudioRoutes.FeedbackFunction), report.ToJson(), null);
+        var titleId = await _transport.SendAsync(StudioRoutes.FunctionAddress("/api/", "crustovania", StudioRoutes.TitleIdFunction) + "?Environment=&Version=1.0.0&", "", null);
+
+        Assert.True(BackendEnvelope.Read<EmptyResult>(answer).IsSuccess);
+        Assert.Equal(TestBackend.TitleId, BackendEnvelope.Read<string>(titleId).Data);
+    }
+}
+
+public sealed class InProcessContract : BackendContract
+{
+    protected override string Kind => TransportKind.InProcess;
+}
+
+public sealed class HttpContract : BackendContract
+{
+    protected override string Kind => TransportKind.Http;
+}

@@ -1,0 +1,52 @@
+using Crustovania.Backend.Tests.Support;
+
+namespace Crustovania.Backend.Tests.Service;
+
+public class RoutingTests
+{
+    [Fact]
+    public void Unknown_routes_oversize_requests_and_bad_json_are_answers_not_throws()
+    {
+        using var backend = new TestBackend();
+        var ticket = backend.Login("device-a").SessionTicket;
+
+        Assert.Equal(BackendErrorCode.RouteNotFound, BackendEnvelope.Read<EmptyResult>(backend.Service.Handle("/Client/DropEverything", "{}", ticket)).Error!.Code);
+        Assert.Equal(BackendErrorCode.RequestTooLarge,
+            BackendEnvelope.Read<EmptyResult>(backend.Service.Handle(BackendRoutes.GetTitleData, new string(' ', backend.Service.Options.MaxRequestBytes + 1), ticket)).Error!.Code);
+        Assert.Equal(BackendErrorCode.InvalidParams, BackendEnvelope.Read<EmptyResult>(backend.Service.Handle(BackendRoutes.GetTitleData, "{not json", ticket)).Error!.Code);
+        Assert.Equal(BackendErrorCode.InvalidParams, BackendEnvelope.Read<EmptyResult>(backend.Service.Handle(BackendRoutes.GetTitleData, "{\"Keys\":5}", ticket)).Error!.Code);
+    }
+
+    [Theory]
+    [InlineData(BackendRoutes.GetLeaderboard)]
+    [InlineData(BackendRoutes.GetLeaderboardAroundPlayer)]
+    [InlineData(BackendRoutes.GetFriendLeaderboard)]
+    [InlineData(BackendRoutes.GetFriendsList)]
+    [InlineData(BackendRoutes.GetPlayerProfile)]
+    public void Leaderboards_and_friends_are_not_available_yet(string route)
+    {
+        using var backend = new TestBackend();
+        Assert.Equal(BackendErrorCode.NotAuthenticated, BackendEnvelope.Read<EmptyResult>(backend.Service.Handle(route, "{}", null)).Error!.Code);
+        Assert.Equal(BackendErrorCode.NotAvailable, BackendEnvelope.Read<EmptyResult>(backend.Service.Handle(route, "{}", backend.Login("d").SessionTicket)).Error!.Code);
+    }
+
+    [Fact]
+    public void Player_events_and_push_registration_check_their_input()
+    {
+        using var backend = new TestBackend();
+        var ticket = backend.Login("d").SessionTicket;
+
+        Assert.True(backend.Call<PlayerEventResult>(BackendRoutes.WritePlayerEvent,
+            new PlayerEventRequest { EventName = "level_started", Body = BackendJson.ToElement(new { Level = 3 }) }, ticket).IsSuccess);
+        Assert.Equal(BackendErrorCode.InvalidParams, backend.Call<PlayerEventResult>(BackendRoutes.WritePlayerEvent,
+            new PlayerEventRequest { EventName = "level started" }, ticket).Error!.Code);
+        Assert.Equal(BackendErrorCode.InvalidParams, backend.Call<PlayerEventResult>(BackendRoutes.WritePlayerEvent,
+            new PlayerEventRequest { EventName = "e", Body = BackendJson.ToElement(new[] { 1 }) }, ticket).Error!.Code);
+        Assert.Equal(BackendErrorCode.RequestTooLarge, backend.Call<PlayerEventResult>(BackendRoutes.WritePlayerEvent,
+            new PlayerEventRequest { EventName = "e", Body = BackendJson.ToElement(new { Pad = new string('x', PlayerEventRequest.MaxBodyBytes) }) }, ticket).Error!.Code);
+
+        Assert.True(backend.Call<EmptyResult>(BackendRoutes.RegisterForPushNotifications, new PushRegistrationRequest { DeviceToken = "push-1", Platform = "Linux" }, ticket).IsSuccess);
+        Assert.True(backend.Call<EmptyResult>(BackendRoutes.RegisterForPushNotifications, new PushRegistrationRequest { DeviceToken = "push-2" }, ticket).IsSuccess);
+        Assert.Equal(BackendErrorCode.InvalidParams, backend.Call<EmptyResult>(BackendRoutes.RegisterForPushNotifications, new PushRegistrationRequest(), ticket).Error!.Code);
+    }
+}

@@ -1,0 +1,59 @@
+using Crustovania.Backend.Tests.Support;
+
+namespace Crustovania.Backend.Tests.Service;
+
+public class TitleDataTests
+{
+    [Fact]
+    public void Content_files_win_over_the_table_and_other_keys_stay()
+    {
+        using var backend = new TestBackend();
+        backend.Service.Dispose();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + backend.DatabasePath + ";Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE title_data SET value = 'true' WHERE data_key = 'IsServerDown'; INSERT INTO title_data VALUES ('StudioOnly', 'kept');";
+            command.ExecuteNonQuery();
+        }
+        File.WriteAllText(Path.Combine(backend.ContentRoot, "TitleData", "GameVersion.txt"), "1.3.2");
+
+        backend.Reopen();
+        var ticket = backend.Login("d").SessionTicket;
+        var data = TestBackend.Expect(backend.Call<TitleDataResult>(BackendRoutes.GetTitleData, new GetTitleDataRequest(), ticket)).Data;
+        var some = TestBackend.Expect(backend.Call<TitleDataResult>(BackendRoutes.GetTitleData, new GetTitleDataRequest { Keys = new() { "GameVersion", "Missing" } }, ticket)).Data;
+
+        Assert.Equal("false", data["IsServerDown"]);
+        Assert.Equal("kept", data["StudioOnly"]);
+        Assert.Equal("1.3.2", data["GameVersion"]);
+        Assert.Equal(new[] { "GameVersion" }, some.Keys);
+    }
+
+    [Fact]
+    public void The_shipped_content_serves_the_build_title_and_its_seed()
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        var folder = Path.Combine(Path.GetTempPath(), "crustovania-shipped-" + Guid.NewGuid().ToString("N"));
+        var log = new RecordingServiceLog();
+        try
+        {
+            var settings = BackendBuildSettings.Read(content);
+            using var service = new BackendService(BackendOptions.FromContent(content, folder, development: false, log));
+            using (var dev = new BackendService(BackendOptions.FromContent(content, Path.Combine(folder, "dev"), development: true, log)))
+                Assert.Equal(settings.DevTitleId, dev.TitleId);
+
+            Assert.Equal(settings.TitleId, service.TitleId);
+            var login = BackendEnvelope.Read<LoginResult>(service.Handle(BackendRoutes.LoginWithDeviceId,
+                BackendJson.Write(new LoginRequest { TitleId = settings.TitleId, Credential = "d", CreateAccount = true, InfoRequest = InfoRequest.All() }), null));
+            var titleData = login.Data!.InfoPayload!.TitleData!;
+            foreach (var key in new[] { "IsServerDown", "GameVersion", "GameSettings", "ActiveLeaderboards" }) Assert.True(titleData.ContainsKey(key), key);
+            Assert.True(service.Catalogs.TryGet(EconomyCodes.MainCatalog, "VC_RestoreLives", out _));
+            Assert.DoesNotContain(log.Lines, l => l.Contains("skipped", StringComparison.OrdinalIgnoreCase));
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
