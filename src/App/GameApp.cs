@@ -37,6 +37,15 @@ public static class GameApp
         Log.Info($"[App] Data folder {options.DataDir}");
         if (options.BackendUrl != null) Log.Info($"[App] Backend {options.BackendUrl}");
 
+        using var backend = BackendConnection.Open(options.BackendUrl, contentRoot, options.DataDir, BackendClient.DefaultRequestTimeout, out var backendError);
+        if (backend == null)
+        {
+            Console.Error.WriteLine("crustovania: the game backend cannot be used: " + backendError);
+            return 1;
+        }
+        // Set before the first scene: the boot's services may already ask the backend.
+        BackendClient.Configure(backend.Transport, BackendClient.DefaultRequestTimeout);
+
         GameScenes.RegisterAll(runtime);
 
         GameHost host = options.Headless
@@ -52,6 +61,7 @@ public static class GameApp
         finally
         {
             (host as IDisposable)?.Dispose();
+            BackendClient.Configure(null);
         }
     }
 }

@@ -21,6 +21,7 @@ internal sealed class RaylibTextures
         public RlTexture Gpu;
         public int Generation;
         public FilterMode Filter;
+        public TextureWrapMode Wrap;
     }
 
     public unsafe RlTexture Get(Texture2D texture)
@@ -37,6 +38,11 @@ internal sealed class RaylibTextures
                 RL.SetTextureFilter(h.Gpu, ToFilter(texture.FilterMode));
                 h.Filter = texture.FilterMode;
             }
+            if (h.Wrap != texture.WrapMode)
+            {
+                RL.SetTextureWrap(h.Gpu, ToWrap(texture.WrapMode));
+                h.Wrap = texture.WrapMode;
+            }
             return h.Gpu;
         }
 
@@ -47,8 +53,8 @@ internal sealed class RaylibTextures
             gpu = RL.LoadTextureFromImage(image);
         }
         RL.SetTextureFilter(gpu, ToFilter(texture.FilterMode));
-        RL.SetTextureWrap(gpu, TextureWrap.Clamp);
-        texture.HostHandle = new Handle { Gpu = gpu, Generation = _generation, Filter = texture.FilterMode };
+        RL.SetTextureWrap(gpu, ToWrap(texture.WrapMode));
+        texture.HostHandle = new Handle { Gpu = gpu, Generation = _generation, Filter = texture.FilterMode, Wrap = texture.WrapMode };
         texture.HostVersion = texture.Version;
         _uploaded.Add((new WeakReference<Texture2D>(texture), gpu));
         return gpu;
@@ -74,6 +80,8 @@ internal sealed class RaylibTextures
         }
         _uploaded.Clear();
     }
+
+    private static TextureWrap ToWrap(TextureWrapMode mode) => mode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp;
 
     private static TextureFilter ToFilter(FilterMode mode) => mode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear;
 }

@@ -9,20 +9,31 @@ internal static class TitleDataStore
         using var command = scope.Command("SELECT data_key, value FROM title_data ORDER BY data_key;");
         using var reader = command.ExecuteReader();
         while (reader.Read()) data[reader.GetString(0)] = reader.GetString(1);
-        if (keys is null) return data;
+        if (keys is null) return Answered(scope, data);
 
         var named = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var key in keys)
         {
             if (data.TryGetValue(key, out var value)) named[key] = value;
         }
-        return named;
+        return Answered(scope, named);
     }
 
     public static string? Get(CallScope scope, string key)
-        => scope.Scalar("SELECT value FROM title_data WHERE data_key = $k;", ("$k", key)) as string;
+    {
+        var value = scope.Scalar("SELECT value FROM title_data WHERE data_key = $k;", ("$k", key)) as string;
+        return value is not null && key == WeeklyLeaderboardDates.Key ? WeeklyLeaderboardDates.Apply(value, scope.Now, scope.Service.Log) : value;
+    }
 
     public static void Set(CallScope scope, string key, string value)
         => scope.Execute("INSERT INTO title_data (data_key, value) VALUES ($k, $v) ON CONFLICT (data_key) DO UPDATE SET value = excluded.value;",
             ("$k", key), ("$v", value));
+
+    // Stored values that depend on the moment of the call are completed as they leave the service.
+    private static Dictionary<string, string> Answered(CallScope scope, Dictionary<string, string> data)
+    {
+        if (data.TryGetValue(WeeklyLeaderboardDates.Key, out var boards))
+            data[WeeklyLeaderboardDates.Key] = WeeklyLeaderboardDates.Apply(boards, scope.Now, scope.Service.Log);
+        return data;
+    }
 }

@@ -8,7 +8,9 @@ namespace Crustovania.Engine;
 /// per-frame hook (or at a <see cref="Play(int, float)"/>). Each per-frame hook advances the state's time
 /// (scaled or real, times <see cref="Speed"/>), fires at most one transition (any-state ones first) and
 /// then calls the current state's update behaviours. A change calls the new state's enter behaviours,
-/// then the old state's exit behaviours. Disabling keeps the state; nothing allocates per frame.
+/// then the old state's exit behaviours. A state with a <see cref="AnimatorState.Motion"/> clip poses
+/// it on the animator's object at the state's time, on every advance, change and play. Disabling keeps
+/// the state; nothing allocates per frame.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -27,6 +29,7 @@ public sealed class Animator : Component
     private ParameterValue[] _values = Array.Empty<ParameterValue>();
     private StateMachineBehaviour[][] _behaviours = Array.Empty<StateMachineBehaviour[]>();
     private AnimatorState[] _states = Array.Empty<AnimatorState>();
+    [NonSerialized] private ClipBinding?[] _bindings = Array.Empty<ClipBinding?>();
     private int _current = -1;
     private float _stateTime;
 
@@ -77,6 +80,17 @@ public sealed class Animator : Component
 
     public void Play(string stateName, float normalizedTime = 0f) => Play(StringToHash(stateName), normalizedTime);
 
+    /// <summary>As <see cref="Play(int, float)"/> on a layer; the animator has layer 0 only.</summary>
+    public void Play(int stateNameHash, int layer, float normalizedTime)
+    {
+        if (layer != 0)
+        {
+            Log.Warning($"[Animator] '{Name}' has no layer {layer}");
+            return;
+        }
+        Play(stateNameHash, normalizedTime);
+    }
+
     /// <summary>
     /// Goes to the state at once at the given normalized time (enter and exit behaviours run inside
     /// this call). Playing the current state only moves its time.
@@ -95,7 +109,11 @@ public sealed class Animator : Component
             return;
         }
         var time = normalizedTime * _states[index].Length;
-        if (index == _current) _stateTime = time;
+        if (index == _current)
+        {
+            _stateTime = time;
+            Pose();
+        }
         else ChangeTo(index, time);
     }
 
@@ -206,6 +224,7 @@ public sealed class Animator : Component
         var time = Runtime.Current.Time;
         var dt = UpdateMode == AnimatorUpdateMode.UnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime;
         _stateTime += dt * Speed;
+        Pose();
 
         TryTransition();
 
@@ -296,6 +315,7 @@ public sealed class Animator : Component
         var oldTime = _stateTime;
         _current = index;
         _stateTime = stateTime;
+        Pose();
 
         var entered = _behaviours[index];
         if (entered.Length > 0)
@@ -308,6 +328,28 @@ public sealed class Animator : Component
         if (left.Length == 0) return;
         var oldInfo = InfoOf(old, oldTime);
         for (var i = 0; i < left.Length; i++) left[i].OnStateExit(this, oldInfo);
+    }
+
+    // The current state's clip at the state's time: repeated when the state loops, else held at its ends.
+    private void Pose()
+    {
+        var motion = _states[_current].Motion;
+        if (motion == null) return;
+        var length = motion.Length;
+        var t = _stateTime;
+        if (length > 0f)
+        {
+            if (_states[_current].Loop)
+            {
+                t %= length;
+                if (t < 0f) t += length;
+            }
+            else t = Math.Clamp(t, 0f, length);
+        }
+        // A clone starts without bindings of its own.
+        if (_bindings.Length != _states.Length) _bindings = new ClipBinding?[_states.Length];
+        var binding = _bindings[_current] ??= new ClipBinding();
+        binding.Apply(Transform, motion, t);
     }
 
     private float NormalizedTimeOf(int index, float stateTime)
@@ -340,6 +382,7 @@ public sealed class Animator : Component
         }
 
         _states = new AnimatorState[c.States.Count];
+        _bindings = new ClipBinding?[_states.Length];
         _behaviours = new StateMachineBehaviour[_states.Length][];
         for (var i = 0; i < _states.Length; i++)
         {

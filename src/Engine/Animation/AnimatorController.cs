@@ -60,6 +60,15 @@ public sealed class AnimatorController
         return s;
     }
 
+    /// <summary>A state that poses <paramref name="motion"/>, as long as the clip.</summary>
+    public AnimatorState AddState(string name, AnimationClip motion, bool loop = false)
+    {
+        ArgumentNullException.ThrowIfNull(motion);
+        var s = AddState(name, motion.Length, loop);
+        s.Motion = motion;
+        return s;
+    }
+
     /// <summary>A transition tested from whichever state is current (before that state's own); it never fires into the current state.</summary>
     public AnimatorStateTransition AddAnyStateTransition(AnimatorState destination)
     {

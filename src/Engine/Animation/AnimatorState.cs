@@ -28,6 +28,9 @@ public sealed class AnimatorState
     public bool Loop { get; }
     public IReadOnlyList<AnimatorStateTransition> Transitions => _transitions;
 
+    /// <summary>The clip posed on the animator's object while this state is current, at the state's time; none poses nothing.</summary>
+    public AnimationClip? Motion { get; set; }
+
     public AnimatorStateTransition AddTransition(AnimatorState destination)
     {
         ArgumentNullException.ThrowIfNull(destination);

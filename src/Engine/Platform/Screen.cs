@@ -13,6 +13,15 @@ public sealed class ScreenState
         get => _safeArea ?? new Rect(0, 0, Width, Height);
         set => _safeArea = value;
     }
+
+    private DeviceOrientation? _orientation;
+
+    /// <summary>How the device is held; on a desktop, the window's shape: portrait when it is taller than wide.</summary>
+    public DeviceOrientation Orientation
+    {
+        get => _orientation ?? (Width < Height ? DeviceOrientation.Portrait : DeviceOrientation.LandscapeLeft);
+        set => _orientation = value;
+    }
 }
 
 public static class Screen
@@ -22,4 +31,5 @@ public static class Screen
     public static int Height => S.Height;
     public static float Dpi => S.Dpi;
     public static Rect SafeArea => S.SafeArea;
+    public static DeviceOrientation Orientation => S.Orientation;
 }

@@ -16,6 +16,64 @@ public abstract class Renderer : Component
     public int SortingOrder { get; set; }
     public int SortingLayerValue => SortingLayers.ValueOf(SortingLayer);
 
+    private Material[] _sharedMaterials = Array.Empty<Material>();
+    // A clone makes its own copies again on first use.
+    [NonSerialized] private bool _instanced;
+
+    /// <summary>The materials as assigned, possibly shared with other renderers.</summary>
+    public Material[] SharedMaterials
+    {
+        get => _sharedMaterials;
+        set
+        {
+            _sharedMaterials = value ?? Array.Empty<Material>();
+            _instanced = false;
+        }
+    }
+
+    public Material? SharedMaterial
+    {
+        get => _sharedMaterials.Length > 0 ? _sharedMaterials[0] : null;
+        set => SharedMaterials = value == null ? Array.Empty<Material>() : new[] { value };
+    }
+
+    /// <summary>This renderer's own materials: copies of the shared ones made on first use, so changing them touches no other renderer.</summary>
+    public Material[] Materials
+    {
+        get
+        {
+            if (!_instanced)
+            {
+                var own = new Material[_sharedMaterials.Length];
+                for (var i = 0; i < own.Length; i++) own[i] = new Material(_sharedMaterials[i]);
+                _sharedMaterials = own;
+                _instanced = true;
+            }
+            return _sharedMaterials;
+        }
+    }
+
+    /// <summary>This renderer's own first material (a plain one is made when it has none).</summary>
+    public Material Material
+    {
+        get
+        {
+            if (_sharedMaterials.Length == 0)
+            {
+                _sharedMaterials = new[] { new Material(GetType().Name) };
+                _instanced = true;
+            }
+            return Materials[0];
+        }
+        set => SharedMaterial = value;
+    }
+
+    /// <summary>The first material's colour times <paramref name="color"/>; the colour itself without a material.</summary>
+    protected Color Tinted(Color color) => _sharedMaterials.Length > 0 ? color * _sharedMaterials[0].Color : color;
+
+    /// <summary>The sprite rectangle moved by the first material's main texture offset and scale.</summary>
+    protected Rect SourceOf(Sprite sprite) => _sharedMaterials.Length > 0 ? _sharedMaterials[0].MainTextureSource(sprite.Rect, sprite.Texture) : sprite.Rect;
+
     /// <summary>The key this renderer's commands sort by.</summary>
     public DrawKey SortKey => DrawKey.World(SortingLayerValue, SortingOrder, Transform.Position.Z);
 

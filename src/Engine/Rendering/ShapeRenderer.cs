@@ -21,6 +21,7 @@ public sealed class ShapeRenderer : Renderer
         var m = Transform.LocalToWorld * camera.WorldToScreenMatrix;
         var hx = Size.X * 0.5f;
         var hy = Size.Y * 0.5f;
+        var color = Tinted(Color);
         switch (Shape)
         {
             case ShapeKind.Rectangle:
@@ -28,7 +29,7 @@ public sealed class ShapeRenderer : Renderer
                     Vector2.Transform(new Vector2(-hx, hy), m),
                     Vector2.Transform(new Vector2(hx, hy), m),
                     Vector2.Transform(new Vector2(-hx, -hy), m),
-                    Color);
+                    color);
                 break;
             case ShapeKind.Circle:
             {
@@ -36,14 +37,14 @@ public sealed class ShapeRenderer : Renderer
                 var c = Vector2.Transform(Vector2.Zero, m);
                 var rx = (Vector2.Transform(new Vector2(hx, 0), m) - c).Length();
                 var ry = (Vector2.Transform(new Vector2(0, hy), m) - c).Length();
-                list.AddEllipse(new Rect(c.X - rx, c.Y - ry, rx * 2, ry * 2), Color);
+                list.AddEllipse(new Rect(c.X - rx, c.Y - ry, rx * 2, ry * 2), color);
                 break;
             }
             case ShapeKind.Line:
             {
                 var scale = Transform.LossyScale;
                 var thickness = Thickness * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * camera.PixelsPerUnit;
-                list.AddLine(Vector2.Transform(Vector2.Zero, m), Vector2.Transform(LineEnd, m), MathF.Max(1f, thickness), Color);
+                list.AddLine(Vector2.Transform(Vector2.Zero, m), Vector2.Transform(LineEnd, m), MathF.Max(1f, thickness), color);
                 break;
             }
         }

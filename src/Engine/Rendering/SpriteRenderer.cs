@@ -18,10 +18,10 @@ public sealed class SpriteRenderer : Renderer
         var x0 = -sprite.Pivot.X * size.X;
         var y0 = -sprite.Pivot.Y * size.Y;
         var m = Transform.LocalToWorld * camera.WorldToScreenMatrix;
-        list.AddQuad(sprite.Texture, sprite.Rect,
+        list.AddQuad(sprite.Texture, SourceOf(sprite),
             Vector2.Transform(new Vector2(x0, y0 + size.Y), m),
             Vector2.Transform(new Vector2(x0 + size.X, y0 + size.Y), m),
             Vector2.Transform(new Vector2(x0, y0), m),
-            Color, FlipX, FlipY);
+            Tinted(Color), FlipX, FlipY);
     }
 }

@@ -2,6 +2,9 @@ namespace Crustovania.Engine;
 
 public enum FilterMode { Point, Bilinear }
 
+/// <summary>What is sampled outside the picture: its edge pixels, or the picture again.</summary>
+public enum TextureWrapMode { Clamp, Repeat }
+
 /// <summary>
 /// An RGBA8 image. Pixels are rows from the top (row 0 is the top row). The game draws most of its
 /// art into textures in code; <see cref="Apply"/> tells the renderer to upload the change.
@@ -23,6 +26,8 @@ public sealed class Texture2D
     /// <summary>RGBA8, row-major from the top.</summary>
     public byte[] Pixels { get; }
     public FilterMode FilterMode { get; set; } = FilterMode.Bilinear;
+    /// <summary>Scrolling surfaces repeat; a picture swept across a rectangle clamps to its (clear) edges.</summary>
+    public TextureWrapMode WrapMode { get; set; } = TextureWrapMode.Clamp;
     /// <summary>Bumped by <see cref="Apply"/>; the renderer re-uploads when it changes.</summary>
     public int Version { get; private set; }
     /// <summary>The renderer's own handle for the uploaded copy.</summary>

@@ -11,7 +11,9 @@ namespace Crustovania.Engine;
 /// enter and exit as the pointer moves between objects; down on press; up on release, to the object
 /// that got the down; then click, when released over the object that would have been clicked at the
 /// press. Dragging past <see cref="DragThreshold"/> starts drag events and, when another object than
-/// the pressed one drags, cancels the click. A click on a selectable selects its object.
+/// the pressed one drags, cancels the click. A click on a selectable selects its object; a press on
+/// anything else clears the selection. A change of selection tells the old object it is deselected and
+/// the new one it is selected; move events go to the selected object.
 /// </summary>
 public sealed class EventSystem : IFrameSystem
 {
@@ -31,14 +33,66 @@ public sealed class EventSystem : IFrameSystem
     /// <summary>Pixels a pressed pointer moves before a drag starts.</summary>
     public float DragThreshold { get; set; } = 10f;
 
-    /// <summary>The selected object: the last selectable clicked, or what was set.</summary>
-    public GameObject? CurrentSelected { get; private set; }
+    private readonly BaseEventData _selectionData = new();
+    private readonly AxisEventData _axisData = new();
+    private readonly PointerEventData _clickData = new();
+    private GameObject? _selected;
 
+    /// <summary>The selected object: the last selectable clicked, or what was set; none once destroyed.</summary>
+    public GameObject? CurrentSelected => _selected == null ? null : _selected;
+
+    /// <summary>True inside a change of selection (while the deselect and select handlers run).</summary>
+    public bool AlreadySelecting { get; private set; }
+
+    /// <summary>Changes the selection: deselect to the old object, then select to the new one. A change asked from inside a handler is refused (logged).</summary>
     public void SetSelected(GameObject? selected)
     {
         if (selected == null) selected = null; // a destroyed object counts as none
-        if (ReferenceEquals(CurrentSelected, selected)) return;
-        CurrentSelected = selected;
+        if (AlreadySelecting)
+        {
+            Log.Error($"[EventSystem] Attempting to select {selected?.Name ?? "nothing"} while already selecting an object");
+            return;
+        }
+        var old = CurrentSelected;
+        if (ReferenceEquals(old, selected)) return;
+        AlreadySelecting = true;
+        try
+        {
+            Execute<IDeselectHandler, BaseEventData>(old, Prepare(_selectionData), static (h, d) => h.OnDeselect(d));
+            _selected = selected;
+            Execute<ISelectHandler, BaseEventData>(selected, Prepare(_selectionData), static (h, d) => h.OnSelect(d));
+        }
+        finally
+        {
+            AlreadySelecting = false;
+        }
+    }
+
+    /// <summary>Sends a select event to an object without changing the selection.</summary>
+    public void SendSelectEvent(GameObject? target)
+        => Execute<ISelectHandler, BaseEventData>(target, Prepare(_selectionData), static (h, d) => h.OnSelect(d));
+
+    /// <summary>Sends a move event to an object (the selected one for navigation).</summary>
+    public void SendMoveEvent(GameObject? target, MoveDirection direction)
+    {
+        var data = Prepare(_axisData);
+        data.MoveDir = direction;
+        Execute<IMoveHandler, AxisEventData>(target, data, static (h, d) => h.OnMove(d));
+    }
+
+    /// <summary>Sends a pointer click to an object's own click handlers, as a press and release on it would.</summary>
+    public void SendPointerClick(GameObject? target)
+    {
+        var data = Prepare(_clickData);
+        data.PointerPress = target;
+        data.PointerEnter = target;
+        Execute<IPointerClickHandler, PointerEventData>(target, data, static (h, d) => h.OnPointerClick(d));
+    }
+
+    private T Prepare<T>(T data) where T : BaseEventData
+    {
+        data.EventSystem = this;
+        return data;
     }
 
     /// <summary>True when the pointer's last hit (this frame's input phase) was an interface graphic.</summary>
@@ -151,6 +205,9 @@ public sealed class EventSystem : IFrameSystem
         st.DragTarget = FindHandler<IDragHandler>(hit);
         var downTarget = FindHandler<IPointerDownHandler>(hit);
         st.Press = downTarget ?? st.ClickCandidate;
+        // A press away from the selected control leaves nothing selected (a click may select again).
+        var current = CurrentSelected;
+        if (current != null && !ReferenceEquals(SelectableObjectOf(hit), current)) SetSelected(null);
         data.PointerPress = st.Press;
         data.PointerDrag = st.DragTarget;
         ExecuteOn<IPointerDownHandler>(downTarget, data, static (h, d) => h.OnPointerDown(d));
@@ -268,6 +325,29 @@ public sealed class EventSystem : IFrameSystem
         for (var i = 0; i < list.Count; i++)
             if (list[i] is T && list[i].IsActiveAndEnabled) return true;
         return false;
+    }
+
+    /// <summary>The object itself or its nearest ancestor that carries a selectable.</summary>
+    private static GameObject? SelectableObjectOf(GameObject? start)
+    {
+        if (start == null) return null;
+        for (var t = start.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Selectable>() != null) return t.GameObject;
+        return null;
+    }
+
+    // Selection, move and sent clicks go to the object itself, not up its parents.
+    private static void Execute<T, TData>(GameObject? target, TData data, Action<T, TData> call) where T : class where TData : BaseEventData
+    {
+        if (target == null) return;
+        var list = target.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not T handler || !list[i].IsActiveAndEnabled) continue;
+            data.ResetUsed();
+            try { call(handler, data); }
+            catch (Exception e) { Log.Exception($"[EventSystem] {typeof(T).Name} on {target.Name}", e); }
+        }
     }
 
     private static void ExecuteOn<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class

@@ -12,9 +12,23 @@ namespace Crustovania.Engine;
 public abstract class Graphic : Component
 {
     [NonSerialized] private GraphicTintFade? _tintFade;
+    private Material? _material;
 
     public Color Color { get; set; } = Color.White;
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The material drawn with: the graphic's own, else the shared locked <see cref="Material.DefaultUI"/>; null restores the default.</summary>
+    public Material Material
+    {
+        get => _material ?? Material.DefaultUI;
+        set => _material = value;
+    }
+
+    /// <summary>The graphic's own material; null when it draws with the default.</summary>
+    internal Material? OwnMaterial => _material;
+
+    /// <summary>The material the graphic is drawn with this frame.</summary>
+    public Material MaterialForRendering => Material;
 
     /// <summary>The renderer's tint, multiplied into <see cref="Color"/> when drawn; white by default.</summary>
     public Color TintColor { get; set; } = Color.White;

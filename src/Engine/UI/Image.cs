@@ -50,7 +50,8 @@ public sealed class Image : Graphic
                 PopulateFilled(context, rect, sprite);
                 break;
             default:
-                context.AddQuad(rect, sprite?.Texture, sprite?.Rect ?? default, Color);
+                if (sprite != null && OwnMaterial is { } m) context.AddQuad(rect, sprite.Texture, m.MainTextureSource(sprite.Rect, sprite.Texture), Color * m.Color);
+                else context.AddQuad(rect, sprite?.Texture, sprite?.Rect ?? default, Color);
                 break;
         }
     }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Crustovania.Engine;
 
 /// <summary>What a pointer handler is told.</summary>
-public sealed class PointerEventData
+public sealed class PointerEventData : BaseEventData
 {
     public int PointerId { get; internal set; }
     /// <summary>Screen pixels, origin top-left.</summary>
@@ -17,8 +17,6 @@ public sealed class PointerEventData
     /// <summary>The object receiving drag events of the current press.</summary>
     public GameObject? PointerDrag { get; internal set; }
     public bool Dragging { get; internal set; }
-    public bool Used { get; private set; }
-    public void Use() => Used = true;
-
-    internal void ResetUsed() => Used = false;
+    /// <summary>The event system reads primary presses only; handlers may be called with another.</summary>
+    public PointerButton Button { get; set; } = PointerButton.Primary;
 }

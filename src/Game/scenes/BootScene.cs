@@ -31,6 +31,7 @@ internal static class BootScene
         new GameObject("ATTrackingManager").AddComponent<ATTrackingManager>();
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         new GameObject("ThirdPartyManager").AddComponent<ThirdPartyManager>();
+        BackendServicesPrefab.Create(kBoot);
 
         var kCanvas = SceneUI.CreateCanvas("SplashCanvas");
         var tCanvas = kCanvas.Transform;
@@ -41,11 +42,13 @@ internal static class BootScene
         var kFader = kLogo.GameObject.AddComponent<GraphicFader>();
         kFader.m_oGraphic = kLogo;
 
+        var kDisclaimer = BuildDisclaimer(tCanvas);
         var kAlert = BuildAlert(tCanvas);
 
         kBoot.m_kLoader = kLoader;
         kBoot.m_sDefaultLevelToLoad = SceneNames.OneTimeLoading;
         kBoot.m_kAlert = kAlert;
+        kBoot.m_kDisclaimer = kDisclaimer;
         kBoot.m_kImage = kLogo;
         kBoot.m_kLogosFader = kFader;
         kBoot.m_imgPublisher = SplashLogos.Publisher;
@@ -53,27 +56,108 @@ internal static class BootScene
         kBoot.m_kSFXQuorvel = GameSounds.StudioJingle;
     }
 
-    /// <summary>The offline alert: a dimmed screen, a cream panel with the message, retry on the left and exit on the right.</summary>
+    /// <summary>The disclaimer: a line of text on the splash ground that fades in, stays and fades out.</summary>
+    private static UIBase BuildDisclaimer(Transform tCanvas)
+    {
+        var oDisclaimer = SceneUI.CreateStretched("Disclaimer", tCanvas);
+        oDisclaimer.AddComponent<CanvasGroup>().Alpha = 0f;
+        var kText = SceneUI.CreateText("DisclaimerText", oDisclaimer.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 200),
+            new LocalizationValue(LocalizationDictionaries.Common, "Disclaimer"), 32f, ArtPalette.Cream);
+        kText.Wrap = true;
+        var kDisclaimer = oDisclaimer.AddComponent<UIBase>();
+        kDisclaimer.m_oRoot = oDisclaimer;
+        kDisclaimer.m_kAnimator = AddAnimator(oDisclaimer,
+            Clip("DisclaimerIn", (string.Empty, AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.35f, 1f))),
+            Clip("DisclaimerOut", (string.Empty, AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 1f, 0.35f, 0f))));
+        return kDisclaimer;
+    }
+
+    /// <summary>The offline alert: a dimmed screen, a cream panel that pops in with the message, retry on the left and exit on the right.</summary>
     private static Alert BuildAlert(Transform tCanvas)
     {
         var oAlert = SceneUI.CreateStretched("Alert", tCanvas);
-        var kAlert = oAlert.AddComponent<Alert>();
+        oAlert.AddComponent<CanvasGroup>().Alpha = 0f;
         var tAlert = oAlert.Transform;
 
         var kDim = SceneUI.CreateBackground("Dim", tAlert, new Color(0f, 0f, 0f, 0.6f));
         kDim.RaycastTarget = true;
 
         var vCentre = new Vector2(0.5f, 0.5f);
-        SceneUI.CreatePanel("PanelEdge", tAlert, vCentre, Vector2.Zero, new Vector2(672, 332), ArtPalette.BurntRed);
-        var kPanel = SceneUI.CreatePanel("Panel", tAlert, vCentre, Vector2.Zero, new Vector2(660, 320), ArtPalette.Cream);
+        var oBox = GameObject.CreateUI("Box", tAlert);
+        oBox.RectTransform!.SetAnchor(vCentre);
+        oBox.RectTransform.SizeDelta = new Vector2(672, 332);
+        SceneUI.CreatePanel("PanelEdge", oBox.Transform, vCentre, Vector2.Zero, new Vector2(672, 332), ArtPalette.BurntRed);
+        var kPanel = SceneUI.CreatePanel("Panel", oBox.Transform, vCentre, Vector2.Zero, new Vector2(660, 320), ArtPalette.Cream);
         var tPanel = kPanel.Transform;
 
+        var kAlert = oAlert.AddComponent<Alert>();
+        kAlert.m_oRoot = oAlert;
         kAlert.m_tMessage = SceneUI.CreateText("Message", tPanel, vCentre, new Vector2(0, 60), new Vector2(580, 140), string.Empty, 34f, ArtPalette.Charcoal, bBold: true);
-        var kRetry = SceneUI.CreateButton("RetryButton", tPanel, vCentre, new Vector2(-150, -90), new Vector2(240, 80), new LocalizationValue(LocalizationDictionaries.Common, "Retry"), ArtPalette.Tomato, ArtPalette.Cream);
-        var kExit = SceneUI.CreateButton("ExitButton", tPanel, vCentre, new Vector2(150, -90), new Vector2(240, 80), new LocalizationValue(LocalizationDictionaries.Common, "Exit"), ArtPalette.BurntRed, ArtPalette.Cream);
-        kRetry.OnClick.AddListener(kAlert.OnLeftClick);
-        kExit.OnClick.AddListener(kAlert.OnRightlick);
-        kAlert.m_akButtons = new Button?[] { kRetry, kExit };
+        var kRetry = BuildAlertButton("RetryButton", tPanel, new Vector2(-150, -90), new LocalizationValue(LocalizationDictionaries.Common, "Retry"), ArtPalette.Tomato);
+        var kExit = BuildAlertButton("ExitButton", tPanel, new Vector2(150, -90), new LocalizationValue(LocalizationDictionaries.Common, "Exit"), ArtPalette.BurntRed);
+        kRetry.Button!.OnClick.AddListener(kAlert.OnLeftClick);
+        kExit.Button!.OnClick.AddListener(kAlert.OnRightlick);
+        kAlert.m_akButtons = new UIBaseSelectable?[] { kRetry, kExit };
+
+        var kAnimator = AddAnimator(oAlert,
+            Clip("AlertIn",
+                (string.Empty, AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.2f, 1f)),
+                ("Box", AnimatedProperty.Scale, new AnimationCurve(new AnimationCurveKey(0f, 0.6f, 0f, 4f), new AnimationCurveKey(0.22f, 1.06f), new AnimationCurveKey(0.3f, 1f)))),
+            Clip("AlertOut",
+                (string.Empty, AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 1f, 0.2f, 0f)),
+                ("Box", AnimatedProperty.Scale, AnimationCurve.Linear(0f, 1f, 0.2f, 0.9f))));
+        kAlert.m_kAnimator = kAnimator;
         return kAlert;
+    }
+
+    /// <summary>A button of the alert: it grows while touched, darkens when pressed, clicks, buzzes and carries a flare.</summary>
+    private static UIBaseSelectable BuildAlertButton(string sName, Transform tParent, Vector2 vPosition, LocalizationValue kLabel, Color cFace)
+    {
+        var vSize = new Vector2(240, 80);
+        var kButton = SceneUI.CreateButton(sName, tParent, new Vector2(0.5f, 0.5f), vPosition, vSize, kLabel, cFace, ArtPalette.Cream);
+        var oButton = kButton.GameObject;
+
+        var kFlareImage = SceneUI.CreateImage(sName + "Flare", oButton.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, vSize, Color.White, FlareArt.Flare);
+        kFlareImage.PreserveAspect = false;
+        kFlareImage.GameObject.RectTransform!.Stretch();
+        var kFlare = kFlareImage.GameObject.AddComponent<SpriteUVAnimation>();
+        kFlare.m_kTarget = kFlareImage;
+        kFlare.m_vSpeed = new Vector2(1.25f, 0f);
+        kFlare.m_vDelayBoundaries = new Vector2(1.5f, 3f);
+
+        var kEffects = oButton.AddComponent<ButtonEffects>();
+        kEffects.m_kButton = kButton;
+        kEffects.m_vOverScale = new Vector3(1.06f, 1.06f, 1f);
+        kEffects.m_agColorTarget = new Graphic?[] { kButton.TargetGraphic };
+        kEffects.m_cPressed = new Color(0.82f, 0.82f, 0.82f);
+        kEffects.m_cDisabled = new Color(0.75f, 0.75f, 0.75f);
+        kEffects.m_kFlare = kFlare;
+        kEffects.m_kSFXInteraction = new AudioClipVariants { m_akVariants = new AudioClip?[] { GameSounds.Click } };
+
+        var kSelectable = oButton.AddComponent<UIBaseSelectable>();
+        kSelectable.m_kButton = kButton;
+        kSelectable.m_kButtonEffects = kEffects;
+        return kSelectable;
+    }
+
+    /// <summary>A legacy animation with the show and hide clips and the animator that plays them; the element hides its root itself.</summary>
+    private static UIAnimator AddAnimator(GameObject oElement, AnimationClip kIn, AnimationClip kOut)
+    {
+        var kAnimation = oElement.AddComponent<LegacyAnimation>();
+        kAnimation.AddClip(kIn);
+        kAnimation.AddClip(kOut);
+        var kAnimator = oElement.AddComponent<UIAnimator>();
+        kAnimator.m_oAnimator = kAnimation;
+        kAnimator.m_aAnimationIn = kIn;
+        kAnimator.m_aAnimationOut = kOut;
+        kAnimator.m_bDeactivateAfterOut = false;
+        return kAnimator;
+    }
+
+    private static AnimationClip Clip(string sName, params (string Path, AnimatedProperty Property, AnimationCurve Curve)[] akCurves)
+    {
+        var kClip = new AnimationClip(sName);
+        foreach (var (sPath, eProperty, kCurve) in akCurves) kClip.SetCurve(sPath, eProperty, kCurve);
+        return kClip;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Crustovania.Engine;
+using Crustovania.Protocol;
 
 namespace Crustovania;
 
@@ -22,6 +23,21 @@ public sealed class BuildSettings
         SavePassPhrase = sSavePassPhrase;
         SaveInitVector = sSaveInitVector;
     }
+
+    /// <summary>The backend title a shipped build logs in to; null when the file has none.</summary>
+    public string? BackendTitleId { get; private init; }
+
+    /// <summary>The backend title of development builds: reports name the development environment when it is in use.</summary>
+    public string? DevTitleId { get; private init; }
+
+    /// <summary>Base address of the studio web service, ending in "/"; a path ("/api/") is a route of the backend in use.</summary>
+    public string? StudioBaseAddress { get; private init; }
+
+    /// <summary>The game's folder on the studio web service.</summary>
+    public string? StudioGameEndpoint { get; private init; }
+
+    /// <summary>Where the remote framework settings lie: a path under the content root, or an https address.</summary>
+    public string? RemoteSettingsLocation { get; private init; }
 
     /// <summary>Pass phrase the save key is derived from: 15 printable ASCII characters.</summary>
     public string SavePassPhrase { get; }
@@ -80,13 +96,48 @@ public sealed class BuildSettings
             if (sPassPhrase == null) return null;
             var sInitVector = ReadAscii(kRoot, "SaveInitVector", SaveInitVectorLength, out sError);
             if (sInitVector == null) return null;
-            return new BuildSettings(sPassPhrase, sInitVector);
+            if (!ReadOptional(kRoot, "BackendTitleId", TitleIds.IsWellFormed, "a title id of 1 to 32 letters or digits", out var sTitleId, out sError)) return null;
+            if (!ReadOptional(kRoot, "DevTitleId", TitleIds.IsWellFormed, "a title id of 1 to 32 letters or digits", out var sDevTitleId, out sError)) return null;
+            if (!ReadOptional(kRoot, "StudioBaseAddress", s => s.EndsWith('/'), "an address ending in '/'", out var sStudioBase, out sError)) return null;
+            if (!ReadOptional(kRoot, "StudioGameEndpoint", IsEndpoint, "1 to 64 letters, digits or '_'", out var sEndpoint, out sError)) return null;
+            if (!ReadOptional(kRoot, "RemoteSettingsLocation", s => s.Length > 0, "a path or an address", out var sRemote, out sError)) return null;
+            return new BuildSettings(sPassPhrase, sInitVector)
+            {
+                BackendTitleId = sTitleId,
+                DevTitleId = sDevTitleId,
+                StudioBaseAddress = sStudioBase,
+                StudioGameEndpoint = sEndpoint,
+                RemoteSettingsLocation = sRemote,
+            };
         }
         catch (JsonException e)
         {
             sError = "not JSON: " + e.Message;
             return null;
         }
+    }
+
+    /// <summary>A key that may be absent; when present it must be a text of the given form.</summary>
+    private static bool ReadOptional(JsonElement kRoot, string sKey, Func<string, bool> kIsValid, string sForm, out string? sValue, out string? sError)
+    {
+        sValue = null;
+        sError = null;
+        if (!kRoot.TryGetProperty(sKey, out var kValue)) return true;
+        if (kValue.ValueKind == JsonValueKind.String && kValue.GetString() is { } sText && kIsValid(sText))
+        {
+            sValue = sText;
+            return true;
+        }
+        sError = $"\"{sKey}\" must be {sForm}";
+        return false;
+    }
+
+    private static bool IsEndpoint(string sValue)
+    {
+        if (sValue.Length == 0 || sValue.Length > 64) return false;
+        foreach (var c in sValue)
+            if (!char.IsAsciiLetterOrDigit(c) && c != '_') return false;
+        return true;
     }
 
     private static string? ReadAscii(JsonElement kRoot, string sKey, int iLength, out string? sError)

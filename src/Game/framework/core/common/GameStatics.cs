@@ -18,5 +18,12 @@ internal static class GameStatics
         FXManager.Reset();
         Quorvel.UIUtilities.Reset();
         UICommonsManager.Reset();
+        BackendClient.Reset();
+        ConnectionManager.Reset();
+        BackendCommunicationManager.Reset();
+        GameSettingManager.Reset();
+        QuorvelManager.Reset();
+        LeaderboardsManager.Reset();
+        SeasonManager.Reset();
     }
 }

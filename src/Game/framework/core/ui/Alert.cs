@@ -1,27 +1,21 @@
-using Crustovania.Engine;
-
 namespace Crustovania;
 
 /// <summary>
-/// A popup with a message and one or two buttons, each with its own callback; a button closes the
-/// alert after its callback. The buttons only work while the alert is fully shown.
+/// A popup with one or two buttons (index 0 left, 1 right), each with its own callback, run before the
+/// alert hides. The buttons work only while the alert is fully shown, so a second press during the
+/// hide does nothing. The alert starts hidden.
 /// </summary>
-public class Alert : UIBase
+public class Alert : BasePopUp
 {
-    public Text? m_tMessage;
-    /// <summary>Index 0 is the left button, index 1 the right one.</summary>
-    public Button?[] m_akButtons = Array.Empty<Button?>();
+    public UIBaseSelectable?[] m_akButtons = Array.Empty<UIBaseSelectable?>();
 
-    private Action? m_kLeftCallback;
-    private Action? m_kRightCallback;
+    [NonSerialized] private Action? m_kLeftCallback;
+    [NonSerialized] private Action? m_kRightCallback;
 
-    /// <summary>The alert starts hidden.</summary>
-    protected override void Awake() => GameObject.SetActive(false);
-
-    public void Show(string sMessage)
+    protected override void Awake()
     {
-        if (m_tMessage != null) m_tMessage.Value = sMessage;
-        Show();
+        base.Awake();
+        GameObject.SetActive(false);
     }
 
     public void ShowOneButton(string sMessage, Action? kCallback)
@@ -54,8 +48,8 @@ public class Alert : UIBase
 
     protected override void ShowInternal()
     {
-        SetInteractable(false);
         base.ShowInternal();
+        SetInteractable(false);
     }
 
     protected override void ShowCompleted()
@@ -78,6 +72,6 @@ public class Alert : UIBase
     private void SetInteractable(bool bInteractable)
     {
         for (var i = 0; i < m_akButtons.Length; i++)
-            if (m_akButtons[i] != null) m_akButtons[i]!.Interactable = bInteractable;
+            if (m_akButtons[i] != null) m_akButtons[i]!.SetInteractability(bInteractable);
     }
 }

@@ -15,7 +15,12 @@ public class BootCheckOnlineTests : GameTest
         Runtime.LoadFirstScene(SceneNames.Boot);
     }
 
-    private static Alert? ShownAlert => EngineObject.FindObjectOfType<Alert>();
+    private static Alert Alert => EngineObject.FindObjectOfType<Alert>(includeInactive: true)!;
+
+    private bool ButtonsWork => Alert.m_akButtons[0]!.Button!.Interactable && Alert.m_akButtons[1]!.Button!.Interactable;
+
+    /// <summary>Runs until the alert has popped in and its buttons answer.</summary>
+    private void UntilShown() => Assert.True(Runtime.AdvanceUntil(() => Alert.IsShown && !Alert.IsInTransition && ButtonsWork, 40));
 
     /// <summary>Presses the button for a frame and releases it in the next; the click comes with the release.</summary>
     private void Tap(string sButton) => Assert.True(m_kHost.TapOn(sButton));
@@ -24,45 +29,60 @@ public class BootCheckOnlineTests : GameTest
     public void OfflineTheAlertShowsAndTheBootWaitsWithTheStudioLogoOnScreen()
     {
         Runtime.Step();
-        var kAlert = ShownAlert;
-        Assert.NotNull(kAlert);
-        Assert.True(kAlert!.IsShown);
-        Assert.Equal(CommonStrings.Alert_OfflineMessage, kAlert.m_tMessage!.Value);
-        Assert.True(kAlert.m_akButtons[1]!.GameObject.ActiveSelf);
+        Assert.True(Alert.IsShown);
+        Assert.True(Alert.IsShowing);
+        Assert.Equal(CommonStrings.Alert_OfflineMessage, Alert.m_tMessage!.Value);
+        Assert.True(Alert.m_akButtons[1]!.GameObject.ActiveSelf);
 
         Runtime.RunFrames(80);
         Assert.Equal(SceneNames.Boot, ActiveScene);
-        Assert.True(kAlert.IsShown);
+        Assert.True(Alert.IsShown);
         var kLogo = EngineObject.FindObjectOfType<Quorvel.Boot>()!.m_kImage!;
         Assert.Same(SplashLogos.Studio, kLogo.Sprite);
         Assert.Equal(1f, kLogo.Color.A);
     }
 
     [Fact]
-    public void RetryClosesTheAlertAndTestsAgain()
+    public void TheButtonsDoNothingWhileTheAlertPopsIn()
     {
-        Runtime.RunFrames(3);
-        var kAlert = ShownAlert!;
+        Runtime.Step();
+        Assert.True(Alert.IsShowing);
+        Assert.False(ButtonsWork);
 
-        // Heard after the alert's own listener: the tap has closed it.
-        var lShownAfterClick = new List<bool>();
-        kAlert.m_akButtons[0]!.OnClick.AddListener(() => lShownAfterClick.Add(kAlert.IsShown));
+        Tap("ExitButton");
+
+        Assert.False(Runtime.App.QuitRequested);
+    }
+
+    [Fact]
+    public void RetryClosesTheAlertAndTestsAgainUntilOnline()
+    {
+        UntilShown();
+        var kAlert = Alert;
+        var lHidden = new List<long>();
+
         Tap("RetryButton");
-        Assert.Equal(new[] { false }, lShownAfterClick);
-        Assert.True(kAlert.IsShown, "still offline: the alert is shown again");
+        Assert.True(kAlert.IsHiding);
+        Assert.False(ButtonsWork);
+        Assert.True(Runtime.AdvanceUntil(() => !kAlert.IsShown, 10));
+        lHidden.Add(Frame);
+
+        // Still offline: the check asks again.
+        Assert.True(Runtime.AdvanceUntil(() => kAlert.IsShown, 5));
+        UntilShown();
         Assert.Equal(SceneNames.Boot, ActiveScene);
 
         Runtime.App.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         Tap("RetryButton");
-        Assert.False(kAlert.IsShown);
-        Assert.True(Runtime.AdvanceUntil(() => ActiveScene == SceneNames.OneTimeLoading, 120));
+        Assert.True(Runtime.AdvanceUntil(() => ActiveScene == SceneNames.OneTimeLoading, 160));
         Assert.False(Runtime.App.QuitRequested);
+        Assert.Single(lHidden);
     }
 
     [Fact]
     public void ExitQuitsTheApplication()
     {
-        Runtime.RunFrames(3);
+        UntilShown();
 
         Assert.False(Runtime.App.QuitRequested);
         Tap("ExitButton");

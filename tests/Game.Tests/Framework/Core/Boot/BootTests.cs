@@ -90,16 +90,17 @@ public class BootTests : GameTest
         var lFading = new List<float>();
         while (kImage.GameObject.ActiveSelf && lFading.Count < 20)
         {
+            Assert.Empty(m_lLoads);
             Runtime.Step();
             lFading.Add(kImage.Color.A);
-            Assert.Empty(m_lLoads);
         }
         var iFadedOutFrame = Frame;
         Assert.Equal(0f, lFading[^1]);
         Assert.Equal(lFading.OrderByDescending(f => f), lFading);
 
-        Runtime.Step();
-        Assert.Equal(new[] { (SceneNames.Loading, iFadedOutFrame + 1) }, m_lLoads);
+        // The fade steps in the per-frame hooks, so the splash sees its end in that frame and the
+        // first scene is asked for then, loading at that frame's end.
+        Assert.Equal(new[] { (SceneNames.Loading, iFadedOutFrame) }, m_lLoads);
     }
 
     [Theory]
@@ -154,9 +155,10 @@ public class BootTests : GameTest
             lFrames.Add(sName + (kImage.GameObject.ActiveSelf && kImage.Color.A == 1f ? "!" : ""));
         }
 
-        // Each logo: four frames fading in, full for the 0.5 s hold plus the frame in which each wait
-        // sees its fade end, four frames fading out; the scene loads in the frame after the last fade.
-        Assert.Equal("P P P P P! P! P! P! P! P! P P P - S S S S S! S! S! S! S! S! S S S - -", string.Join(" ", lFrames));
+        // Each logo: the frame its fade starts and three more fading in, full for the 0.5 s hold and the
+        // frame its fade-out starts, three frames fading out; the fader steps in the per-frame hooks, so
+        // the splash sees a fade's end in its last frame, and the scene is asked for in the last one.
+        Assert.Equal("P P P P P! P! P! P! P! P P P S S S S S! S! S! S! S! S S S -", string.Join(" ", lFrames));
         Assert.Equal(Frame, kBoot.m_iLoadDoneFrame);
     }
 

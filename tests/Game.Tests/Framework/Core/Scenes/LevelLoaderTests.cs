@@ -98,8 +98,8 @@ public class LevelLoaderTests : GameTest
 
         Assert.Equal(new[] { true }, kScreen.m_lbLoginFlagAtShow);
         Assert.Equal(SceneNames.Login, LoadingData.LevelToLoad);
-        Runtime.RunFrames(2);
-        Assert.Equal(SceneNames.Login, ActiveScene);
+        // The loading screen's show takes a frame, and the loader sees it end in the next.
+        Assert.True(Runtime.AdvanceUntil(() => ActiveScene == SceneNames.Login, 3));
     }
 
     [Fact]
@@ -124,6 +124,9 @@ public class LevelLoaderTests : GameTest
         LevelLoader.ShowLoading();
         Assert.True(kScreen.IsShown);
         LevelLoader.HideLoading();
+        // The hide takes the frame every element without an animator waits.
+        Assert.True(kScreen.IsHiding);
+        Runtime.Step();
         Assert.False(kScreen.IsShown);
     }
 

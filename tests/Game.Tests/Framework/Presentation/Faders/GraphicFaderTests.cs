@@ -1,6 +1,6 @@
 using Crustovania.Engine;
 
-namespace Crustovania.Game.Tests.Framework.Presentation;
+namespace Crustovania.Game.Tests.Framework.Presentation.Faders;
 
 public class GraphicFaderTests : GameTest
 {
@@ -51,5 +51,37 @@ public class GraphicFaderTests : GameTest
         Assert.False(m_kFader.IsFading);
         Assert.Equal(0.75f, m_kImage.Color.A, 5);
         Assert.True(m_kImage.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void FadingToAnAlphaTurnsTheGraphicOnAndEndsExactlyOnTheTarget()
+    {
+        m_kImage.GameObject.SetActive(false);
+
+        m_kFader.FadeTo(0.5f, 0.4f, false);
+        Assert.True(m_kImage.GameObject.ActiveSelf);
+        Runtime.RunFrames(4);
+
+        Assert.False(m_kFader.IsFading);
+        Assert.Equal(Color.White.WithAlpha(0.4f), m_kImage.Color);
+        Assert.Equal(0.5f, m_kFader.m_fFadeTime);
+    }
+
+    [Fact]
+    public void AFaderStartingTransparentClearsItsGraphicWhenCreatedAndFadesInToTheOriginalColour()
+    {
+        var oImage = Inactive("Logo");
+        var kImage = oImage.AddComponent<Image>();
+        kImage.Color = new Color(1f, 0.5f, 0f);
+        var kFader = oImage.AddComponent<GraphicFader>();
+        kFader.m_oGraphic = kImage;
+        oImage.SetActive(true);
+        Assert.Equal(new Color(1f, 0.5f, 0f, 0f), kImage.Color);
+
+        kFader.FadeIn(1f, true);
+        Runtime.RunFrames(4);
+        Assert.Equal(new Color(1f, 0.5f, 0f, 0.5f), kImage.Color);
+        Runtime.RunFrames(4);
+        Assert.Equal(new Color(1f, 0.5f, 0f, 1f), kImage.Color);
     }
 }

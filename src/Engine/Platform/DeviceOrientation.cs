@@ -1,0 +1,4 @@
+namespace Crustovania.Engine;
+
+/// <summary>How the device is held.</summary>
+public enum DeviceOrientation { Unknown, Portrait, PortraitUpsideDown, LandscapeLeft, LandscapeRight, FaceUp, FaceDown }

@@ -1,0 +1,6 @@
+namespace Crustovania;
+
+public sealed class FriendsListResult
+{
+    public List<FriendInfo> Friends { get; set; } = new();
+}

@@ -1,0 +1,9 @@
+using Crustovania.Protocol;
+
+namespace Crustovania;
+
+public sealed class GetEntityObjectsRequest
+{
+    /// <summary>The logged-in player's entity when none.</summary>
+    public EntityKey? Entity { get; set; }
+}

@@ -1,0 +1,6 @@
+namespace Crustovania;
+
+public sealed class InitiateFileUploadsResult
+{
+    public List<EntityFileUploadDetail> UploadDetails { get; set; } = new();
+}

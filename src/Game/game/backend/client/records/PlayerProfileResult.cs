@@ -1,0 +1,6 @@
+namespace Crustovania;
+
+public sealed class PlayerProfileResult
+{
+    public PlayerProfile? PlayerProfile { get; set; }
+}

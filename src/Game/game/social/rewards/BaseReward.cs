@@ -1,0 +1,36 @@
+using System.Text.Json.Serialization;
+
+namespace Crustovania;
+
+/// <summary>A gift: coins, lives, infinite lives for a while, and uses per booster (indexed by booster kind).</summary>
+public class BaseReward
+{
+    public const int BoosterCount = 5;
+
+    public BaseReward()
+    {
+        Boosters = new int[BoosterCount];
+    }
+
+    /// <summary>Keeps the given booster array itself, without a copy.</summary>
+    public BaseReward(int iCoins, int iLives, long lInfiniteLivesFor, int[] aiBoosters)
+    {
+        Coins = iCoins;
+        Lives = iLives;
+        InfiniteLivesFor = lInfiniteLivesFor;
+        Boosters = aiBoosters;
+    }
+
+    [JsonPropertyName("C")]
+    public int Coins { get; set; }
+
+    [JsonPropertyName("L")]
+    public int Lives { get; set; }
+
+    /// <summary>Milliseconds of infinite lives (15 minutes = 900000).</summary>
+    [JsonPropertyName("ILF")]
+    public long InfiniteLivesFor { get; set; }
+
+    [JsonPropertyName("B")]
+    public int[] Boosters { get; set; }
+}

@@ -1,0 +1,65 @@
+using Crustovania.App;
+using Crustovania.Engine;
+
+namespace Crustovania.App.Tests.Backend;
+
+/// <summary>The app's choice of transport: "--backend URL" over HTTP (plain http on loopback only), else the service in process.</summary>
+public sealed class BackendWiringTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "crustovania-wiring-" + Guid.NewGuid().ToString("N"));
+    private readonly ILogSink _previousSink = Log.Sink;
+    private readonly RecordingLogSink _log = new();
+
+    public BackendWiringTests()
+    {
+        Log.Sink = _log;
+    }
+
+    [Theory]
+    [InlineData("http://example.com/")]
+    [InlineData("http://10.0.0.7:5000/")]
+    public void APlainHttpBackendBeyondThisMachineIsRefusedBeforeAnythingRuns(string url)
+    {
+        var error = new StringWriter();
+        var previous = Console.Error;
+        Console.SetError(error);
+        int rc;
+        try
+        {
+            rc = GameApp.Run(new AppOptions { Headless = true, Frames = 10, DataDir = Path.Combine(_root, "game"), BackendUrl = new Uri(url) });
+        }
+        finally
+        {
+            Console.SetError(previous);
+        }
+
+        Assert.Equal(1, rc);
+        Assert.Contains("crustovania: the game backend cannot be used: A plain http backend address is accepted only on loopback; use https.", error.ToString());
+        Assert.DoesNotContain(_log.Messages, m => m.StartsWith("[SceneManager]", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task WithABackendAddressTheGameBootsAgainstThatServer()
+    {
+        using var server = await BackendServerProcess.StartAsync(Path.Combine(_root, "server"));
+        var gameDir = Path.Combine(_root, "game");
+
+        var rc = GameApp.Run(new AppOptions { Headless = true, Frames = 600, DataDir = gameDir, BackendUrl = server.Address });
+
+        Assert.Equal(0, rc);
+        Assert.Contains("[SceneManager] Loaded scene OneTimeLoading", _log.Messages);
+        Assert.Contains("[App] Backend connection closed", _log.Messages);
+        Assert.False(File.Exists(Path.Combine(gameDir, Crustovania.Backend.BackendOptions.DatabaseFileName)));
+        Assert.DoesNotContain(_log.Lines, l => l.Level == LogLevel.Exception);
+    }
+
+    public void Dispose()
+    {
+        Log.Sink = _previousSink;
+        try
+        {
+            if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,88 @@
+using System.Diagnostics;
+using Crustovania.Engine;
+using Crustovania.Protocol;
+
+namespace Crustovania.App.Tests.Backend;
+
+/// <summary>
+/// One run of the game against a backend, as the app wires it: a fresh engine on the game's data
+/// folder and the client on this run's own transport, logged out. What a later run finds is only what
+/// this one left on disk.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(30);
+
+    private readonly BackendConnection _connection;
+
+    public GameSession(string gameDataDir, Uri? backendUrl)
+    {
+        Runtime = new Runtime(ContentStore.LocateDefaultRoot(), new FixedStepClock(1.0 / 60.0));
+        Runtime.App.PersistentDataPath = gameDataDir;
+        _connection = BackendConnection.Open(backendUrl, Runtime.Content.Root, gameDataDir, BackendClient.DefaultRequestTimeout, out var error)
+            ?? throw new Xunit.Sdk.XunitException("The backend could not be opened: " + error);
+        BackendClient.Configure(_connection.Transport, BackendClient.DefaultRequestTimeout);
+        Client.ForgetAllCredentials();
+        Platform = new PlayFabPlatform();
+    }
+
+    public Runtime Runtime { get; }
+    public PlayFabPlatform Platform { get; }
+
+    public static IBackendClient Client => BackendClient.Instance;
+
+    /// <summary>
+    /// Sends one request and steps frames until it is answered; checks it arrived in a later frame on
+    /// the thread that steps the frames (an async test may move between threads, the frames never do).
+    /// </summary>
+    public BackendReply<T> Call<T>(Action<Action<T>, Action<BackendError>> kSend)
+    {
+        BackendReply<T>? kReply = null;
+        var (iThread, lFrame) = (0, 0L);
+        var lSent = Runtime.Time.FrameCount;
+        var iMainThread = Environment.CurrentManagedThreadId;
+        void Arrived(BackendReply<T> kAnswer)
+        {
+            (iThread, lFrame) = (Environment.CurrentManagedThreadId, Runtime.Time.FrameCount);
+            kReply = kAnswer;
+        }
+        kSend(d => Arrived(new BackendReply<T>(d, null)), e => Arrived(new BackendReply<T>(default, e)));
+        Assert.True(PumpUntil(() => kReply != null), "no answer within " + AnswerLimit);
+        Assert.Equal(iMainThread, iThread);
+        Assert.True(lFrame > lSent, "answered in the frame it was sent in");
+        return kReply!.Value;
+    }
+
+    public T Expect<T>(Action<Action<T>, Action<BackendError>> kSend)
+    {
+        var kReply = Call(kSend);
+        Assert.True(kReply.IsSuccess, kReply.Error?.ToReport());
+        return kReply.Data!;
+    }
+
+    public int ExpectError<T>(Action<Action<T>, Action<BackendError>> kSend)
+    {
+        var kReply = Call(kSend);
+        Assert.False(kReply.IsSuccess, "expected a refusal");
+        return kReply.Error.Code;
+    }
+
+    /// <summary>Answers arrive in real time from the transport's thread, so the test yields between frames.</summary>
+    public bool PumpUntil(Func<bool> kCondition)
+    {
+        var kWatch = Stopwatch.StartNew();
+        while (kWatch.Elapsed < AnswerLimit)
+        {
+            if (kCondition()) return true;
+            Runtime.Step();
+            if (!kCondition()) Thread.Sleep(1);
+        }
+        return kCondition();
+    }
+
+    public void Dispose()
+    {
+        BackendClient.Configure(null);
+        _connection.Dispose();
+    }
+}

@@ -1,0 +1,38 @@
+using Crustovania.Protocol;
+
+namespace Crustovania.Game.Tests.Game.Backend;
+
+/// <summary>A transport that records what the client sends and answers as the test says: at once, from a worker thread, or never.</summary>
+public sealed class FakeTransport : IBackendTransport
+{
+    private readonly object m_kGate = new();
+    private readonly List<SentRequest> m_lSent = new();
+
+    /// <summary>The answer to one request; by default an empty success, completed at once.</summary>
+    public Func<SentRequest, Task<string>> Answer { get; set; } = _ => Task.FromResult(BackendEnvelope.Success(EmptyResult.Instance));
+
+    public IReadOnlyList<SentRequest> Sent
+    {
+        get { lock (m_kGate) return m_lSent.ToArray(); }
+    }
+
+    public Task<string> SendAsync(string route, string requestJson, string? sessionTicket, CancellationToken cancellationToken = default)
+    {
+        var kRequest = new SentRequest(route, requestJson, sessionTicket);
+        lock (m_kGate) m_lSent.Add(kRequest);
+        return Answer(kRequest);
+    }
+
+    public void Dispose() { }
+
+    public static Task<string> Success<T>(T data) => Task.FromResult(BackendEnvelope.Success(data));
+
+    public static Task<string> Failure(int iCode, string sMessage = "refused") => Task.FromResult(BackendEnvelope.Failure(iCode, sMessage));
+
+    public static Task<string> Never() => new TaskCompletionSource<string>().Task;
+}
+
+public sealed record SentRequest(string Route, string Json, string? Ticket)
+{
+    public T Read<T>() => BackendJson.Read<T>(Json)!;
+}

@@ -1,0 +1,2 @@
+// One window at a time: the window library keeps global state.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

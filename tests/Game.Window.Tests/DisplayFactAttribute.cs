@@ -1,0 +1,12 @@
+using Crustovania.Engine.Raylib;
+
+namespace Crustovania.Game.Window.Tests;
+
+/// <summary>A test that opens a real window: skipped, with the reason, where no display is available.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (!RaylibHost.IsDisplayAvailable()) Skip = "No display (DISPLAY or WAYLAND_DISPLAY unset); run under xvfb-run -a";
+    }
+}
