@@ -351,15 +351,5 @@ public sealed class EventSystem : IFrameSystem
     }
 
     private static void ExecuteOn<T>(GameObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class
-    {
-        if (target == null) return;
-        var list = target.ComponentList;
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] is not T handler || !list[i].IsActiveAndEnabled) continue;
-            data.ResetUsed();
-            try { call(handler, data); }
-            catch (Exception e) { Log.Exception($"[EventSystem] {typeof(T).Name} on {target.Name}", e); }
-        }
-    }
+        => Execute(target, data, call);
 }

@@ -4,6 +4,7 @@ using Crustovania.Engine.Tests.UI;
 
 namespace Crustovania.Engine.Tests.Rendering;
 
+[Collection(EngineLogCollection.Name)]
 public sealed class MaterialTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using Crustovania.Engine.Tests.Core;
 
 namespace Crustovania.Engine.Tests.UI;
 
+[Collection(EngineLogCollection.Name)]
 public sealed class SelectionTests
 {
     private sealed class SelectionProbe : Component, ISelectHandler, IDeselectHandler, IMoveHandler

@@ -3,6 +3,7 @@ using Crustovania.Engine.Tests.Core;
 
 namespace Crustovania.Engine.Tests.Animation.Legacy;
 
+[Collection(EngineLogCollection.Name)]
 public sealed class LegacyAnimationTests
 {
     private const double Dt = 0.125;

@@ -51,7 +51,7 @@ internal sealed class RemoteSettingsRequest : IDisposable
                 if (!HttpBackendTransport.IsAllowedAddress(kUri, out var sReason)) return (false, string.Empty, sReason, 0);
                 return await GetAsync(kUri, kToken).ConfigureAwait(false);
             }
-            return await ReadAsync(sAddress, sContentRoot, kToken).ConfigureAwait(false);
+            return Read(sAddress, sContentRoot);
         }
         catch (OperationCanceledException)
         {
@@ -75,7 +75,7 @@ internal sealed class RemoteSettingsRequest : IDisposable
         return (true, await kResponse.Content.ReadAsStringAsync(kToken).ConfigureAwait(false), string.Empty, lCode);
     }
 
-    private static async Task<(bool, string, string, long)> ReadAsync(string sLocation, string sContentRoot, CancellationToken kToken)
+    private static (bool, string, string, long) Read(string sLocation, string sContentRoot)
     {
         var sRoot = Path.GetFullPath(sContentRoot);
         var sPath = Path.GetFullPath(Path.Combine(sRoot, sLocation));
@@ -83,8 +83,8 @@ internal sealed class RemoteSettingsRequest : IDisposable
             return (false, string.Empty, "the location is outside the content folder", 0);
         if (!File.Exists(sPath)) return (false, string.Empty, "not found", 404);
         if (new FileInfo(sPath).Length > MaxBodyBytes) return (false, string.Empty, "larger than " + MaxBodyBytes.ToString(CultureInfo.InvariantCulture) + " bytes", 0);
-        // Off the main thread even where the platform would read small files at once.
-        var sText = await Task.Run(() => File.ReadAllTextAsync(sPath, kToken), kToken).ConfigureAwait(false);
+        // A small file of our own content: read at once, so the boot never waits on a busy thread pool for it.
+        var sText = File.ReadAllText(sPath);
         return (true, sText, string.Empty, 200);
     }
 }
