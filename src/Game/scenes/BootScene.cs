@@ -32,6 +32,8 @@ internal static class BootScene
         new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
         new GameObject("ThirdPartyManager").AddComponent<ThirdPartyManager>();
         BackendServicesPrefab.Create(kBoot);
+        // The server-call queue lives from the first scene on and is kept across loads.
+        new GameObject("PlayFabManager").AddComponent<PlayFabManager>();
 
         var kCanvas = SceneUI.CreateCanvas("SplashCanvas");
         var tCanvas = kCanvas.Transform;

@@ -25,5 +25,8 @@ internal static class GameStatics
         QuorvelManager.Reset();
         LeaderboardsManager.Reset();
         SeasonManager.Reset();
+        PopupManager.Reset();
+        UIWait.Reset();
+        PlayFabManager.Reset();
     }
 }

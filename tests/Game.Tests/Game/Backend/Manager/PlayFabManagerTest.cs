@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Crustovania.Backend;
+using Crustovania.Engine;
+using Crustovania.Protocol;
+
+namespace Crustovania.Game.Tests.Game.Backend.Manager;
+
+/// <summary>
+/// A game test whose client talks to the real service in process, behind a <see cref="FaultInjectingTransport"/>,
+/// with a call manager and a wait spinner in the first scene.
+/// </summary>
+public abstract class PlayFabManagerTest : GameTest, IDisposable
+{
+    private const string TitleId = "GameTests";
+    private readonly BackendService m_kService;
+
+    protected PlayFabManagerTest()
+    {
+        m_kService = new BackendService(new BackendOptions
+        {
+            DatabasePath = Path.Combine(DataDir, BackendOptions.DatabaseFileName),
+            TitleId = TitleId,
+            ContentRoot = Runtime.Content.Root,
+            Log = new SilentServiceLog(),
+        });
+        Transport = new FaultInjectingTransport(new InProcessBackendTransport(m_kService, BackendClient.DefaultRequestTimeout));
+        BackendClient.Configure(Transport, BackendClient.DefaultRequestTimeout);
+        Assert.True(Client.TrySetTitleId(TitleId));
+
+        Register("Boot", _ =>
+        {
+            Manager = new GameObject("PlayFabManager").AddComponent<PlayFabManager>();
+            var oWait = new GameObject("UIWait");
+            var oSpinner = new GameObject("Spinner", oWait.Transform);
+            oSpinner.SetActive(false);
+            Wait = oWait.AddComponent<UIWait>();
+            Wait.m_oRoot = oSpinner;
+        });
+        Runtime.LoadFirstScene("Boot");
+        Runtime.Step();
+    }
+
+    protected FaultInjectingTransport Transport { get; }
+    protected PlayFabManager Manager { get; private set; } = null!;
+    protected UIWait Wait { get; private set; } = null!;
+    protected List<string> Journal { get; } = new();
+
+    protected static IBackendClient Client => BackendClient.Instance;
+
+    /// <summary>
+    /// Steps frames until the condition holds. Before each frame the service finishes what it is
+    /// answering, so game time never outruns an answer that is not deliberately held back.
+    /// </summary>
+    protected bool PumpUntil(Func<bool> kCondition, int iMaxFrames = 400)
+    {
+        var kWatch = Stopwatch.StartNew();
+        for (var i = 0; i < iMaxFrames; i++)
+        {
+            if (kCondition()) return true;
+            while (!Transport.IsIdle && kWatch.Elapsed.TotalSeconds < 20) Thread.Sleep(1);
+            Thread.Sleep(1);
+            Runtime.Step();
+        }
+        return kCondition();
+    }
+
+    protected void Steps(int iFrames)
+    {
+        for (var i = 0; i < iFrames; i++) Runtime.Step();
+    }
+
+    /// <summary>Logs a new player in with the embedded service and returns its title data.</summary>
+    protected Dictionary<string, string> LogIn()
+    {
+        LoginResult? kResult = null;
+        BackendError? kError = null;
+        Client.LoginWithCustomId(new LoginRequest { Credential = "player-" + Guid.NewGuid().ToString("N"), CreateAccount = true, InfoRequest = InfoRequest.All() },
+            r => kResult = r, e => kError = e);
+        Assert.True(PumpUntil(() => kResult != null || kError != null));
+        Assert.True(kResult != null, kError?.ToReport());
+        return kResult!.InfoPayload!.TitleData!;
+    }
+
+    protected QueueProbeCall Probe(string sName) => new(sName, Journal);
+
+    public new void Dispose()
+    {
+        BackendClient.Configure(null);
+        Transport.Dispose();
+        m_kService.Dispose();
+        base.Dispose();
+    }
+
+    private sealed class SilentServiceLog : IServiceLog
+    {
+        public void Write(ServiceLogLevel level, string message) { }
+    }
+}
