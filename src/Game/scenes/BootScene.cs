@@ -34,6 +34,7 @@ internal static class BootScene
         BackendServicesPrefab.Create(kBoot);
         // The server-call queue lives from the first scene on and is kept across loads.
         new GameObject("PlayFabManager").AddComponent<PlayFabManager>();
+        CommonPopupsScene.Build();
 
         var kCanvas = SceneUI.CreateCanvas("SplashCanvas");
         var tCanvas = kCanvas.Transform;
