@@ -134,47 +134,17 @@ public sealed class BackendClient : IBackendClient
     public void PurchaseItem(PurchaseItemRequest kRequest, Action<PurchaseItemResult>? clbSuccess, Action<BackendError>? clbFailure) => Call(BackendRoutes.PurchaseItem, kRequest, clbSuccess, clbFailure);
     public void ConsumeItem(ConsumeItemRequest kRequest, Action<ConsumeItemResult>? clbSuccess, Action<BackendError>? clbFailure) => Call(BackendRoutes.ConsumeItem, kRequest, clbSuccess, clbFailure);
 
-    public void GetObjects(GetEntityObjectsRequest kRequest, Action<EntityObjectsResult>? clbSuccess, Action<BackendError>? clbFailure)
-    {
-        ArgumentNullException.ThrowIfNull(kRequest);
-        kRequest.Entity ??= EntityKey;
-        EntityCall(EntityRoutes.GetObjects, kRequest, clbSuccess, clbFailure);
-    }
+    public void GetObjects(GetEntityObjectsRequest kRequest, Action<EntityObjectsResult>? clbSuccess, Action<BackendError>? clbFailure) => EntityCall(EntityRoutes.GetObjects, kRequest, clbSuccess, clbFailure);
 
-    public void SetObjects(SetEntityObjectsRequest kRequest, Action<EmptyResult>? clbSuccess, Action<BackendError>? clbFailure)
-    {
-        ArgumentNullException.ThrowIfNull(kRequest);
-        kRequest.Entity ??= EntityKey;
-        EntityCall(EntityRoutes.SetObjects, kRequest, clbSuccess, clbFailure);
-    }
+    public void SetObjects(SetEntityObjectsRequest kRequest, Action<EmptyResult>? clbSuccess, Action<BackendError>? clbFailure) => EntityCall(EntityRoutes.SetObjects, kRequest, clbSuccess, clbFailure);
 
-    public void GetFiles(GetEntityFilesRequest kRequest, Action<EntityFilesResult>? clbSuccess, Action<BackendError>? clbFailure)
-    {
-        ArgumentNullException.ThrowIfNull(kRequest);
-        kRequest.Entity ??= EntityKey;
-        EntityCall(EntityRoutes.GetFiles, kRequest, clbSuccess, clbFailure);
-    }
+    public void GetFiles(GetEntityFilesRequest kRequest, Action<EntityFilesResult>? clbSuccess, Action<BackendError>? clbFailure) => EntityCall(EntityRoutes.GetFiles, kRequest, clbSuccess, clbFailure);
 
-    public void InitiateFileUploads(EntityFileUploadsRequest kRequest, Action<InitiateFileUploadsResult>? clbSuccess, Action<BackendError>? clbFailure)
-    {
-        ArgumentNullException.ThrowIfNull(kRequest);
-        kRequest.Entity ??= EntityKey;
-        EntityCall(EntityRoutes.InitiateFileUploads, kRequest, clbSuccess, clbFailure);
-    }
+    public void InitiateFileUploads(EntityFileUploadsRequest kRequest, Action<InitiateFileUploadsResult>? clbSuccess, Action<BackendError>? clbFailure) => EntityCall(EntityRoutes.InitiateFileUploads, kRequest, clbSuccess, clbFailure);
 
-    public void FinalizeFileUploads(EntityFileUploadsRequest kRequest, Action<EntityFilesResult>? clbSuccess, Action<BackendError>? clbFailure)
-    {
-        ArgumentNullException.ThrowIfNull(kRequest);
-        kRequest.Entity ??= EntityKey;
-        EntityCall(EntityRoutes.FinalizeFileUploads, kRequest, clbSuccess, clbFailure);
-    }
+    public void FinalizeFileUploads(EntityFileUploadsRequest kRequest, Action<EntityFilesResult>? clbSuccess, Action<BackendError>? clbFailure) => EntityCall(EntityRoutes.FinalizeFileUploads, kRequest, clbSuccess, clbFailure);
 
-    public void AbortFileUploads(EntityFileUploadsRequest kRequest, Action<EmptyResult>? clbSuccess, Action<BackendError>? clbFailure)
-    {
-        ArgumentNullException.ThrowIfNull(kRequest);
-        kRequest.Entity ??= EntityKey;
-        EntityCall(EntityRoutes.AbortFileUploads, kRequest, clbSuccess, clbFailure);
-    }
+    public void AbortFileUploads(EntityFileUploadsRequest kRequest, Action<EmptyResult>? clbSuccess, Action<BackendError>? clbFailure) => EntityCall(EntityRoutes.AbortFileUploads, kRequest, clbSuccess, clbFailure);
 
     public void RegisterForPushNotifications(PushRegistrationRequest kRequest, Action<EmptyResult>? clbSuccess, Action<BackendError>? clbFailure) => Call(BackendRoutes.RegisterForPushNotifications, kRequest, clbSuccess, clbFailure);
     public void WritePlayerEvent(PlayerEventRequest kRequest, Action<PlayerEventResult>? clbSuccess, Action<BackendError>? clbFailure) => Call(BackendRoutes.WritePlayerEvent, kRequest, clbSuccess, clbFailure);
@@ -217,7 +187,12 @@ public sealed class BackendClient : IBackendClient
     }
 
     private void EntityCall<TRequest, TResult>(string sRoute, TRequest kRequest, Action<TResult>? clbSuccess, Action<BackendError>? clbFailure)
-        => Send<TResult>(sRoute, BackendJson.Write(kRequest), BackendCredential.EntityToken, null, RequestLimit, kReply => Complete(kReply, clbSuccess, clbFailure));
+        where TRequest : class, IEntityRequest
+    {
+        ArgumentNullException.ThrowIfNull(kRequest);
+        kRequest.Entity ??= EntityKey;
+        Send<TResult>(sRoute, BackendJson.Write(kRequest), BackendCredential.EntityToken, null, RequestLimit, kReply => Complete(kReply, clbSuccess, clbFailure));
+    }
 
     private static void Complete<TResult>(BackendReply<TResult> kReply, Action<TResult>? clbSuccess, Action<BackendError>? clbFailure)
     {

@@ -2,7 +2,7 @@ using Crustovania.Protocol;
 
 namespace Crustovania;
 
-public sealed class SetEntityObjectsRequest
+public sealed class SetEntityObjectsRequest : IEntityRequest
 {
     /// <summary>The logged-in player's entity when none.</summary>
     public EntityKey? Entity { get; set; }
