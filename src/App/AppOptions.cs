@@ -2,16 +2,17 @@ using System.Globalization;
 
 namespace Crustovania.App;
 
-/// <summary>The command line: crustovania [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--backend URL].</summary>
+/// <summary>The command line: crustovania [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--backend URL] [--dev].</summary>
 public sealed record AppOptions
 {
     public const string Usage =
-        "usage: crustovania [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--backend URL]\n" +
+        "usage: crustovania [--headless] [--frames N] [--screenshot PATH] [--data-dir DIR] [--backend URL] [--dev]\n" +
         "  --headless         run without a window (fixed time step, as fast as the machine goes)\n" +
         "  --frames N         quit after N frames\n" +
         "  --screenshot PATH  write a PNG of the last frame (window mode)\n" +
         "  --data-dir DIR     the persistent data folder (default: the user's application-data folder/Crustovania)\n" +
         "  --backend URL      use the game backend at URL instead of the one inside the app\n" +
+        "  --dev              the backend inside the app serves the development title and its debug functions\n" +
         "  --help             show this text";
 
     public bool Headless { get; init; }
@@ -20,6 +21,7 @@ public sealed record AppOptions
     public string DataDir { get; init; } = DefaultDataDir();
     public Uri? BackendUrl { get; init; }
     public bool ShowHelp { get; init; }
+    public bool Development { get; init; }
 
     public static string DefaultDataDir()
     {
@@ -45,6 +47,9 @@ public sealed record AppOptions
             {
                 case "--headless":
                     o = o with { Headless = true };
+                    break;
+                case "--dev":
+                    o = o with { Development = true };
                     break;
                 case "--help" or "-h":
                     o = o with { ShowHelp = true };

@@ -14,16 +14,16 @@ internal sealed class BackendConnection : IDisposable
 {
     private readonly BackendService? _service;
 
-    private BackendConnection(IBackendTransport transport, BackendService? service)
+    private BackendConnection(IBackendTransport transport, BackendService? ownedService)
     {
         Transport = transport;
-        _service = service;
+        _service = ownedService;
     }
 
     public IBackendTransport Transport { get; }
 
     /// <summary>Null with the reason when the address or the service cannot be used.</summary>
-    public static BackendConnection? Open(Uri? backendUrl, string contentRoot, string dataDir, TimeSpan timeout, out string? error)
+    public static BackendConnection? Open(Uri? backendUrl, string contentRoot, string dataDir, TimeSpan timeout, out string? error, bool development = false)
     {
         error = null;
         if (backendUrl != null)
@@ -39,7 +39,7 @@ internal sealed class BackendConnection : IDisposable
         BackendService? service = null;
         try
         {
-            service = new BackendService(BackendOptions.FromContent(contentRoot, dataDir, development: false, EngineServiceLog.Instance));
+            service = new BackendService(BackendOptions.FromContent(contentRoot, dataDir, development, EngineServiceLog.Instance));
             return new BackendConnection(new InProcessBackendTransport(service, timeout), service);
         }
         catch (Exception e) when (e is InvalidOperationException or IOException or UnauthorizedAccessException or ArgumentException or SqliteException)
@@ -49,6 +49,10 @@ internal sealed class BackendConnection : IDisposable
             return null;
         }
     }
+
+    /// <summary>In process on a service the caller owns and disposes (tests that set the service up themselves).</summary>
+    public static BackendConnection Over(BackendService service, TimeSpan timeout)
+        => new(new InProcessBackendTransport(service, timeout), null);
 
     public void Dispose()
     {

@@ -23,7 +23,8 @@ public class HeadlessBootTests
             try { Directory.Delete(dataDir, true); } catch (IOException) { }
         }
 
-        var loads = sink.Messages.Where(m => m.StartsWith("[SceneManager] Loaded scene ", StringComparison.Ordinal)).ToList();
+        // The start-up goes on past OneTimeLoading; this run is about how it gets there.
+        var loads = sink.Messages.Where(m => m.StartsWith("[SceneManager] Loaded scene ", StringComparison.Ordinal)).Take(3).ToList();
         Assert.Equal(new[]
         {
             "[SceneManager] Loaded scene Boot",

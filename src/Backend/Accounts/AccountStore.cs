@@ -61,7 +61,7 @@ internal static class AccountStore
     {
         var info = new UserAccountInfo { PlayerId = playerId };
         using (var command = scope.Command(
-            "SELECT created_ms, last_login_ms, display_name, avatar_url, contact_email FROM players WHERE player_id = $p;", ("$p", playerId)))
+            "SELECT created_ms, last_login_ms, display_name, avatar_url, contact_email, language FROM players WHERE player_id = $p;", ("$p", playerId)))
         using (var reader = command.ExecuteReader())
         {
             if (!reader.Read()) throw new BackendException(BackendErrorCode.AccountNotFound, "The account does not exist.");
@@ -72,6 +72,7 @@ internal static class AccountStore
                 LastLogin = reader.IsDBNull(1) ? null : BackendTime.FromUnixMilliseconds(reader.GetInt64(1)),
                 DisplayName = reader.IsDBNull(2) ? null : reader.GetString(2),
                 AvatarUrl = reader.IsDBNull(3) ? null : reader.GetString(3),
+                Language = reader.IsDBNull(5) ? null : reader.GetString(5),
             };
             info.ContactEmail = reader.IsDBNull(4) ? null : reader.GetString(4);
         }

@@ -28,5 +28,8 @@ public sealed class ServerFunctionContext
 
     public string? TitleData(string key) => TitleDataStore.Get(_scope, key);
 
+    /// <summary>The language the player's profile holds (set by the client's profile-language request); null until one is set.</summary>
+    public string? ProfileLanguage => _scope.Scalar("SELECT language FROM players WHERE player_id = $p;", ("$p", PlayerId)) as string;
+
     public IReadOnlyDictionary<string, string> AllTitleData() => TitleDataStore.Read(_scope, null);
 }

@@ -21,6 +21,8 @@ public sealed class BackendOptions
     public IServiceClock Clock { get; init; } = SystemServiceClock.Instance;
     public IServiceRandom Random { get; init; } = CryptoServiceRandom.Instance;
     public IServiceLog Log { get; init; } = ConsoleServiceLog.Instance;
+    /// <summary>Serves the development title's debug functions (jumping levels, restoring lives); refused otherwise.</summary>
+    public bool Development { get; init; }
 
     /// <summary>The options of a shipped build: title and game endpoint from "{content}/BuildSettings.json".</summary>
     public static BackendOptions FromContent(string contentRoot, string dataDirectory, bool development, IServiceLog? log = null)
@@ -32,6 +34,7 @@ public sealed class BackendOptions
             TitleId = development ? settings.DevTitleId : settings.TitleId,
             GameEndpoint = settings.GameEndpoint,
             ContentRoot = contentRoot,
+            Development = development,
             Log = log ?? ConsoleServiceLog.Instance,
         };
     }

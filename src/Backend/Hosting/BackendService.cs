@@ -47,6 +47,7 @@ public sealed class BackendService : IDisposable
         PlayerEventRoutes.Map(_routes);
         FunctionRoutes.Map(_routes);
         UnavailableRoutes.Map(_routes);
+        GameRuleSet.Register(this);
 
         Log.Write(ServiceLogLevel.Info, $"[BackendService] Serving title {TitleId} from {Path.GetFileName(options.DatabasePath)} (schema {SchemaMigrations.LatestVersion})");
     }

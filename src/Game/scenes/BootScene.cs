@@ -12,7 +12,7 @@ internal static class BootScene
 {
     public static void Build(Scene kScene)
     {
-        var kBoot = new GameObject("Boot").AddComponent<Quorvel.Boot>();
+        var kBoot = new GameObject("Boot").AddComponent<Boot>();
         QualityManagerPrefab.Create();
         AudioManagerPrefab.Create();
         var kMusic = new GameObject("MenuMusic").AddComponent<PlayMusicTrigger>();
@@ -28,12 +28,15 @@ internal static class BootScene
         var oServices = new GameObject("BootServices");
         oServices.AddComponent<BootCheck_Online>();
         oServices.AddComponent<BootCheck_ShaderVariants>();
-        new GameObject("ATTrackingManager").AddComponent<ATTrackingManager>();
-        new GameObject("AnalyticsManager").AddComponent<AnalyticsManager>();
-        new GameObject("ThirdPartyManager").AddComponent<ThirdPartyManager>();
+        // Start-up services live for the run: the backend initialisation of the next scenes asks them.
+        KeepForRun(new GameObject("ATTrackingManager")).AddComponent<ATTrackingManager>();
+        KeepForRun(new GameObject("AnalyticsManager")).AddComponent<AnalyticsManager>();
+        KeepForRun(new GameObject("ThirdPartyManager")).AddComponent<ThirdPartyManager>();
         BackendServicesPrefab.Create(kBoot);
         // The server-call queue lives from the first scene on and is kept across loads.
         new GameObject("PlayFabManager").AddComponent<PlayFabManager>();
+        // The restaurant catalogue, kept across loads: the city, the levels and the upgrade scenes all ask it.
+        PizzeriaManagerPrefab.Create();
         CommonPopupsScene.Build();
 
         var kCanvas = SceneUI.CreateCanvas("SplashCanvas");
@@ -57,6 +60,12 @@ internal static class BootScene
         kBoot.m_imgPublisher = SplashLogos.Publisher;
         kBoot.m_imgQuorvel = SplashLogos.Studio;
         kBoot.m_kSFXQuorvel = GameSounds.StudioJingle;
+    }
+
+    private static GameObject KeepForRun(GameObject oService)
+    {
+        oService.AddComponent<DontDestroy>();
+        return oService;
     }
 
     /// <summary>The disclaimer: a line of text on the splash ground that fades in, stays and fades out.</summary>

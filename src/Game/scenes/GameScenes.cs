@@ -11,5 +11,7 @@ public static class GameScenes
         runtime.Scenes.Register(SceneNames.Boot, BootScene.Build);
         runtime.Scenes.Register(SceneNames.Loading, LoadingScene.Build);
         runtime.Scenes.Register(SceneNames.OneTimeLoading, OneTimeLoadingScene.Build);
+        runtime.Scenes.Register(SceneNames.Login, LoginScene.Build);
+        PlaceholderScenes.RegisterAll(runtime);
     }
 }

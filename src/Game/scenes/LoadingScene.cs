@@ -8,7 +8,7 @@ internal static class LoadingScene
 {
     public static void Build(Scene kScene)
     {
-        SceneUI.CreateLoader<Quorvel.LoadingLevelLoader>();
+        SceneUI.CreateLoader<LoadingLevelLoader>();
 
         var tCanvas = SceneUI.CreateCanvas("LoadingCanvas").Transform;
         SceneUI.CreateBackground("Background", tCanvas, ArtPalette.DeepTomato);

@@ -26,6 +26,11 @@ public class UICommonsManager : Component
 
     internal static void Reset() => m_kInstance = null;
 
+    /// <summary>A scene change began: the pointing hands go. No scene has hands yet, so there is nothing to hide.</summary>
+    public static void OnSceneChanged()
+    {
+    }
+
     /// <summary>
     /// The remaining-time text: "{days + 1} {days word}" from one whole day up, else "hh:mm:ss" from one
     /// whole hour, else "mm:ss" from one whole minute, else the seconds without a leading zero.

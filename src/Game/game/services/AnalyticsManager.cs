@@ -1,3 +1,4 @@
+using System.Globalization;
 using Crustovania.Engine;
 
 namespace Crustovania;
@@ -30,9 +31,83 @@ public class AnalyticsManager : Component
         m_bInitialized = true;
     }
 
+    // Server-call events. No tracker is connected yet: each one only leaves its line in the log.
+
+    public static void TrackEvent_AdsWatched()
+        => Log.Info("[AnalyticsManager] ads_watched");
+
+    public static void TrackEvent_BuyUpgrade(int iLevel, ePizzeria ePizzeria, int iItemId, int iItemLevel, int iPrice)
+        => Log.Info(string.Format(CultureInfo.InvariantCulture, "[AnalyticsManager] buy_upgrade Level={0} PizzeriaId={1} ItemId={2} iItemLevel={3} Price={4}",
+            iLevel, (int)ePizzeria, iItemId, iItemLevel, iPrice));
+
+    public static void TrackEvent_CustomizationPizzeria(ePizzeria ePizzeria, int iSkin)
+        => Track("customization_pizzeria", "Level", iSkin + (int)ePizzeria * 100 + 100);
+
+    public static void TrackEvent_CustomizationPizzeriaSelection(ePizzeria ePizzeria, int iSkin)
+        => Track("customization_pizzeria_selection", "Level", iSkin + (int)ePizzeria * 100 + 100);
+
+    public static void TrackEvent_DailyBonusReceived(int iValue)
+        => Track("mistery_rewards_show", "Level", iValue);
+
+    public static void TrackEvent_LevelCompleted(int iLevel, int iCoins)
+        => Log.Info(string.Format(CultureInfo.InvariantCulture, "[AnalyticsManager] {0} Level={1} Coins={2}",
+            LoadingData.IsBonusLevel ? "level_completed_bonus" : "level_completed", iLevel, iCoins));
+
+    public static void TrackEvent_LevelFailed(int iLevel, long lCoins)
+        => Log.Info(string.Format(CultureInfo.InvariantCulture, "[AnalyticsManager] {0} Level={1} Coins={2}",
+            LoadingData.IsBonusLevel ? "level_failed_bonus" : "level_failed", iLevel, lCoins));
+
+    public static void TrackEvent_LifeLost(int iLevel, int iLives, long lCoins)
+        => Log.Info(string.Format(CultureInfo.InvariantCulture, "[AnalyticsManager] {0} Level={1} Lives={2} Coins={3}",
+            LoadingData.IsBonusLevel ? "life_lost_bonus" : "life_lost", iLevel, iLives, lCoins));
+
+    public static void TrackEvent_PizzeriaUnlocked(ePizzeria ePizzeria)
+        => Log.Info("[AnalyticsManager] unlocked_pizzeria_" + ((int)ePizzeria).ToString(CultureInfo.InvariantCulture));
+
+    private static void Track(string sEvent, string sKey, long lValue)
+        => Log.Info(string.Format(CultureInfo.InvariantCulture, "[AnalyticsManager] {0} {1}={2}", sEvent, sKey, lValue));
+
+    // Start-up and login events and the start-up times they carry.
+
+    private static float ms_fConnectionManagerTime;
+    private static float ms_fThirdPartyManagerTime;
+    private static float ms_fGetTitleIdTime;
+    private static float ms_fLoginTime;
+
+    public static void NotifyInitializationTime(float fConnectionManagerTime, float fThirdPartyManagerTime, float fGetTitleIdTime)
+    {
+        ms_fConnectionManagerTime = fConnectionManagerTime;
+        ms_fThirdPartyManagerTime = fThirdPartyManagerTime;
+        ms_fGetTitleIdTime = fGetTitleIdTime;
+    }
+
+    /// <summary>Real seconds since start when the login ended.</summary>
+    public static void NotifyLoginCompleted() => ms_fLoginTime = Time.RealtimeSinceStartup;
+
+    public static void TrackEvent_Login() => Log.Info("[AnalyticsManager] login");
+
+    public static void TrackEvent_NewPlayer() => Log.Info("[AnalyticsManager] new_player");
+
+    public static void TrackEvent_OneTimeStarted() => Log.Info("[AnalyticsManager] onetime_started");
+
+    public static void TrackEvent_OneTimeCompleted()
+        => Log.Info(string.Format(CultureInfo.InvariantCulture, "[AnalyticsManager] onetime_completed Time_Boot={0} Delta_Cm={1} Delta_Tpm={2} Delta_GtId={3} Time_Login={4} Time={5}",
+            ms_fBootTime, ms_fConnectionManagerTime, ms_fThirdPartyManagerTime, ms_fGetTitleIdTime, ms_fLoginTime, Time.RealtimeSinceStartup));
+
+    /// <summary>"level_completed_" and the level, when the level is a multiple of <paramref name="iMulti"/>.</summary>
+    public static void TrackEvent_LevelCompleteMulti(int iLevel, int iMulti)
+    {
+        if (iMulti <= 0 || iLevel % iMulti != 0) return;
+        Log.Info("[AnalyticsManager] level_completed_" + iLevel.ToString(CultureInfo.InvariantCulture));
+    }
+
     internal static void Reset()
     {
         ms_kInstance = null;
         ms_fBootTime = 0f;
+        ms_fConnectionManagerTime = 0f;
+        ms_fThirdPartyManagerTime = 0f;
+        ms_fGetTitleIdTime = 0f;
+        ms_fLoginTime = 0f;
     }
 }

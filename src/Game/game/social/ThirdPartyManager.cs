@@ -17,6 +17,18 @@ public class ThirdPartyManager : Component
     /// <summary>The manager exists and its initialisation finished.</summary>
     public static bool IsInitialized => ms_kInstance != null && ms_kInstance.m_bInitialized;
 
+    // A desktop has none of the three providers: each reports itself unavailable.
+    private static readonly iAuthentication ms_kFacebook = new UnavailableAuthentication(eLoginType.Facebook);
+    private static readonly iAuthentication ms_kGoogle = new UnavailableAuthentication(eLoginType.Google);
+    private static readonly iAuthentication ms_kApple = new UnavailableAuthentication(eLoginType.Apple);
+
+    public static iAuthentication Facebook => ms_kFacebook;
+    public static iAuthentication Google => ms_kGoogle;
+    public static iAuthentication Apple => ms_kApple;
+
+    /// <summary>The manager exists and has a game-services provider; never on a desktop.</summary>
+    public static bool HasGoogle => false;
+
     protected override void Awake()
     {
         if (ms_kInstance != null) return;

@@ -9,4 +9,6 @@ public sealed class ExecuteFunctionRequest
     public JsonElement? FunctionParameter { get; set; }
     /// <summary>Asks the service to record the call as a player event.</summary>
     public bool GeneratePlayStreamEvent { get; set; }
+    /// <summary>Which revision of the functions runs: 0 live, 1 latest, 2 a specific one (the service runs its only revision).</summary>
+    public int RevisionSelection { get; set; }
 }

@@ -28,5 +28,7 @@ internal static class GameStatics
         PopupManager.Reset();
         UIWait.Reset();
         PlayFabManager.Reset();
+        CharactersManager.Reset();
+        PizzeriaManager.Reset();
     }
 }

@@ -9,7 +9,7 @@ namespace Crustovania;
 /// <see cref="Save"/> when the change must last. The credentials live only inside the encrypted file
 /// and are never logged.
 /// </summary>
-public sealed class DataManager
+public sealed partial class DataManager
 {
     public const string mk_sLastSave = SaveLoad.mk_sLastSaveToken;
     public const string mk_sLevel = "Level";
@@ -48,6 +48,7 @@ public sealed class DataManager
     /// <summary>A fresh instance: the values of a first use, a reset or a failed load.</summary>
     private DataManager()
     {
+        Init();
         PlayFabLoginType = eLoginType.INVALID;
         LastSave = SaveLoad.CurrentTime;
         Coins = 0;
@@ -125,12 +126,6 @@ public sealed class DataManager
 
     /// <summary>Restaurant whose skin change the city and upgrade screens still have to present; survives a fresh instance.</summary>
     public static ePizzeria PizzeriaToCheck { get; set; } = ePizzeria.INVALID;
-
-    /// <summary>Level of the player record; -1 until the backend sends one.</summary>
-    public static int PlayerLevel { get; set; } = -1;
-
-    /// <summary>Highest unlocked restaurant of the player record.</summary>
-    public static ePizzeria Pizzeria { get; set; } = ePizzeria.INVALID;
 
     /// <summary>The stored credential of a sign-in kind; none for the device id and Apple.</summary>
     public static string? GetPlayFabAuthTicket(eLoginType eLoginType) => eLoginType switch
@@ -249,7 +244,6 @@ public sealed class DataManager
         ms_kInstance = null;
         OnCoinValueChange = null;
         PizzeriaToCheck = ePizzeria.INVALID;
-        PlayerLevel = -1;
-        Pizzeria = ePizzeria.INVALID;
+        ResetProfileStatics();
     }
 }

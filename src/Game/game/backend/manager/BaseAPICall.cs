@@ -22,8 +22,7 @@ public abstract class BaseAPICall
 
     public bool GeneratePlayStreamEvent { get; set; }
 
-    /// <summary>What the caller runs with the call's result: the answer on success, null on failure.</summary>
-    public Action<object?>? CallerCallback { get; set; }
+    // Each call class declares its own CallerCallback with the parameters its caller gets.
 
     protected static IBackendClient Client => BackendClient.Instance;
 

@@ -12,7 +12,7 @@ namespace Crustovania;
 /// sign-in, the call's own handler otherwise), the blocking popups, and the title-data gates.
 /// Created in the first scene and kept across scene loads.
 /// </summary>
-public class PlayFabManager : Component
+public partial class PlayFabManager : Component
 {
     public const string VirtualCurrencyCode_Coins = "CO";
     public const string mk_sCatalogVersion = "main";
@@ -47,6 +47,8 @@ public class PlayFabManager : Component
     public float m_fRetryTimeInterval = 2f;
     public float m_fServerDownRetryTimeInterval = ServerDownRetryDelay.First;
     public string m_sGooglePlayId = string.Empty;
+    /// <summary>Which revision of the server functions runs; a stored value other than live or latest asks for a specific one.</summary>
+    public eCloudScriptRevisionOption m_eCloudScriptRevisionOption = eCloudScriptRevisionOption.Live;
 
     public LocalizationValue m_kError = new(LocalizationDictionaries.Common, "Error");
     public LocalizationValue m_kErrorGeneric = new(LocalizationDictionaries.Common, "ErrorGeneric");
@@ -72,6 +74,16 @@ public class PlayFabManager : Component
     [NonSerialized] private float m_fLastApiStartTime;
 
     public static PlayFabManager? Instance => ms_kInstance;
+
+    /// <summary>The revision selection the server-function requests carry; live without a manager.</summary>
+    public static eCloudScriptRevisionOption CloudScriptRevisionOption => ms_kInstance == null
+        ? eCloudScriptRevisionOption.Live
+        : (int)ms_kInstance.m_eCloudScriptRevisionOption switch
+        {
+            0 => eCloudScriptRevisionOption.Live,
+            1 => eCloudScriptRevisionOption.Latest,
+            _ => eCloudScriptRevisionOption.Specific,
+        };
 
     /// <summary>True from a pre hook to the next post or error hook.</summary>
     public static bool IsProcessingApiCall { get; private set; }

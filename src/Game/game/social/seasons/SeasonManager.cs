@@ -28,6 +28,12 @@ public class SeasonManager : Component
         EndDate = kSeasonSettings is null ? default : TitleDataTime.FromUnixMilliseconds(kSeasonSettings.EndTimestamp);
     }
 
+    /// <summary>The player's season progress of the last player record; none before.</summary>
+    public static SeasonPlayerData? SeasonData { get; private set; }
+
+    /// <summary>Takes the progress of every player record that replaces the last.</summary>
+    public static void UpdateSeasonData(SeasonPlayerData? kSeasonData) => SeasonData = kSeasonData;
+
     protected override void Awake()
     {
         if (ms_kInstance == null) ms_kInstance = this;
@@ -37,5 +43,6 @@ public class SeasonManager : Component
     {
         ms_kInstance = null;
         UpdateSeasonsSettings(null);
+        SeasonData = null;
     }
 }

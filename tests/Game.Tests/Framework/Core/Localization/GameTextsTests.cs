@@ -40,6 +40,8 @@ public class GameTextsTests : SaveTest, IDisposable
     private Runtime BootToTitle(string? sContentRoot = null, Action<Runtime>? kBeforeBoot = null)
     {
         var kRun = NewRun(sContentRoot);
+        // The start-up goes on to the login: a backend that does not answer yet keeps these runs about the texts.
+        BackendClient.Configure(new Crustovania.Game.Tests.Game.Backend.FakeTransport { Answer = _ => Crustovania.Game.Tests.Game.Backend.FakeTransport.Never() });
         kBeforeBoot?.Invoke(kRun);
         GameScenes.RegisterAll(kRun);
         kRun.LoadFirstScene(SceneNames.Boot);

@@ -10,6 +10,7 @@ public sealed class QueueProbeCall(string sName, List<string> lJournal) : BaseAP
     public int Succeeded { get; private set; }
     public int Failed { get; private set; }
     public BackendError? FailedWith { get; private set; }
+    public Action<object?>? CallerCallback { get; set; }
 
     public override void Call()
     {

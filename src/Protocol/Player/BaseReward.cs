@@ -33,4 +33,31 @@ public class BaseReward
 
     [JsonPropertyName("B")]
     public int[] Boosters { get; set; }
+
+    [JsonIgnore]
+    public bool HasCoins => Coins > 0;
+
+    [JsonIgnore]
+    public bool HasLives => Lives > 0;
+
+    [JsonIgnore]
+    public bool HasInfiniteLives => InfiniteLivesFor > 0;
+
+    [JsonIgnore]
+    public bool HasBoosters => BoostersQuantity > 0;
+
+    /// <summary>The first positive booster count in booster order; 0 when none.</summary>
+    [JsonIgnore]
+    public int BoostersQuantity
+    {
+        get
+        {
+            if (Boosters == null) return 0;
+            foreach (var i in Boosters)
+            {
+                if (i > 0) return i;
+            }
+            return 0;
+        }
+    }
 }

@@ -1,0 +1,117 @@
+using Crustovania.Protocol;
+
+namespace Crustovania.Backend;
+
+/// <summary>
+/// "completeLevel": the running match is won. The counters are checked against the match's level; the
+/// server pays the level's income and the combos, fills the piggy bank, moves the season and the
+/// leaderboards on and, for the current campaign level, the player's level (and restaurant at its end).
+/// The finished match is kept for its rewarded-ad offer.
+/// </summary>
+internal sealed class CompleteLevelRule : IGameRule
+{
+    public string Name => "completeLevel";
+
+    public RuleOutcome Run(PlayerTurn turn, RuleArguments arguments)
+    {
+        var record = turn.Record;
+        if (record.MatchData is not { } match) return RuleOutcome.Failure("No level is running.");
+        if (arguments.Ints("LevelScores") is not { } scores) return RuleOutcome.Failure("\"LevelScores\" is required: the eight level counters.");
+        var pizzeria = turn.Book.Get(match.ePizzeria);
+        var level = match.IsBonusLevel ? pizzeria?.GetBonusLevel(match.LevelID) : pizzeria?.GetLevel(match.LevelID);
+        if (pizzeria is null || level is null) return RuleOutcome.Failure($"The running match names no level of the data ({match.ePizzeria} {match.LevelID}).");
+        var upgrades = record.PizzeriasUpgrades is { } texts && (int)match.ePizzeria < texts.Length ? texts[(int)match.ePizzeria] : null;
+        if (LevelScoreCheck.Check(scores, level, pizzeria, upgrades) is { } refusal) return RuleOutcome.Failure(refusal);
+
+        var levelCoins = LevelCoins(pizzeria, level, match.IsBonusLevel);
+        var comboCoins = (int)Math.Min(int.MaxValue, (long)scores[(int)eLevelScore.Combos] * Math.Max(0, turn.Settings.IncomeForCombo));
+        var earned = levelCoins + comboCoins;
+        turn.Context.Currency.Add(EconomyCodes.Coins, earned);
+        FillPiggyBank(record, earned, turn.Settings);
+
+        if (match.IsBonusLevel) NextBonusLevel(turn, match.ePizzeria, pizzeria);
+        else if (match.LevelID == record.Level) Advance(turn, match.ePizzeria, pizzeria);
+
+        var stars = SeasonProgress.CompleteLevel(record, turn.Season, turn.NowMs, turn.Settings.SeasonMinimumLevel);
+        var (statistics, boards) = LeaderboardProgress.CompleteLevel(turn, scores);
+        var ads = AdsOffer.Offer(turn);
+
+        record.MatchData = null;
+        turn.FinishedMatch = new FinishedMatch
+        {
+            Pizzeria = (int)match.ePizzeria,
+            Level = match.LevelID,
+            IsBonusLevel = match.IsBonusLevel,
+            Victory = true,
+            LevelCoins = levelCoins,
+            AdsOffered = ads,
+        };
+        var result = new LevelResult
+        {
+            Level = match.LevelID,
+            LevelCoins = levelCoins,
+            ComboCoins = comboCoins,
+            LevelStatistics = statistics.ToArray(),
+            Stars = stars,
+            Ads = ads,
+        };
+        var members = new Dictionary<string, object?> { ["LevelResult"] = result };
+        if (boards is { } list) members["ActiveLeaderboards"] = list;
+        return RuleOutcome.Success(members);
+    }
+
+    public static int LevelCoins(PizzeriaDataFile pizzeria, LevelData level, bool bonus)
+    {
+        if (bonus) return pizzeria.IncomeBonusLevels;
+        var difficulty = (int)level.eLevelDifficulty;
+        return difficulty >= 0 && difficulty < pizzeria.IncomeByDifficulty.Length ? pizzeria.IncomeByDifficulty[difficulty] : 0;
+    }
+
+    /// <summary>The piggy bank takes the multiplier's share of the coins, dropping the fraction as the result screen does, up to its maximum.</summary>
+    public static void FillPiggyBank(PlayerData record, int earned, RuleSettings settings)
+    {
+        var gain = (long)Math.Floor(settings.PiggyBankMultiplier * (double)earned);
+        if (gain <= 0 || record.Piggybank >= settings.PiggyBankMax) return;
+        record.Piggybank = (int)Math.Min(settings.PiggyBankMax, record.Piggybank + gain);
+    }
+
+    private static void Advance(PlayerTurn turn, ePizzeria played, PizzeriaDataFile data)
+    {
+        var record = turn.Record;
+        record.Level++;
+        var next = played + 1;
+        if (record.Level >= data.EndLevel && next < ePizzeria.COUNT && record.Pizzeria == played)
+        {
+            record.Pizzeria = next;
+            OpenPizzeria(record, turn.Book, next);
+            turn.Rules.Log.Write(ServiceLogLevel.Info, $"[CompleteLevelRule] {next} opened at level {record.Level}");
+        }
+        ElementUnlocks.Apply(record, turn.Book);
+    }
+
+    /// <summary>The restaurant's starting elements come into use; elements already above them stay.</summary>
+    public static void OpenPizzeria(PlayerData record, RestaurantBook book, ePizzeria pizzeria)
+    {
+        var texts = record.PizzeriasUpgrades ?? [];
+        if (texts.Length < (int)ePizzeria.COUNT) Array.Resize(ref texts, (int)ePizzeria.COUNT);
+        var current = texts[(int)pizzeria] ?? "";
+        var starting = book.StartingUpgrades(pizzeria);
+        var merged = new char[Math.Max(current.Length, starting.Length)];
+        for (var e = 0; e < merged.Length; e++)
+        {
+            var have = e < current.Length ? current[e] : '0';
+            var start = e < starting.Length ? starting[e] : '0';
+            merged[e] = have >= start ? have : start;
+        }
+        texts[(int)pizzeria] = new string(merged);
+        record.PizzeriasUpgrades = texts;
+    }
+
+    private static void NextBonusLevel(PlayerTurn turn, ePizzeria pizzeria, PizzeriaDataFile data)
+    {
+        var offers = turn.Record.PizzeriaBonusLevel;
+        if (offers is null || (int)pizzeria >= offers.Length || offers[(int)pizzeria] is not { } offer || data.BonusLevels.Length == 0) return;
+        offer.ID = (offer.ID + 1) % data.BonusLevels.Length;
+        offer.Timestamp = turn.NowMs + (long)turn.Settings.BonusLevelInterval.TotalMilliseconds;
+    }
+}

@@ -1,0 +1,29 @@
+namespace Crustovania.Backend;
+
+/// <summary>
+/// "failLevel": the running match is lost. It costs a life, and starts the life clock, unless infinite lives
+/// run. "BonusAds" tells whether the mystery-reward video is offered; the lost match is kept for it.
+/// </summary>
+internal sealed class FailLevelRule : IGameRule
+{
+    public string Name => "failLevel";
+
+    public RuleOutcome Run(PlayerTurn turn, RuleArguments arguments)
+    {
+        var record = turn.Record;
+        if (record.MatchData is not { } match) return RuleOutcome.Failure("No level is running.");
+        if (!turn.HasInfiniteLives)
+            ClockRules.SpendLife(record, turn.NowMs, turn.Settings.MaxLives, (long)turn.Settings.LifeInterval.TotalMilliseconds);
+        var ads = AdsOffer.Offer(turn);
+        record.MatchData = null;
+        turn.FinishedMatch = new FinishedMatch
+        {
+            Pizzeria = (int)match.ePizzeria,
+            Level = match.LevelID,
+            IsBonusLevel = match.IsBonusLevel,
+            Victory = false,
+            AdsOffered = ads,
+        };
+        return RuleOutcome.Success(new() { ["BonusAds"] = ads });
+    }
+}

@@ -1,0 +1,52 @@
+namespace Crustovania.Backend;
+
+/// <summary>
+/// The restaurant data files as the rules read them, loaded once when the service starts. A file that
+/// does not load leaves its restaurant out: rules that need it refuse, everything else goes on.
+/// </summary>
+public sealed class RestaurantBook
+{
+    private readonly PizzeriaCatalogue? _catalogue;
+
+    private RestaurantBook(PizzeriaCatalogue? catalogue) => _catalogue = catalogue;
+
+    public static RestaurantBook Empty { get; } = new(null);
+
+    public static RestaurantBook Load(string? contentRoot, IServiceLog log)
+    {
+        if (contentRoot is null || !Directory.Exists(Path.Combine(contentRoot, PizzeriaCatalogue.mk_sFolder)))
+        {
+            log.Write(ServiceLogLevel.Warning, "[RestaurantBook] No restaurant data in the content; level and upgrade functions will refuse");
+            return Empty;
+        }
+        var catalogue = PizzeriaCatalogue.Load(contentRoot);
+        foreach (var error in catalogue.Errors) log.Write(ServiceLogLevel.Error, "[RestaurantBook] " + error);
+        return new RestaurantBook(catalogue);
+    }
+
+    public static RestaurantBook From(PizzeriaCatalogue catalogue) => new(catalogue);
+
+    public PizzeriaDataFile? Get(ePizzeria pizzeria) => _catalogue?.Get(pizzeria);
+
+    /// <summary>The first global level after the campaign as far as the data goes, -1 without data.</summary>
+    public int CampaignEnd
+    {
+        get
+        {
+            var end = -1;
+            for (var p = ePizzeria.Truck; p < ePizzeria.COUNT; p++)
+            {
+                if (Get(p) is { } data) end = Math.Max(end, data.EndLevel);
+            }
+            return end;
+        }
+    }
+
+    public ePizzeria PizzeriaOfLevel(int globalLevel) => _catalogue?.GetPizzeriaOfLevel(globalLevel) ?? ePizzeria.INVALID;
+
+    /// <summary>The upgrade text of a restaurant just opened: its starting elements at level 1, the others at 0.</summary>
+    public string StartingUpgrades(ePizzeria pizzeria) => Get(pizzeria)?.StartingUpgrades() ?? "";
+
+    /// <summary>The upgrade text of a restaurant not yet opened: every element at 0.</summary>
+    public string ClosedUpgrades(ePizzeria pizzeria) => new('0', Get(pizzeria)?.Elements.Length ?? 0);
+}

@@ -1,0 +1,22 @@
+using System.Text.Json.Nodes;
+
+namespace Crustovania;
+
+/// <summary>"redeemWelcomeBackReward": opens the gift for a player who comes back after a long absence.</summary>
+public sealed class CloudscriptAPI_RedeemWelcomeBackReward : CloudscriptAPI_BaseObjectRedeem
+{
+    public const string mk_sFunctionName = "redeemWelcomeBackReward";
+    public const string mk_sReward = "Reward";
+
+    public CloudscriptAPI_RedeemWelcomeBackReward(string? sItemInstanceId) : base(new ItemInstanceArguments { ItemInstanceId = sItemInstanceId })
+    {
+        ShowWaitImmediately = true;
+    }
+
+    public override string CloudscriptFunctionName => mk_sFunctionName;
+
+    /// <summary>The reward, or null when the answer had none that could be read.</summary>
+    public Action<BaseReward?>? CallerCallback { get; set; }
+
+    protected override void InternalSuccessCallback(JsonObject kResult) => CallerCallback?.Invoke(ReadMember<BaseReward?>(kResult, mk_sReward, null));
+}

@@ -1,0 +1,7 @@
+namespace Crustovania;
+
+/// <summary>A product record of the Japan restaurant.</summary>
+public class JapanProductData : ProductData
+{
+    public override ePizzeria ePizzeria => ePizzeria.Japan;
+}

@@ -1,0 +1,6 @@
+namespace Crustovania;
+
+/// <summary>Invitations by Facebook user id.</summary>
+public sealed class InviteRequests : Dictionary<string, InviteRequest?>
+{
+}

@@ -1,0 +1,71 @@
+using Crustovania.Engine;
+using Microsoft.Data.Sqlite;
+
+namespace Crustovania.App.Tests.Login;
+
+/// <summary>The command line as a player starts it, twice on one data folder, with the service inside the app.</summary>
+public sealed class CommandLineStartupTests : IDisposable
+{
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "crustovania-cli-" + Guid.NewGuid().ToString("N"));
+    private readonly ILogSink _previousSink = Log.Sink;
+
+    [Fact]
+    public void AFirstRunReachesTheTruckAndASecondRunLogsInToTheSamePlayerWithoutANewAccount()
+    {
+        var first = Launch();
+        var second = Launch();
+
+        Assert.Equal(new[] { "Boot", "Loading", "OneTimeLoading", "Loading", "Login", "Loading", "Truck" }, StartupLog.Scenes(first.Messages));
+        Assert.Equal(new[] { "Boot", "Loading", "OneTimeLoading", "Loading", "Login", "Loading", "Truck" }, StartupLog.Scenes(second.Messages));
+        Assert.Contains("[PlaceholderScene] Truck ready: level 1, lives 5, coins 500", first.Messages);
+
+        var firstPlayer = Assert.Single(StartupLog.Players(first.Messages));
+        Assert.Equal(firstPlayer, Assert.Single(StartupLog.Players(second.Messages)));
+        Assert.Equal(1, StartupLog.Count(first.Messages, "[AnalyticsManager] new_player"));
+        Assert.Equal(0, StartupLog.Count(second.Messages, "[AnalyticsManager] new_player"));
+        // The profile language was stored by the first run, so the second does not send it again.
+        Assert.Contains("[BackendClient] Sending /Client/SetProfileLanguage", first.Messages);
+        Assert.DoesNotContain("[BackendClient] Sending /Client/SetProfileLanguage", second.Messages);
+
+        using (var db = new SqliteConnection($"Data Source={Path.Combine(_dataDir, Crustovania.Backend.BackendOptions.DatabaseFileName)};Mode=ReadOnly;Pooling=False"))
+        {
+            db.Open();
+            using var count = db.CreateCommand();
+            count.CommandText = "SELECT COUNT(*) FROM players;";
+            Assert.Equal(1L, (long)count.ExecuteScalar()!);
+        }
+
+        var deviceId = File.ReadAllText(Path.Combine(_dataDir, DeviceIdFile.FileName));
+        foreach (var run in new[] { first, second })
+        {
+            Assert.DoesNotContain(run.Messages, m => m.Contains(deviceId, StringComparison.Ordinal));
+            StartupLog.NoExceptions(run);
+        }
+    }
+
+    private RecordingLogSink Launch()
+    {
+        var sink = new RecordingLogSink();
+        Log.Sink = sink;
+        try
+        {
+            Assert.Equal(0, GameApp.Run(new AppOptions { Headless = true, Frames = 3000, DataDir = _dataDir }));
+        }
+        finally
+        {
+            Log.Sink = _previousSink;
+        }
+        return sink;
+    }
+
+    public void Dispose()
+    {
+        Log.Sink = _previousSink;
+        SqliteConnection.ClearAllPools();
+        try
+        {
+            if (Directory.Exists(_dataDir)) Directory.Delete(_dataDir, recursive: true);
+        }
+        catch (IOException) { }
+    }
+}
