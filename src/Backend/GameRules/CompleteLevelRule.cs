@@ -37,15 +37,7 @@ internal sealed class CompleteLevelRule : IGameRule
         var ads = AdsOffer.Offer(turn);
 
         record.MatchData = null;
-        turn.FinishedMatch = new FinishedMatch
-        {
-            Pizzeria = (int)match.ePizzeria,
-            Level = match.LevelID,
-            IsBonusLevel = match.IsBonusLevel,
-            Victory = true,
-            LevelCoins = levelCoins,
-            AdsOffered = ads,
-        };
+        turn.FinishedMatch = FinishedMatch.Of(match, victory: true, levelCoins, ads);
         var result = new LevelResult
         {
             Level = match.LevelID,

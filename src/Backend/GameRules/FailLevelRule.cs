@@ -16,14 +16,7 @@ internal sealed class FailLevelRule : IGameRule
             ClockRules.SpendLife(record, turn.NowMs, turn.Settings.MaxLives, (long)turn.Settings.LifeInterval.TotalMilliseconds);
         var ads = AdsOffer.Offer(turn);
         record.MatchData = null;
-        turn.FinishedMatch = new FinishedMatch
-        {
-            Pizzeria = (int)match.ePizzeria,
-            Level = match.LevelID,
-            IsBonusLevel = match.IsBonusLevel,
-            Victory = false,
-            AdsOffered = ads,
-        };
+        turn.FinishedMatch = FinishedMatch.Of(match, victory: false, levelCoins: 0, ads);
         return RuleOutcome.Success(new() { ["BonusAds"] = ads });
     }
 }

@@ -16,4 +16,14 @@ public sealed class FinishedMatch
     public int LevelCoins { get; set; }
     /// <summary>Whether the answer offered the rewarded video.</summary>
     public bool AdsOffered { get; set; }
+
+    public static FinishedMatch Of(MatchData match, bool victory, int levelCoins, bool adsOffered) => new()
+    {
+        Pizzeria = (int)match.ePizzeria,
+        Level = match.LevelID,
+        IsBonusLevel = match.IsBonusLevel,
+        Victory = victory,
+        LevelCoins = levelCoins,
+        AdsOffered = adsOffered,
+    };
 }

@@ -46,6 +46,8 @@ internal sealed class PlayerTurn
             turn.IsNewPlayer = true;
         }
         ClockRules.Apply(turn);
+        // The profile's language is stored by its own route; the record carries it so a login need not resend it.
+        turn.Record!.Language = context.ProfileLanguage ?? turn.Record.Language;
         turn.Save();
         return turn;
     }

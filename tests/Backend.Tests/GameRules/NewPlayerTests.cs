@@ -52,6 +52,19 @@ public class NewPlayerTests
     }
 
     [Fact]
+    public void The_record_carries_the_language_the_profile_stored()
+    {
+        using var backend = new RulesBackend();
+        Assert.Null(RulesBackend.Record(backend.Expect("startup")).Language);
+
+        var stored = BackendEnvelope.Read<EmptyResult>(backend.Service.Handle(BackendRoutes.SetProfileLanguage,
+            BackendJson.Write(new SetLanguageRequest { Language = "es" }), backend.Ticket));
+
+        Assert.True(stored.IsSuccess, stored.Error?.ToReport());
+        Assert.Equal("es", RulesBackend.Record(backend.Expect("startup")).Language);
+    }
+
+    [Fact]
     public void A_service_without_restaurant_data_still_answers_startup()
     {
         using var backend = new Support.TestBackend();
