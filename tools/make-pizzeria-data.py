@@ -27,6 +27,7 @@ SPAWN = 0.2          # seconds between two products a station puts on its counte
 WALK = 3.0           # seconds a customer needs to walk in
 TIME_MARGIN = 1.2    # a time limit is at least this many estimates
 PATIENCE_MARGIN = 1.5  # the shortest patience is at least this many times the slowest order
+OBJECTIVE_CONFIDENCE = 0.9  # chance that a customer objective's guest comes often enough in time
 # Stations that cook a dish on both sides: their time counts twice, plus the turning tap.
 DOUBLE_SIDED = {"Stoneage": {"Grill"}}
 
@@ -480,7 +481,6 @@ def build(r):
         "BurningTime": burn,
         "PatienceIncreasePercent": refill,
         "TotalUpgrades": sum(e["MaxLevel"] for e in elements.values()),
-        "UpgradesRanges": [0.33, 0.66, 1.0],
         "Elements": list(elements.values()),
         "Products": [{"Id": p, "Elements": els} for p, els in products],
         "LevelsDifficulties": [["Normal", "Hard", "Epic"].index(l["LevelDifficulty"]) for l in levels],
@@ -497,8 +497,10 @@ def customers_for(kd, r, i, kinds, bonus):
     elif kd["visitor"] is None and not bonus and i < 6 and len(regulars) > 6:
         regulars = regulars[:6]
     chars = [(c, 1.0) for c in regulars]
+    # The level's customer objective goes to the special guest, else to the visitor; the guest it names
+    # comes more often, so the objective hangs less on the luck of the draw.
     if kd["visitor"] and (bonus or i >= 6):
-        chars.append((kd["visitor"], 0.5))
+        chars.append((kd["visitor"], 0.8 if "CO" in kinds and not kd["special"] else 0.5))
     # A special guest comes from his lesson on (the truck) or from the middle of the campaign.
     special_from = 7 if r == 0 else 3
     if kd["special"] and (bonus or i >= special_from):
@@ -647,8 +649,29 @@ def make_level(kitchen, kd, names, intro, r, i, number, kinds, diff, bonus):
     if timed:
         total, _, _, _ = estimate(kitchen, level, names)
         slack = 1.6 if bonus else max(1.25, (1.9 - 0.04 * i) * SLACK_BY_DIFFICULTY[diff])
-        level["MaxTime"] = max(45, ceil_to(total * slack, 5))
+        level["MaxTime"] = max(45, ceil_to(total * slack, 5), ceil_to(objective_time(level, last), 5))
     return level, (None if truck_tutorial else last)
+
+
+def objective_time(level, last):
+    """Seconds after which enough customers have come for each customer objective to be met by a chance
+    of OBJECTIVE_CONFIDENCE: the first delay, one arrival per mean spawn delay, the walk and the slowest
+    order of the last of them."""
+    seconds = 0.0
+    weights = level["CostumersChances"]
+    mean_delay = sum(level["CustomerSpawnDelay"]) / 2
+    for o in level["ObjectivesCustomer"]:
+        share = weights[level["Customers"].index(o["Character"])] / sum(weights) if len(weights) > 1 else 1.0
+        arrivals = o["Quantity"]
+        while binomial_at_least(arrivals, share, o["Quantity"]) < OBJECTIVE_CONFIDENCE:
+            arrivals += 1
+        seconds = max(seconds, level["FirstCustomerSpawnDelay"] + (arrivals - 1) * mean_delay + WALK + last)
+    return seconds
+
+
+def binomial_at_least(n, p, k):
+    """The chance of k or more hits in n draws of chance p."""
+    return 1.0 - sum(math.comb(n, i) * p ** i * (1 - p) ** (n - i) for i in range(k))
 
 
 def set_patience(level, last, i, diff, reference):

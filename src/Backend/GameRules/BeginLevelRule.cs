@@ -3,7 +3,8 @@ namespace Crustovania.Backend;
 /// <summary>
 /// "beginLevel": a level may start when the player has a life (or infinite lives) and it is the player's
 /// current campaign level or an open bonus level. The boosters named by instance id are charged one use
-/// each; "Boosters" answers the uses left, -1 where nothing was charged. The match is kept as "MD".
+/// each; "Boosters" answers the uses left, -1 where nothing was charged. The match is kept as "MD", and the
+/// time it began beside it.
 /// </summary>
 internal sealed class BeginLevelRule : IGameRule
 {
@@ -16,7 +17,10 @@ internal sealed class BeginLevelRule : IGameRule
         var boosters = arguments.Texts("Boosters");
         if (boosters is not null && boosters.Length != (int)eBooster.COUNT)
             return RuleOutcome.Failure($"\"Boosters\" holds one entry per booster ({(int)eBooster.COUNT}).");
-        if (!turn.HasLives) return RuleOutcome.Failure("The player has no lives.");
+        // A match never closed by "completeLevel" or "failLevel" (the game was left mid-level) counts as lost,
+        // so leaving a level cannot dodge the life it costs.
+        var abandoned = turn.Record.MatchData is not null && !turn.HasInfiniteLives;
+        if (!turn.HasInfiniteLives && turn.Record.Lives - (abandoned ? 1 : 0) <= 0) return RuleOutcome.Failure("The player has no lives.");
 
         var pizzeria = (ePizzeria)p;
         var refusal = bonus ? CheckBonusLevel(turn, pizzeria, level) : CheckCampaignLevel(turn, pizzeria, level);
@@ -34,10 +38,16 @@ internal sealed class BeginLevelRule : IGameRule
                 return RuleOutcome.Failure($"The player holds no {(eBooster)b} booster of that instance.");
             charged[b] = instanceId;
         }
+        if (abandoned)
+        {
+            ClockRules.SpendLife(turn.Record, turn.NowMs, turn.Settings.MaxLives, (long)turn.Settings.LifeInterval.TotalMilliseconds);
+            turn.Rules.Log.Write(ServiceLogLevel.Info, $"[BeginLevelRule] An unfinished {turn.Record.MatchData!.ePizzeria} level {turn.Record.MatchData.LevelID} counted as lost");
+        }
         var left = new int[(int)eBooster.COUNT];
         for (var b = 0; b < left.Length; b++) left[b] = charged[b] is { } id ? inventory.Consume(id, 1) : -1;
 
         turn.Record.MatchData = new MatchData { ePizzeria = pizzeria, LevelID = level, IsBonusLevel = bonus };
+        turn.MatchStartedMs = turn.NowMs;
         turn.FinishedMatch = null;
         return RuleOutcome.Success(new() { ["Boosters"] = left });
     }

@@ -25,7 +25,9 @@ internal sealed class BuyUpgradeRule : IGameRule
         var level = PizzeriaFormulas.GetElementLevel(upgrades, element);
         var tuning = data.Elements[element];
         if (level <= 0) return RuleOutcome.Failure($"{pizzeria} element {element} is not in use.");
-        if (level >= tuning.MaxLevel) return RuleOutcome.Failure($"{pizzeria} element {element} is at its highest level ({tuning.MaxLevel}).");
+        // One decimal digit per element: a level past 9 could not be written back.
+        if (!PizzeriaFormulas.IsElementUpgradable(level, tuning.MaxLevel) || level >= 9)
+            return RuleOutcome.Failure($"{pizzeria} element {element} is at its highest level ({Math.Min(9, tuning.MaxLevel)}).");
         var price = ElementFormulas.Price(tuning, level);
         var coins = turn.Context.Currency.Balance(EconomyCodes.Coins);
         if (coins < price) return RuleOutcome.Failure($"The upgrade costs {price} coins; the player has {coins}.");

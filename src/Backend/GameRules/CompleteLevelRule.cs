@@ -21,22 +21,25 @@ internal sealed class CompleteLevelRule : IGameRule
         var level = match.IsBonusLevel ? pizzeria?.GetBonusLevel(match.LevelID) : pizzeria?.GetLevel(match.LevelID);
         if (pizzeria is null || level is null) return RuleOutcome.Failure($"The running match names no level of the data ({match.ePizzeria} {match.LevelID}).");
         var upgrades = record.PizzeriasUpgrades is { } texts && (int)match.ePizzeria < texts.Length ? texts[(int)match.ePizzeria] : null;
-        if (LevelScoreCheck.Check(scores, level, pizzeria, upgrades) is { } refusal) return RuleOutcome.Failure(refusal);
+        var playedMs = turn.MatchStartedMs is { } started ? turn.NowMs - started : (long?)null;
+        if (LevelScoreCheck.Check(scores, level, pizzeria, upgrades, playedMs) is { } refusal) return RuleOutcome.Failure(refusal);
 
         var levelCoins = LevelCoins(pizzeria, level, match.IsBonusLevel);
         var comboCoins = (int)Math.Min(int.MaxValue, (long)scores[(int)eLevelScore.Combos] * Math.Max(0, turn.Settings.IncomeForCombo));
-        var earned = levelCoins + comboCoins;
-        turn.Context.Currency.Add(EconomyCodes.Coins, earned);
-        FillPiggyBank(record, earned, turn.Settings);
+        turn.Context.Currency.Add(EconomyCodes.Coins, levelCoins + comboCoins);
+        FillPiggyBank(record, levelCoins, comboCoins, turn.Settings);
 
+        // The pre-level screen promised the stars by the level the player held when it started.
+        var playerLevel = record.Level;
         if (match.IsBonusLevel) NextBonusLevel(turn, match.ePizzeria, pizzeria);
         else if (match.LevelID == record.Level) Advance(turn, match.ePizzeria, pizzeria);
 
-        var stars = SeasonProgress.CompleteLevel(record, turn.Season, turn.NowMs, turn.Settings.SeasonMinimumLevel);
+        var stars = SeasonProgress.CompleteLevel(record, turn.Season, turn.NowMs, playerLevel, turn.Settings.SeasonMinimumLevel);
         var (statistics, boards) = LeaderboardProgress.CompleteLevel(turn, scores);
         var ads = AdsOffer.Offer(turn);
 
         record.MatchData = null;
+        turn.MatchStartedMs = null;
         turn.FinishedMatch = FinishedMatch.Of(match, victory: true, levelCoins, ads);
         var result = new LevelResult
         {
@@ -59,13 +62,9 @@ internal sealed class CompleteLevelRule : IGameRule
         return difficulty >= 0 && difficulty < pizzeria.IncomeByDifficulty.Length ? pizzeria.IncomeByDifficulty[difficulty] : 0;
     }
 
-    /// <summary>The piggy bank takes the multiplier's share of the coins, dropping the fraction as the result screen does, up to its maximum.</summary>
-    public static void FillPiggyBank(PlayerData record, int earned, RuleSettings settings)
-    {
-        var gain = (long)Math.Floor(settings.PiggyBankMultiplier * (double)earned);
-        if (gain <= 0 || record.Piggybank >= settings.PiggyBankMax) return;
-        record.Piggybank = (int)Math.Min(settings.PiggyBankMax, record.Piggybank + gain);
-    }
+    /// <summary>The piggy bank takes what the result screen counts into it.</summary>
+    public static void FillPiggyBank(PlayerData record, int levelCoins, int comboCoins, RuleSettings settings)
+        => record.Piggybank = PiggyBankFormulas.Fill(record.Piggybank, PiggyBankFormulas.Gain(settings.PiggyBankMultiplier, levelCoins, comboCoins), settings.PiggyBankMax);
 
     private static void Advance(PlayerTurn turn, ePizzeria played, PizzeriaDataFile data)
     {

@@ -16,6 +16,7 @@ internal sealed class FailLevelRule : IGameRule
             ClockRules.SpendLife(record, turn.NowMs, turn.Settings.MaxLives, (long)turn.Settings.LifeInterval.TotalMilliseconds);
         var ads = AdsOffer.Offer(turn);
         record.MatchData = null;
+        turn.MatchStartedMs = null;
         turn.FinishedMatch = FinishedMatch.Of(match, victory: false, levelCoins: 0, ads);
         return RuleOutcome.Success(new() { ["BonusAds"] = ads });
     }

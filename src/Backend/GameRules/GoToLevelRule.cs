@@ -11,7 +11,11 @@ internal sealed class GoToLevelRule : IGameRule
             return RuleOutcome.Failure("\"Pizzeria\" and \"Level\" are required.");
         var data = turn.Book.Get((ePizzeria)p);
         if (data is null) return RuleOutcome.Failure($"Restaurant {p} has no data.");
-        if (level < data.StartingLevel || level > data.EndLevel) return RuleOutcome.Failure($"{(ePizzeria)p} holds levels {data.StartingLevel} to {data.EndLevel - 1}.");
+        // The level after the campaign's last stands for a finished campaign; after any other restaurant's
+        // last it belongs to the next restaurant, and the player would be stuck between the two.
+        var finished = level == data.EndLevel && level == turn.Book.CampaignEnd;
+        if (level < data.StartingLevel || (level >= data.EndLevel && !finished))
+            return RuleOutcome.Failure($"{(ePizzeria)p} holds levels {data.StartingLevel} to {data.EndLevel - 1}.");
         Place(turn, (ePizzeria)p, level);
         return RuleOutcome.Success();
     }
@@ -22,6 +26,7 @@ internal sealed class GoToLevelRule : IGameRule
         record.Level = level;
         record.Pizzeria = pizzeria;
         record.MatchData = null;
+        turn.MatchStartedMs = null;
         for (var p = ePizzeria.Truck; p <= pizzeria; p++) CompleteLevelRule.OpenPizzeria(record, turn.Book, p);
         ElementUnlocks.Apply(record, turn.Book);
         turn.FinishedMatch = null;

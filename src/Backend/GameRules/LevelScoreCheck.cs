@@ -7,8 +7,19 @@ namespace Crustovania.Backend;
 /// </summary>
 internal static class LevelScoreCheck
 {
-    /// <summary>The refusal, or null when the counters hold together.</summary>
-    public static string? Check(int[] scores, LevelData level, PizzeriaDataFile pizzeria, string? upgrades)
+    /// <summary>
+    /// Deliveries a second of the server's time can hold, and a few more for any match: far above any play
+    /// (every product is cooked before it is served), yet it keeps the coins and leaderboard points a set of
+    /// counters can claim bound to the time the match really ran.
+    /// </summary>
+    public const int MaxDishesPerSecond = 4;
+    public const int DishesAnyMatch = 10;
+
+    /// <summary>
+    /// The refusal, or null when the counters hold together. <paramref name="playedMs"/> is the server's time
+    /// since the match began; null when unknown, which sets no bound on the deliveries.
+    /// </summary>
+    public static string? Check(int[] scores, LevelData level, PizzeriaDataFile pizzeria, string? upgrades, long? playedMs = null)
     {
         if (scores.Length != (int)eLevelScore.COUNT) return $"\"LevelScores\" holds {(int)eLevelScore.COUNT} counters, not {scores.Length}.";
         for (var i = 0; i < scores.Length; i++)
@@ -17,6 +28,11 @@ internal static class LevelScoreCheck
         }
         int Score(eLevelScore s) => scores[(int)s];
         var dishes = Score(eLevelScore.Dishes);
+        if (playedMs is { } ms)
+        {
+            var mostDishes = DishesAnyMatch + MaxDishesPerSecond * (Math.Max(0, ms) / 1000);
+            if (dishes > mostDishes) return $"Dishes ({dishes}) are more than {ms / 1000} s of play can serve ({mostDishes}).";
+        }
 
         // Every delivery raises Dishes once; the others count a subset of the deliveries.
         foreach (var part in new[] { eLevelScore.Slices, eLevelScore.Drinks, eLevelScore.HappyCustomers })

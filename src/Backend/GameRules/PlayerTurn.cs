@@ -11,6 +11,7 @@ internal sealed class PlayerTurn
 {
     public const string RecordKey = "PlayerData";
     public const string CustomizationsKey = "PlayerCustomizationsData";
+    public const string MatchStartedKey = "MatchStarted";
 
     private PlayerTurn(ServerFunctionContext context, GameRuleSet rules, RuleSettings settings, SeasonTrack? season)
     {
@@ -74,6 +75,20 @@ internal sealed class PlayerTurn
         {
             if (value is null) Context.Data.Remove(FinishedMatch.DocumentKey);
             else Context.Data.Set(FinishedMatch.DocumentKey, BackendJson.Write(value));
+        }
+    }
+
+    /// <summary>
+    /// When the server began the running match, in milliseconds; the record's "MD" travels to the game and
+    /// has no time of its own. Null when no match runs (or one began before the service kept the time).
+    /// </summary>
+    public long? MatchStartedMs
+    {
+        get => Context.Data.Get(MatchStartedKey) is { } text && long.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var ms) ? ms : null;
+        set
+        {
+            if (value is { } ms) Context.Data.Set(MatchStartedKey, ms.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            else Context.Data.Remove(MatchStartedKey);
         }
     }
 

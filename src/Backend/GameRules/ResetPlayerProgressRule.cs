@@ -11,6 +11,7 @@ internal sealed class ResetPlayerProgressRule : IGameRule
     public RuleOutcome Run(PlayerTurn turn, RuleArguments arguments)
     {
         NewPlayer.Reset(turn);
+        turn.MatchStartedMs = null;
         turn.FinishedMatch = null;
         return RuleOutcome.Success();
     }

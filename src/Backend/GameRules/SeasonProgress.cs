@@ -6,8 +6,11 @@ namespace Crustovania.Backend;
 /// </summary>
 internal static class SeasonProgress
 {
-    /// <summary>Moves the record's season progress on by one completed level; returns the stars it brought.</summary>
-    public static int CompleteLevel(PlayerData record, SeasonTrack? season, long nowMs, int seasonMinimumLevel)
+    /// <summary>
+    /// Moves the record's season progress on by one completed level, won at <paramref name="playerLevel"/>
+    /// (the player's level before the win moved it); returns the stars it brought.
+    /// </summary>
+    public static int CompleteLevel(PlayerData record, SeasonTrack? season, long nowMs, int playerLevel, int seasonMinimumLevel)
     {
         if (season is null || !season.IsActiveAt(nowMs)) return 0;
         var progress = record.Season;
@@ -17,7 +20,7 @@ internal static class SeasonProgress
             progress = new SeasonPlayerData { ID = season.Id };
             record.Season = progress;
         }
-        if (record.Level < seasonMinimumLevel || progress.Step >= season.StepStars.Length) return 0;
+        if (playerLevel < seasonMinimumLevel || progress.Step >= season.StepStars.Length) return 0;
 
         var stars = progress.Level >= 0 && progress.Level < season.Progression.Length ? season.Progression[progress.Level] : 0;
         progress.Level++;

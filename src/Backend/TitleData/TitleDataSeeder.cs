@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using Crustovania.Protocol;
 using Microsoft.Data.Sqlite;
 
@@ -11,6 +12,9 @@ namespace Crustovania.Backend;
 /// </summary>
 internal static class TitleDataSeeder
 {
+    private const string GameSettingsKey = "GameSettings";
+    private const string MaxLevelKey = "MaxLevel";
+
     public static void Seed(SqliteConnection connection, string? contentRoot, IServiceLog log)
     {
         if (contentRoot is null) return;
@@ -39,6 +43,8 @@ internal static class TitleDataSeeder
             }
         }
 
+        FillMaxLevel(values, contentRoot, log);
+
         using var transaction = connection.BeginTransaction();
         foreach (var (key, value) in values)
         {
@@ -51,6 +57,25 @@ internal static class TitleDataSeeder
         }
         transaction.Commit();
         log.Write(ServiceLogLevel.Info, $"[TitleDataSeeder] {values.Count} title data keys from content");
+    }
+
+    /// <summary>
+    /// The game blocks levels beyond "MaxLevel", so the settings always carry it: when the file leaves it out,
+    /// it is the first level after the campaign of the restaurant data.
+    /// </summary>
+    private static void FillMaxLevel(SortedDictionary<string, string> values, string contentRoot, IServiceLog log)
+    {
+        if (!values.TryGetValue(GameSettingsKey, out var text)) return;
+        if (JsonNode.Parse(text) is not JsonObject settings || settings.ContainsKey(MaxLevelKey)) return;
+        var catalogue = PizzeriaCatalogue.Load(contentRoot);
+        if (catalogue.EndLevel < 1)
+        {
+            log.Write(ServiceLogLevel.Error, "[TitleDataSeeder] GameSettings has no MaxLevel and the restaurant data gives none");
+            return;
+        }
+        settings[MaxLevelKey] = catalogue.EndLevel;
+        values[GameSettingsKey] = settings.ToJsonString(BackendJson.Options);
+        log.Write(ServiceLogLevel.Info, $"[TitleDataSeeder] GameSettings MaxLevel {catalogue.EndLevel} from the restaurant data");
     }
 
     private static string Compact(string json)

@@ -5,13 +5,14 @@ namespace Crustovania;
 
 /// <summary>
 /// "Game" and the nine restaurant scenes until their own issues build them: the tagged loader, a
-/// backdrop in the scene's own colours, its name and the player's figures.
+/// backdrop (a shop front in the restaurant's colours, or the town under the sky), the scene's name
+/// and the player's figures.
 /// </summary>
 internal static class PlaceholderScenes
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    // Ground and band colours per restaurant, in unlock order; the city has its own.
+    // Wall and awning colours per restaurant, in unlock order; the city has its sky and a title shadow.
     private static readonly (Color Ground, Color Band)[] ms_akPizzeriaColours =
     {
         (Color.FromHex("#C0532F"), Color.FromHex("#7A2E17")),
@@ -25,30 +26,56 @@ internal static class PlaceholderScenes
         (Color.FromHex("#7B3FA0"), Color.FromHex("#45215C")),
     };
 
-    private static readonly (Color Ground, Color Band) ms_kCityColours = (Color.FromHex("#5FA8D3"), Color.FromHex("#3E8E41"));
+    private static readonly (Color Ground, Color Band) ms_kCityColours = (Color.FromHex("#5FA8D3"), Color.FromHex("#2C5E7E"));
 
     public static void RegisterAll(Runtime kRuntime)
     {
-        kRuntime.Scenes.Register(SceneNames.Game, _ => Build(SceneNames.Game, ms_kCityColours));
+        kRuntime.Scenes.Register(SceneNames.Game, _ => BuildCity());
         for (var i = 0; i < (int)ePizzeria.COUNT; i++)
         {
             var sName = SceneNames.GetPizzeriaSceneName((ePizzeria)i);
             var kColours = ms_akPizzeriaColours[i % ms_akPizzeriaColours.Length];
-            kRuntime.Scenes.Register(sName, _ => Build(sName, kColours));
+            kRuntime.Scenes.Register(sName, _ => BuildPizzeria(sName, kColours));
         }
     }
 
-    private static void Build(string sSceneName, (Color Ground, Color Band) kColours)
+    /// <summary>A shop front: the awning in the restaurant's colour over its wall, the counter below.</summary>
+    private static void BuildPizzeria(string sSceneName, (Color Ground, Color Band) kColours)
+    {
+        var tCanvas = Begin(sSceneName, kColours.Ground);
+        SceneUI.CreateImage("Awning", tCanvas, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1600, 140), Color.White, PlaceholderArt.Awning(kColours.Band)).PreserveAspect = false;
+        SceneUI.CreateImage("Counter", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(1600, 200), Color.White, PlaceholderArt.Counter).PreserveAspect = false;
+        End(sSceneName, tCanvas, ArtPalette.Charcoal);
+    }
+
+    /// <summary>The town under a sunny sky: hills, a sun and two clouds.</summary>
+    private static void BuildCity()
+    {
+        var tCanvas = Begin(SceneNames.Game, ms_kCityColours.Ground);
+        SceneUI.CreateImage("Sun", tCanvas, new Vector2(1f, 1f), new Vector2(-150, -120), new Vector2(150, 150), Color.White, PlaceholderArt.Sun);
+        SceneUI.CreateImage("CloudLeft", tCanvas, new Vector2(0f, 1f), new Vector2(220, -110), new Vector2(260, 130), Color.White, PlaceholderArt.Cloud);
+        SceneUI.CreateImage("CloudRight", tCanvas, new Vector2(1f, 1f), new Vector2(-420, -200), new Vector2(180, 90), Color.White, PlaceholderArt.Cloud);
+        SceneUI.CreateImage("Hills", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(1600, 260), Color.White, PlaceholderArt.Hills).PreserveAspect = false;
+        End(SceneNames.Game, tCanvas, ms_kCityColours.Band);
+    }
+
+    private static Transform Begin(string sSceneName, Color cGround)
     {
         SceneUI.CreateLoader<LevelLoader>();
-
         var tCanvas = SceneUI.CreateCanvas(sSceneName + "Canvas").Transform;
-        SceneUI.CreateBackground("Background", tCanvas, kColours.Ground);
-        SceneUI.CreateImage("Band", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(1600, 180), kColours.Band);
-        SceneUI.CreateImage("BandEdge", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 182), new Vector2(1600, 8), ArtPalette.Gold);
-        SceneUI.CreateImage("Pizza", tCanvas, Centre, new Vector2(0, 140), new Vector2(180, 180), Color.White, PizzaArt.Pizza);
-        SceneUI.CreateShadowedText("SceneName", tCanvas, Centre, new Vector2(0, -20), new Vector2(1100, 130), sSceneName, 96f, ArtPalette.Cream, ArtPalette.Charcoal, 5f);
-        var kStats = SceneUI.CreateText("PlayerStats", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(1100, 70), string.Empty, 40f, ArtPalette.Cream, bBold: true);
+        SceneUI.CreateBackground("Background", tCanvas, cGround);
+        return tCanvas;
+    }
+
+    /// <summary>The scene's name under a pizza, and the player's figures on a dark plate at the foot of the screen.</summary>
+    private static void End(string sSceneName, Transform tCanvas, Color cShadow)
+    {
+        SceneUI.CreateImage("Pizza", tCanvas, Centre, new Vector2(0, 110), new Vector2(180, 180), Color.White, PizzaArt.Pizza);
+        SceneUI.CreateShadowedText("SceneName", tCanvas, Centre, new Vector2(0, -50), new Vector2(1100, 130), sSceneName, 96f, ArtPalette.Cream, cShadow, 5f);
+        var vFoot = new Vector2(0.5f, 0f);
+        SceneUI.CreatePanel("StatsEdge", tCanvas, vFoot, new Vector2(0, 80), new Vector2(772, 88), ArtPalette.Gold);
+        SceneUI.CreatePanel("StatsPlate", tCanvas, vFoot, new Vector2(0, 80), new Vector2(760, 76), ArtPalette.Charcoal);
+        var kStats = SceneUI.CreateText("PlayerStats", tCanvas, vFoot, new Vector2(0, 80), new Vector2(740, 70), string.Empty, 40f, ArtPalette.Cream, bBold: true);
 
         var oInfo = new GameObject("PlaceholderScene");
         oInfo.SetActive(false);

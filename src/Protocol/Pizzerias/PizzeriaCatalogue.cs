@@ -124,10 +124,6 @@ public sealed class PizzeriaCatalogue
         if (k.IncomeByDifficulty is null || k.IncomeByDifficulty.Length != (int)eLevelDifficulty.COUNT)
             Error("IncomeByDifficulty", $"needs {(int)eLevelDifficulty.COUNT} entries (Normal, Hard, Epic)");
         if (k.TotalUpgrades <= 0) Error("TotalUpgrades", $"is {k.TotalUpgrades}, must be above 0");
-        if (k.UpgradesRanges is null || k.UpgradesRanges.Length != 3)
-            Error("UpgradesRanges", "needs 3 ascending ratios");
-        else if (!(k.UpgradesRanges[0] <= k.UpgradesRanges[1] && k.UpgradesRanges[1] <= k.UpgradesRanges[2]))
-            Error("UpgradesRanges", "must ascend");
 
         var kElements = PizzeriaIds.GetElementsType(eExpected)!;
         var kProducts = PizzeriaIds.GetProductsType(eExpected)!;

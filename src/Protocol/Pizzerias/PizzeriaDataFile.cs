@@ -33,9 +33,6 @@ public sealed class PizzeriaDataFile
     /// <summary>Denominator of the upgrade ratio: the upgrade sum that earns the last star.</summary>
     public int TotalUpgrades { get; set; }
 
-    /// <summary>Upgrade ratios of the first, second and third star.</summary>
-    public float[] UpgradesRanges { get; set; } = PizzeriaFormulas.DefaultUpgradesRanges();
-
     /// <summary>Kitchen elements in element-id order.</summary>
     public ElementRecord[] Elements { get; set; } = [];
 

@@ -9,6 +9,9 @@ namespace Crustovania;
 /// </summary>
 public sealed class PlayerData
 {
+    private static readonly Version DefaultVersion = new(1, 0, 0, 0);
+    private Version m_kVersion = DefaultVersion;
+
     /// <summary>Global number of the player's current campaign level.</summary>
     [JsonPropertyName("Level")]
     public int Level { get; set; } = -1;
@@ -52,9 +55,14 @@ public sealed class PlayerData
     [JsonPropertyName("SKAD")]
     public int SkAdNetworkFirstDigit { get; set; }
 
+    /// <summary>A null on the wire keeps the default, so readers never meet a record without a version.</summary>
     [JsonPropertyName("V")]
     [JsonConverter(typeof(VersionTextConverter))]
-    public Version Version { get; set; } = new(1, 0, 0, 0);
+    public Version Version
+    {
+        get => m_kVersion;
+        set => m_kVersion = value ?? DefaultVersion;
+    }
 
     /// <summary>End of the bought season pass.</summary>
     [JsonPropertyName("SPET")]

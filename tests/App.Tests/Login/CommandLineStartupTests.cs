@@ -18,6 +18,29 @@ public sealed class CommandLineStartupTests : IDisposable
         Assert.Equal(new[] { "Boot", "Loading", "OneTimeLoading", "Loading", "Login", "Loading", "Truck" }, StartupLog.Scenes(first.Messages));
         Assert.Equal(new[] { "Boot", "Loading", "OneTimeLoading", "Loading", "Login", "Loading", "Truck" }, StartupLog.Scenes(second.Messages));
         Assert.Contains("[PlaceholderScene] Truck ready: level 1, lives 5, coins 500", first.Messages);
+        // Each step's duration, in the order the steps run: the initialisation, the one-time loader, the
+        // login attempt inside the chain, the chain's steps, then the login scene's own two.
+        Assert.Equal(new[]
+        {
+            "[Time] ConnectionManager initialization took {0} seconds",
+            "[Time] ThirdPartyManager initialization took {0} seconds",
+            "[Time] GetTitleId took {0} seconds",
+            "[Time] CheckLastNotification took {0} seconds",
+            "[Time] PlayFabManager Initialization took {0} seconds",
+            "[Time] PlayFabManager one time loader initialization took {0} seconds",
+            "[Time] One Time Loader Wait lasted {0} seconds",
+            "[Time] Attempting login with DeviceId took {0} seconds",
+            "[Time] AttempLogin internal took {0} seconds",
+            "[Time] AttemptLogin took {0} seconds",
+            "[Time] StartupRoutine took {0} seconds",
+            "[Time] CheckAndUpdateDisplayName took {0} seconds",
+            "[Time] CheckAndUpdateAvatarUrl took {0} seconds",
+            "[Time] CheckAndUpdateLanguage took {0} seconds",
+            "[Time] CheckAndUpdateVersionDataRoutine took {0} seconds",
+            "[Time] Authenticate took {0} seconds",
+            "[Time] LeaderboardsManager initialization took {0} seconds",
+        }, StartupLog.Timings(first.Messages));
+        Assert.Contains("[PlayFabManager] TitleId set: CRUST!", first.Messages);
 
         var firstPlayer = Assert.Single(StartupLog.Players(first.Messages));
         Assert.Equal(firstPlayer, Assert.Single(StartupLog.Players(second.Messages)));
@@ -50,6 +73,8 @@ public sealed class CommandLineStartupTests : IDisposable
         try
         {
             Assert.Equal(0, GameApp.Run(new AppOptions { Headless = true, Frames = 3000, DataDir = _dataDir }));
+            // Before the next run forgets this one's credentials.
+            StartupLog.NoSecrets(sink.Messages);
         }
         finally
         {

@@ -58,6 +58,7 @@ public sealed class StartupChainTests : IDisposable
             Assert.Equal(firstPlayer, Assert.Single(StartupLog.Players(_log.Messages)));
             Assert.DoesNotContain("[AnalyticsManager] new_player", _log.Messages);
             Assert.Contains("[PlaceholderScene] Game ready: level 5, lives 5, coins 500", _log.Messages);
+            StartupLog.NoSecrets(_log.Messages);
         }
         StartupLog.NoExceptions(_log);
     }
@@ -91,6 +92,55 @@ public sealed class StartupChainTests : IDisposable
         Assert.InRange(fills.Max(), 0.01f, 0.5f);
         Assert.Equal(player, Assert.Single(StartupLog.Players(_log.Messages)));
         StartupLog.NoExceptions(_log);
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public async Task ASignInThatExpiredIsFoundByACallAndTheGameComesBackThroughTheLoginFromEitherScene(string kind)
+    {
+        await using var backend = await TestBackend.StartAsync(kind, ServerDir);
+        using var run = new StartupRun(GameDir, backend);
+        var clientClock = new ShiftedClock();
+        run.Runtime.Time.Utc = clientClock;
+        Assert.True(run.RunUntilScene("Truck"), "stopped in " + run.Scene);
+        var player = Assert.Single(StartupLog.Players(_log.Messages));
+        run.Expect<ExecuteFunctionResult>((ok, fail) => BackendClient.Instance.ExecuteEntityCloudScript(new ExecuteFunctionRequest
+        {
+            FunctionName = "goToLevel",
+            FunctionParameter = JsonDocument.Parse("{\"Pizzeria\":0,\"Level\":5}").RootElement,
+        }, ok, fail));
+
+        // A day later on both sides: the client no longer counts itself logged in, yet it comes back as a relogin.
+        // Then from the city a day later on the service only: the client still thinks its session good.
+        foreach (var (scene, clientToo) in new[] { ("Truck", true), ("Game", false) })
+        {
+            _log.Clear();
+            backend.Clock.Shift += TimeSpan.FromHours(25);
+            if (clientToo) clientClock.Shift += TimeSpan.FromHours(25);
+            Assert.Equal(!clientToo, PlayFabManager.IsClientLoggedIn);
+            new CloudscriptAPI_Startup().Execute();
+
+            Assert.True(run.RunUntil(() => run.Scene == "Login"), "no relogin from " + scene + "; stopped in " + run.Scene);
+            var fills = new List<float>();
+            var authenticated = false;
+            Assert.True(run.RunUntil(() =>
+            {
+                authenticated |= _log.Messages.Any(m => m.StartsWith("[Time] Authenticate took", StringComparison.Ordinal));
+                if (!authenticated) fills.Add(LoadingScreen.LoadingFiller!.FillAmount);
+                return run.Scene == "Game";
+            }), "stopped in " + run.Scene);
+            run.Host.RunFrames(2);
+
+            Assert.Equal(new[] { "Loading", "Login", "Loading", "Game" }, StartupLog.Scenes(_log.Messages));
+            Assert.Contains("[PlayFabManager] Logout", _log.Messages);
+            Assert.Equal(0f, fills[0]);
+            Assert.InRange(fills.Max(), 0.01f, 0.5f);
+            Assert.Equal(player, Assert.Single(StartupLog.Players(_log.Messages)));
+            Assert.True(PlayFabManager.IsClientLoggedIn);
+            Assert.Contains("[PlaceholderScene] Game ready: level 5, lives 5, coins 500", _log.Messages);
+        }
+        StartupLog.NoExceptions(_log);
+        StartupLog.NoSecrets(_log.Messages);
     }
 
     public static TheoryData<string, string, string, string, ePopupType> Gates()

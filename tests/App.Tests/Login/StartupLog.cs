@@ -18,4 +18,17 @@ public static class StartupLog
     public static int Count(IEnumerable<string> messages, string exact) => messages.Count(m => m == exact);
 
     public static void NoExceptions(RecordingLogSink log) => Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Exception);
+
+    /// <summary>
+    /// No line holds a credential the run has held (session tickets, entity tokens, the device id): the
+    /// client registers each one as it gets it, so this must be asked before the next run forgets them.
+    /// </summary>
+    public static void NoSecrets(IEnumerable<string> messages)
+        => Assert.All(messages, m => Assert.DoesNotContain(BackendSecrets.Mask, BackendSecrets.Scrub(m).Replace(BackendSecrets.EmailMask, string.Empty, StringComparison.Ordinal), StringComparison.Ordinal));
+
+    /// <summary>The "[Time]" lines in order, their seconds replaced by "{0}".</summary>
+    public static List<string> Timings(IEnumerable<string> messages)
+        => messages.Where(m => m.StartsWith("[Time] ", StringComparison.Ordinal))
+            .Select(m => System.Text.RegularExpressions.Regex.Replace(m, @"took [0-9.]+ seconds$|lasted [0-9.]+ seconds$", x => x.Value.StartsWith("took", StringComparison.Ordinal) ? "took {0} seconds" : "lasted {0} seconds"))
+            .ToList();
 }

@@ -15,13 +15,17 @@ public sealed class TestBackend : IAsyncDisposable
 
     private readonly BackendHttpHost? _http;
 
-    private TestBackend(BackendService service, BackendHttpHost? http)
+    private TestBackend(BackendService service, ShiftedClock clock, BackendHttpHost? http)
     {
         Service = service;
+        Clock = clock;
         _http = http;
     }
 
     public BackendService Service { get; }
+
+    /// <summary>The service's clock: real time until a test shifts it.</summary>
+    public ShiftedClock Clock { get; }
 
     /// <summary>The address the game is given with "--backend"; null in process.</summary>
     public Uri? Url => _http?.Address;
@@ -31,11 +35,22 @@ public sealed class TestBackend : IAsyncDisposable
 
     public static async Task<TestBackend> StartAsync(string kind, string dataDir, string? contentRoot = null)
     {
-        var service = new BackendService(BackendOptions.FromContent(contentRoot ?? ContentStore.LocateDefaultRoot(), dataDir, development: true, new ServiceLogToEngine()));
-        if (kind == InProcess) return new TestBackend(service, null);
+        var shipped = BackendOptions.FromContent(contentRoot ?? ContentStore.LocateDefaultRoot(), dataDir, development: true, new ServiceLogToEngine());
+        var clock = new ShiftedClock();
+        var service = new BackendService(new BackendOptions
+        {
+            DatabasePath = shipped.DatabasePath,
+            TitleId = shipped.TitleId,
+            GameEndpoint = shipped.GameEndpoint,
+            ContentRoot = shipped.ContentRoot,
+            Development = shipped.Development,
+            Log = shipped.Log,
+            Clock = clock,
+        });
+        if (kind == InProcess) return new TestBackend(service, clock, null);
         try
         {
-            return new TestBackend(service, await BackendHttpHost.StartAsync(service, 0));
+            return new TestBackend(service, clock, await BackendHttpHost.StartAsync(service, 0));
         }
         catch
         {

@@ -44,6 +44,10 @@ public class FunctionGateTests
         Assert.Equal((3, ePizzeria.Napoli, "11" + new string('0', 12)), (moved.Level, moved.Pizzeria, moved.PizzeriasUpgrades![1]));
         Assert.Equal(5, RulesBackend.Record(backend.Expect("restoreLives")).Lives);
         backend.Expect("goToLevel", new { Pizzeria = 1, Level = 1 }, resultType: 1);
+        // Level 3 is Napoli's, not the Truck's; level 4 is past the whole campaign: a finished player.
+        backend.Expect("goToLevel", new { Pizzeria = 0, Level = 3 }, resultType: 1);
+        var done = RulesBackend.Record(backend.Expect("goToLevel", new { Pizzeria = 1, Level = 4 }));
+        Assert.Equal((4, ePizzeria.Napoli), (done.Level, done.Pizzeria));
         Assert.Equal(1, RulesBackend.Record(backend.Expect("resetPlayerProgress")).Level);
     }
 

@@ -175,6 +175,7 @@ public class LevelRoadTests
     [InlineData(new[] { 0, 0, 4, 3, 20, 0, 0, 0 }, "toppings without slices")]
     [InlineData(new[] { 0, 0, 4, 0, 2 * RulesContent.RichestTruckProduct * 4 + 1, 0, 0, 0 }, "more money than doubled deliveries of the richest product")]
     [InlineData(new[] { 0, 0, 4, 0, 9, 0, 0, 0 }, "short of the level's money target")]
+    [InlineData(new[] { 0, 0, LevelScoreCheck.DishesAnyMatch + 1, 0, 20, 0, 0, 2 }, "more dishes than a match begun this instant can serve")]
     public void Counters_no_play_can_produce_are_refused_and_change_nothing(int[] scores, string why)
     {
         using var backend = new RulesBackend();
@@ -186,6 +187,55 @@ public class LevelRoadTests
 
         Assert.True(record.Level == 1 && record.MatchData is not null && record.Piggybank == 0, why);
         Assert.Equal(NewPlayer.StartingCoins, RulesBackend.Coins(refused));
+    }
+
+    [Fact]
+    public void Many_dishes_are_believed_once_the_server_has_seen_the_time_to_serve_them()
+    {
+        using var backend = new RulesBackend();
+        backend.Expect("beginLevel", Begin(0, 1));
+        int[] busy = [0, 0, 40, 0, 100, 0, 0, 39];
+        backend.Clock.Advance(TimeSpan.FromSeconds(7));
+        backend.Expect("completeLevel", new { LevelScores = busy }, resultType: 1);
+
+        backend.Clock.Advance(TimeSpan.FromSeconds(1));
+        var won = backend.Expect("completeLevel", new { LevelScores = busy });
+
+        Assert.Equal(39 * RulesContent.ComboValue, won.GetProperty("LevelResult").GetProperty("ComboCoins").GetInt32());
+    }
+
+    [Theory]
+    [InlineData(false, 4, true)]
+    [InlineData(true, 5, false)]
+    public void A_level_left_without_its_end_costs_its_life_when_the_next_begins(bool infiniteLives, int livesAfter, bool clockRuns)
+    {
+        using var backend = new RulesBackend();
+        var until = backend.NowMs + 60 * Minute;
+        if (infiniteLives) backend.Edit(r => r.InfiniteLivesUntil = until);
+        backend.Expect("beginLevel", Begin(0, 1));
+
+        var again = RulesBackend.Record(backend.Expect("beginLevel", Begin(0, 1)));
+
+        Assert.Equal(livesAfter, again.Lives);
+        Assert.Equal(clockRuns ? backend.NowMs + 30 * Minute : 0, again.NextLifeAvailable);
+        Assert.Equal(1, again.MatchData?.LevelID);
+        // The second begin's match is the one that ends; a loss costs its own life only.
+        Assert.Equal(livesAfter - (infiniteLives ? 0 : 1), RulesBackend.Record(backend.Expect("failLevel")).Lives);
+    }
+
+    [Fact]
+    public void The_last_life_left_in_an_unfinished_level_starts_nothing_and_is_kept()
+    {
+        using var backend = new RulesBackend();
+        backend.Edit(r => r.Lives = 1);
+        var start = backend.Expect("beginLevel", Begin(0, 1));
+        var instance = InstanceOf(start, eBooster.AntiBurn);
+
+        var refused = backend.Expect("beginLevel", Begin(0, 1, boosters: [instance, null, null, null, null]), resultType: 1);
+
+        var record = RulesBackend.Record(refused);
+        Assert.Equal((1, 1), (record.Lives, record.MatchData?.LevelID));
+        Assert.Contains(RulesBackend.Inventory(refused), i => i.ItemInstanceId == instance);
     }
 
     [Fact]

@@ -29,6 +29,27 @@ public class TitleDataTests
         Assert.Equal(new[] { "GameVersion" }, some.Keys);
     }
 
+    [Theory]
+    [InlineData("{ \"PBMin\": 1000 }", 136)]
+    [InlineData("{ \"MaxLevel\": 100 }", 100)]
+    public void Game_settings_always_carry_the_max_level_of_the_restaurant_data(string settings, int maxLevel)
+    {
+        using var backend = new TestBackend();
+        backend.Service.Dispose();
+        File.WriteAllText(Path.Combine(backend.ContentRoot, "TitleData", "GameSettings.json"), settings);
+        var pizzerias = Path.Combine(backend.ContentRoot, PizzeriaCatalogue.mk_sFolder);
+        Directory.CreateDirectory(pizzerias);
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", PizzeriaCatalogue.mk_sFolder), "*.json"))
+            File.Copy(file, Path.Combine(pizzerias, Path.GetFileName(file)));
+
+        backend.Reopen();
+        var ticket = backend.Login("d").SessionTicket;
+        var data = TestBackend.Expect(backend.Call<TitleDataResult>(BackendRoutes.GetTitleData, new GetTitleDataRequest { Keys = new() { "GameSettings" } }, ticket)).Data;
+
+        using var document = System.Text.Json.JsonDocument.Parse(data["GameSettings"]);
+        Assert.Equal(maxLevel, document.RootElement.GetProperty("MaxLevel").GetInt32());
+    }
+
     [Fact]
     public void The_shipped_content_serves_the_build_title_and_its_seed()
     {

@@ -182,10 +182,11 @@ public sealed class PizzeriaManagerTests : GameTest
     [Fact]
     public void The_shipped_catalogue_lets_the_last_campaign_level_start()
     {
-        var (akPizzerias, iEndLevel) = PizzeriaManagerPrefab.Load(Runtime.Content.Root);
-        var kManager = new GameObject("PizzeriaManager").AddComponent<PizzeriaManager>();
-        kManager.m_akPizzerias = akPizzerias;
-        kManager.m_iMaxLevel = iEndLevel;
+        // The manager the boot scene makes, over the shipped files.
+        var kManager = PizzeriaManagerPrefab.Create();
+        var iEndLevel = PizzeriaManager.GetPizzeriaEndLevel(ePizzeria.Circus);
+        Assert.Same(kManager, PizzeriaManager.Instance);
+        Assert.Equal(iEndLevel, kManager.m_iMaxLevel);
         PlayFabManager.ProcessTitleData(new Dictionary<string, string>
         {
             ["GameSettings"] = File.ReadAllText(Path.Combine(Runtime.Content.Root, "TitleData", "GameSettings.json")),
@@ -194,7 +195,7 @@ public sealed class PizzeriaManagerTests : GameTest
         });
 
         var iLast = iEndLevel - 1;
-        Assert.Equal(iEndLevel, PizzeriaManager.GetPizzeriaEndLevel(ePizzeria.Circus));
+        Assert.All(kManager.m_akPizzerias, Assert.NotNull);
         Assert.NotNull(PizzeriaManager.GetCurrentLevelData(ePizzeria.Circus, iLast, false));
         Assert.True(iLast < PizzeriaManager.MaxLevel, $"the last level {iLast} is at or above the bound {PizzeriaManager.MaxLevel}");
         Assert.Equal(PlayFabManager.Settings!.MaxLevel, PizzeriaManager.MaxLevel);

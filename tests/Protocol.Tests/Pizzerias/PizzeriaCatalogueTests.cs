@@ -57,7 +57,6 @@ public sealed class PizzeriaCatalogueTests : IDisposable
         { "product element unknown", n => n["Products"]![2]!["Elements"] = new JsonArray("Dough", "Cheese"), "Truck.json: Products[2].Elements[1]: \"Cheese\" is no member of eTruckElement" },
         { "incomes short", n => n["IncomeByDifficulty"] = new JsonArray(1, 2), "Truck.json: IncomeByDifficulty: needs 3 entries" },
         { "no upgrade denominator", n => n["TotalUpgrades"] = 0, "Truck.json: TotalUpgrades: is 0" },
-        { "ranges descend", n => n["UpgradesRanges"] = new JsonArray(0.66, 0.33, 1.0), "Truck.json: UpgradesRanges: must ascend" },
         { "level numbered out of place", n => n["Levels"]![1]!["Number"] = 7, "Truck.json: Levels[1].Number: is 7, its place makes it 2" },
         { "bonus numbered out of place", n => n["BonusLevels"]![0]!["Number"] = 1, "Truck.json: BonusLevels[0].Number: is 1, its place makes it 0" },
         { "level of another restaurant", n => n["Levels"]![0]!["Pizzeria"] = "Japan", "Truck.json: Levels[0].Pizzeria: is Japan" },

@@ -8,6 +8,8 @@ public static class PizzeriaDataCheck
 {
     public const double TimeMargin = 1.2;
     public const double PatienceMargin = 1.5;
+    /// <summary>Chance that the guest of a customer objective comes as often as asked before the time runs out.</summary>
+    public const double ObjectiveConfidence = 0.9;
 
     /// <summary>Global level from which each booster can be picked (the truck's booster lessons).</summary>
     public static readonly Dictionary<eBooster, int> BoosterUnlockLevel = new()
@@ -52,6 +54,9 @@ public static class PizzeriaDataCheck
                 Fail($"{sAt}: LevelsDifficulties[{i}]", $"is {k.LevelsDifficulties[i]}, the level is {k.Levels[i].eLevelDifficulty}");
             CheckLevel(k, kKitchen, k.Levels[i], sAt, k.StartingLevel + i, Fail);
         }
+        // A restaurant opens with its own kitchen: its first level orders more than the plain pizza.
+        if (k.Products.Length > 1 && k.Levels.Length > 0 && !Array.Exists(k.Levels[0].ProductsChances[1..], w => w > 0))
+            Fail($"level {k.StartingLevel}: ProductsChances", "the opening level orders only the plain pizza, nothing of the new kitchen");
         for (var b = 0; b < k.BonusLevels.Length; b++)
         {
             // Bonus levels are played after the restaurant: its whole kitchen is open.
@@ -109,6 +114,8 @@ public static class PizzeriaDataCheck
             Fail($"{sAt}: targets", "none: the level would be won at once");
         if (kLevel.SuggestedBooster != eBooster.INVALID && BoosterUnlockLevel.TryGetValue(kLevel.SuggestedBooster, out var iUnlock) && iPlayerLevel < iUnlock)
             Fail($"{sAt}: SuggestedBooster", $"{kLevel.SuggestedBooster} is only learnt at level {iUnlock}");
+        if (kLevel.SuggestedBooster == eBooster.INVALID && iPlayerLevel >= BoosterUnlockLevel.Values.Min())
+            Fail($"{sAt}: SuggestedBooster", "is none, though a booster has been learnt");
 
         for (var p = 0; p < kLevel.ProductsChances.Length && p < iProducts; p++)
         {
@@ -146,6 +153,15 @@ public static class PizzeriaDataCheck
             if (kLevel.MaxTime < TimeMargin * fNeeded)
                 Fail($"{sAt}: MaxTime", $"{kLevel.MaxTime} s is short: the targets take about {fNeeded:0.#} s, the limit must be {TimeMargin} times that");
         }
+        if (kLevel.HasTime && kLevel.HasAutomaticCustomersSpawning)
+        {
+            foreach (var o in kLevel.ObjectivesCustomer)
+            {
+                var fChance = ObjectiveChance(kKitchen, kLevel, o);
+                if (fChance < ObjectiveConfidence)
+                    Fail($"{sAt}: ObjectivesCustomer {o.eCharacters}", $"comes {o.Quantity} times within {kLevel.MaxTime} s only by a chance of {fChance:0.00}");
+            }
+        }
         if (kLevel.HasCustomersPatience && kLevel.CustomerCanLeaveForPatience)
         {
             var fOrder = kKitchen.OrderTime(kLevel);
@@ -165,6 +181,30 @@ public static class PizzeriaDataCheck
             Fail($"level {kLast.Number}: targets", $"need no more products than level {kFirst.Number}");
         if (kLast.CustomerPatience.X >= kFirst.CustomerPatience.X)
             Fail($"level {kLast.Number}: CustomerPatience", $"is no shorter than level {kFirst.Number}'s");
+    }
+
+    /// <summary>
+    /// The chance that, of the customers arriving in time to be served (one per mean spawn delay after the
+    /// first delay and the walk, the slowest order still to make), at least the objective's quantity are its
+    /// character, each drawn with its weight's share of all the level's characters.
+    /// </summary>
+    private static double ObjectiveChance(KitchenEstimate kKitchen, LevelData kLevel, LevelObjectiveCustomer o)
+    {
+        var fShare = kLevel.Customers.Length > 1 ? kLevel.CostumersChances[Array.IndexOf(kLevel.Customers, o.eCharacters)] / Sum(kLevel.CostumersChances) : 1.0;
+        var fMeanDelay = (kLevel.CustomerSpawnDelay.X + kLevel.CustomerSpawnDelay.Y) / 2.0;
+        var fWindow = kLevel.MaxTime - kLevel.FirstCustomerSpawnDelay - KitchenEstimate.Walk - kKitchen.OrderTime(kLevel);
+        if (fWindow < 0) return 0;
+        var iArrivals = 1 + (int)Math.Floor(fWindow / fMeanDelay);
+        if (fShare >= 1) return iArrivals >= o.Quantity ? 1 : 0;
+        // 1 - P(fewer than Quantity of them), the binomial terms built up one from the other.
+        var fTerm = Math.Pow(1 - fShare, iArrivals);
+        var fBelow = 0.0;
+        for (var i = 0; i < o.Quantity && i <= iArrivals; i++)
+        {
+            fBelow += fTerm;
+            fTerm *= (double)(iArrivals - i) / (i + 1) * fShare / (1 - fShare);
+        }
+        return 1 - fBelow;
     }
 
     private static double Sum(float[] af)

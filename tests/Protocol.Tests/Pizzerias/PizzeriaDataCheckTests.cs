@@ -80,6 +80,8 @@ public class PizzeriaDataCheckTests
                 Assert.True(bTaught || k.Levels[i].ProductsChances[p] == 0, $"level {i + 1} orders {(eTruckProduct)p}");
             }
         }
+        // The scripted steps wait for their customers: in the first two lessons nobody walks out.
+        Assert.All(k.Levels.Take(2), l => Assert.False(l.HasCustomersPatience && l.CustomerCanLeaveForPatience));
         Assert.All(k.Levels.Take(3), l => Assert.False(l.HasTime));
         Assert.True(k.Levels[3].HasTime);
         // The upgrade lesson buys the tap with what the first levels paid.
@@ -104,6 +106,9 @@ public class PizzeriaDataCheckTests
         { "$.Elements[7].Starting", "true", "Truck: Elements[7] ToppingHam.Starting: is True with UnlockLevel 4" },
         { "$.TotalUpgrades", "12", "Truck: TotalUpgrades: is 12" },
         { "$.LevelsDifficulties[0]", "2", "Truck: level 1: LevelsDifficulties[0]: is 2, the level is Normal" },
+        { "$.Levels[0].ProductsChances", "[1, 0, 0, 0, 0]", "Truck: level 1: ProductsChances: the opening level orders only the plain pizza" },
+        { "$.Levels[5].SuggestedBooster", "\"INVALID\"", "Truck: level 6: SuggestedBooster: is none" },
+        { "$.Levels[7].ObjectivesCustomer", """[{ "Character": "President", "Quantity": 4 }]""", "Truck: level 8: ObjectivesCustomer President: comes 4 times within 75 s only by a chance of" },
     };
 
     [Theory]

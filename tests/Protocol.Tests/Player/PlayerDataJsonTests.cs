@@ -62,6 +62,7 @@ public class PlayerDataJsonTests
     }
 
     [Theory]
+    [InlineData("null", "1.0.0.0")]
     [InlineData("\"1.3.2.0\"", "1.3.2.0")]
     [InlineData("\"1.3.2\"", "1.3.2.0")]
     [InlineData("\"2.0\"", "2.0.0.0")]
@@ -72,12 +73,54 @@ public class PlayerDataJsonTests
         Assert.Equal("\"" + sWritten + "\"", JsonNode.Parse(BackendJson.Write(k))!["V"]!.ToJsonString());
     }
 
+    /// <summary>
+    /// The full record less one key reads as the full record with that member at its default: no member
+    /// depends on another, and none is required.
+    /// </summary>
+    [Theory]
+    [InlineData("Level")]
+    [InlineData("SRL")]
+    [InlineData("Lives")]
+    [InlineData("Pizzeria")]
+    [InlineData("PUS")]
+    [InlineData("NLA")]
+    [InlineData("WSS")]
+    [InlineData("Lang")]
+    [InlineData("PB")]
+    [InlineData("ILU")]
+    [InlineData("SO")]
+    [InlineData("SKAD")]
+    [InlineData("V")]
+    [InlineData("SPET")]
+    [InlineData("NGAT")]
+    [InlineData("PBL")]
+    [InlineData("MD")]
+    [InlineData("Season")]
+    [InlineData("Ads")]
+    [InlineData("DBD")]
+    [InlineData("LLT")]
+    public void AMissingMemberTakesItsDefaultAndTheRestIsStillRead(string sKey)
+    {
+        var kWire = JsonNode.Parse(FullRecord)!.AsObject();
+        Assert.True(kWire.Remove(sKey), sKey);
+        var kDefaults = JsonNode.Parse(BackendJson.Write(BackendJson.Read<PlayerData>("{}")))!.AsObject();
+        var kExpected = kWire.DeepClone().AsObject();
+        if (kDefaults.TryGetPropertyValue(sKey, out var kDefault)) kExpected[sKey] = kDefault!.DeepClone();
+
+        var kRead = JsonNode.Parse(BackendJson.Write(BackendJson.Read<PlayerData>(kWire.ToJsonString())));
+
+        Assert.True(JsonNode.DeepEquals(kExpected, kRead), kRead!.ToJsonString());
+    }
+
     [Theory]
     [InlineData("{\"V\":\"one\"}")]
     [InlineData("{\"V\":1}")]
     [InlineData("{\"Level\":\"x\"}")]
     [InlineData("{\"WSS\":5}")]
     [InlineData("{\"SO\":[{\"IID\":\"crustovania_so_moon\"}]}")]
+    [InlineData("{\"PBL\":{\"T\":1}}")]
+    [InlineData("{\"Season\":{\"SA\":\"many\"}}")]
+    [InlineData("{\"DBD\":31767250800000}")]
     public void AMalformedMemberFailsTheRead(string sJson)
         => Assert.ThrowsAny<JsonException>(() => BackendJson.Read<PlayerData>(sJson));
 

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Crustovania.Protocol.Tests.Player;
@@ -50,6 +51,25 @@ public class PlayerRecordsTests
         const string sJson = "{\"NS\":[2],\"NU\":[\"110\"],\"PS\":[0],\"PU\":[\"1\"]}";
 
         Assert.True(JsonNode.DeepEquals(JsonNode.Parse(sJson), JsonNode.Parse(BackendJson.Write(BackendJson.Read<PlayerCustomizationsData>(sJson)))));
+    }
+
+    /// <summary>Each small record read from its short keys and written back unchanged.</summary>
+    [Theory]
+    [InlineData(typeof(LifeRequests), "{\"f1\":{\"T\":5,\"R\":true},\"f2\":{\"T\":-1,\"R\":false}}")]
+    [InlineData(typeof(InviteRequests), "{\"f1\":{\"T\":7,\"A\":true}}")]
+    [InlineData(typeof(MatchData), "{\"P\":6,\"L\":4,\"B\":false}")]
+    [InlineData(typeof(BonusLevelData), "{\"T\":1767247200000,\"ID\":3}")]
+    [InlineData(typeof(SeasonPlayerData), "{\"ID\":2,\"SA\":1,\"SE\":7,\"L\":9,\"FR\":127,\"TR\":3}")]
+    [InlineData(typeof(FacebookUser), "{\"id\":\"42\",\"name\":\"Ada\"}")]
+    [InlineData(typeof(BaseReward), "{\"C\":250,\"L\":2,\"ILF\":900000,\"B\":[1,0,0,0,3]}")]
+    [InlineData(typeof(FeedbackReward), "{\"M\":\"Thanks!\",\"C\":100,\"L\":1,\"ILF\":0,\"B\":[0,0,2,5,0]}")]
+    [InlineData(typeof(PlayerCustomizationsData), "{\"NS\":[2,0],\"NU\":[\"110\"],\"PS\":[0,1],\"PU\":[\"1\",\"11\"]}")]
+    public void ASmallRecordRoundTripsThroughItsShortKeys(Type kType, string sJson)
+    {
+        var k = JsonSerializer.Deserialize(sJson, kType, BackendJson.Options)!;
+
+        var sWritten = JsonSerializer.Serialize(k, kType, BackendJson.Options);
+        Assert.True(JsonNode.DeepEquals(JsonNode.Parse(sJson), JsonNode.Parse(sWritten)), sWritten);
     }
 
     [Fact]

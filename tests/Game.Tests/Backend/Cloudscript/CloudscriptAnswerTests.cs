@@ -101,6 +101,68 @@ public class CloudscriptAnswerTests : CloudscriptTest
         Assert.Equal(1, kCall.Succeeded);
     }
 
+    /// <summary>One common member spoilt at a time; the other three are valid.</summary>
+    [Theory]
+    [InlineData("PlayerCustomizationsData", "{\"PS\":\"three\"}", 3)]
+    [InlineData("VirtualCurrency", "{\"CO\":\"lots\"}", 3)]
+    [InlineData("Inventory", "{\"ItemClass\":\"Booster\"}", 0)]
+    // The refill stops at the unknown booster: the item before it stays.
+    [InlineData("Inventory", "[{\"ItemClass\":\"Booster\",\"ItemId\":\"AntiBurn\",\"ItemInstanceId\":\"b1\",\"RemainingUses\":3},{\"ItemClass\":\"Booster\",\"ItemId\":\"Rocket\",\"ItemInstanceId\":\"b2\"}]", 3)]
+    public void AnUnreadableCommonMemberIsReportedAndTheOthersStillApply(string sBadMember, string sBadValue, int iAntiBurn)
+    {
+        var dMembers = new Dictionary<string, string>
+        {
+            ["PlayerData"] = PlayerRecord(12),
+            ["PlayerCustomizationsData"] = "{\"PS\":[3]}",
+            ["VirtualCurrency"] = "{\"CO\":250}",
+            ["Inventory"] = Inventory,
+        };
+        dMembers[sBadMember] = sBadValue;
+        FunctionAnswer = "{\"ResultType\":0," + string.Join(",", dMembers.Select(p => "\"" + p.Key + "\":" + p.Value)) + "}";
+        var iInventoryChanged = 0;
+        DataManager.OnPlayerInventoryChanged += () => iInventoryChanged++;
+        var kCall = new ProbeFunctionCall();
+
+        Run(kCall);
+
+        Assert.Equal(12, DataManager.PlayerLevel);
+        Assert.Equal(sBadMember == "PlayerCustomizationsData" ? 0 : 3, DataManager.GetCurrentCustomizedPizzeria(ePizzeria.Truck));
+        Assert.Equal(sBadMember == "VirtualCurrency" ? 0 : 250, DataManager.Instance.Coins);
+        Assert.Equal(iAntiBurn, DataManager.GetBoosterUses(eBooster.AntiBurn));
+        Assert.Equal(sBadMember == "Inventory" ? 0 : 1, iInventoryChanged);
+        Assert.Single(Reports);
+        Assert.Equal(1, kCall.Succeeded);
+    }
+
+    /// <summary>
+    /// A record with a part missing or unreadable is applied whole, the part at its default, and still
+    /// announced; only a missing "WSS" or "PBL" or a malformed "DBD" is reported.
+    /// </summary>
+    [Theory]
+    [InlineData("\"WSS\":[0,0],\"DBD\":\"\"", "\"PBL\"")]
+    [InlineData("\"WSS\":[0,0],\"PBL\":[],\"DBD\":\"x5\"", "\"DBD\"")]
+    [InlineData("\"WSS\":[0,0],\"PBL\":[],\"DBD\":\"4\"", "\"DBD\"")]
+    [InlineData("\"PBL\":[],\"DBD\":\"\"", "\"WSS\"")]
+    [InlineData("\"WSS\":[0,0],\"PBL\":[]", null)]
+    [InlineData("\"WSS\":[0,0],\"PBL\":[],\"DBD\":null,\"Season\":null,\"SO\":null", null)]
+    public void ARecordMissingAPartIsStillAppliedAndAnnounced(string sMembers, string? sReported)
+    {
+        var iChanged = 0;
+        DataManager.OnPlayerDataChanged += () => iChanged++;
+        // Infinite lives until 2100: the members after the faulty one are still derived.
+        FunctionAnswer = "{\"ResultType\":0,\"PlayerData\":{\"Level\":30,\"ILU\":4102444800000," + sMembers + "},\"VirtualCurrency\":{\"CO\":7}}";
+        var kCall = new ProbeFunctionCall();
+
+        Run(kCall);
+
+        Assert.Equal((30, 1, 1), (DataManager.PlayerLevel, iChanged, kCall.Succeeded));
+        Assert.True(DataManager.HasInfiniteLives);
+        Assert.Equal((0, DateTime.UnixEpoch), (DataManager.CurrentDailyBonus, DataManager.NextDailyBonusDate));
+        Assert.Equal(7, DataManager.Instance.Coins);
+        if (sReported == null) Assert.Empty(Reports);
+        else Assert.Contains(sReported, Assert.Single(Reports), StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("{\"ResultType\":0,\"VirtualCurrency\":{\"GE\":9}}", 40L, 3)]
     [InlineData("{\"ResultType\":0,\"VirtualCurrency\":null,\"Inventory\":null}", 40L, 3)]

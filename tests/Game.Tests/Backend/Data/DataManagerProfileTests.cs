@@ -329,6 +329,68 @@ public class DataManagerProfileTests : GameTest
     }
 
     [Fact]
+    public void AnEmptyRefillEmptiesEveryCountDateAndContainer()
+    {
+        DataManager.SetPlayerInventory(new[]
+        {
+            new ItemInstance { ItemClass = "Booster", ItemId = "InstantCooking", ItemInstanceId = "b", RemainingUses = 2 },
+            new ItemInstance { ItemClass = "PowerUp", ItemId = "Candy", ItemInstanceId = "c", RemainingUses = 4 },
+            new ItemInstance { ItemClass = "Bonus", ItemId = "TemporaryDoubleIncome", ItemInstanceId = "d", Expiration = ms_dNow.AddDays(1) },
+            new ItemInstance { ItemClass = "PiggyBank", ItemId = "pb", ItemInstanceId = "p" },
+            new ItemInstance { ItemClass = "SpecialOffer", ItemId = "so", ItemInstanceId = "s" },
+            new ItemInstance { ItemClass = "LeaderboardReward", ItemId = "lb", ItemInstanceId = "l" },
+            new ItemInstance { ItemClass = "FeedbackReward", ItemId = "fr", ItemInstanceId = "f" },
+            new ItemInstance { ItemClass = "VersionUpdate", ItemId = "vu", ItemInstanceId = "v" },
+            new ItemInstance { ItemClass = "WelcomeBack", ItemId = "wb", ItemInstanceId = "w" },
+            new ItemInstance { ItemClass = "GoldenTicket", ItemId = "gt", ItemInstanceId = "g" },
+            new ItemInstance { ItemClass = "FacebookLoginReward", ItemId = "fb", ItemInstanceId = "x" },
+        });
+        Assert.True(DataManager.HasPiggyBankContainers && DataManager.HasSpecialOfferContainers && DataManager.HasLeaderboardRewards
+            && DataManager.HasFeedbackRewards && DataManager.HasVersionUpdateRewards && DataManager.HasWelcomeBackRewards
+            && DataManager.HasGoldenTickets && DataManager.HasFacebookLoginReward);
+        Assert.Equal((2, 4, ms_dNow.AddDays(1)), (DataManager.GetBoosterUses(eBooster.InstantCooking), DataManager.CandyRemainingUses, DataManager.Instance.TemporaryDoubleIncomeExpiration));
+
+        DataManager.SetPlayerInventory(Array.Empty<ItemInstance>());
+
+        Assert.Equal(2, m_iInventoryChanged);
+        Assert.Equal((0, 0, DateTime.MinValue), (DataManager.GetBoosterUses(eBooster.InstantCooking), DataManager.CandyRemainingUses, DataManager.Instance.TemporaryDoubleIncomeExpiration));
+        Assert.False(DataManager.HasPiggyBankContainers || DataManager.HasSpecialOfferContainers || DataManager.HasLeaderboardRewards
+            || DataManager.HasFeedbackRewards || DataManager.HasVersionUpdateRewards || DataManager.HasWelcomeBackRewards
+            || DataManager.HasGoldenTickets || DataManager.HasFacebookLoginReward);
+        Assert.Empty(DataManager.GetPiggyBankContainers()!);
+        Assert.Empty(DataManager.GetLeaderboardRewards()!);
+        Assert.Empty(DataManager.GetGoldenTickets()!);
+        Assert.Null(DataManager.GetItemInstanceId("InstantCooking"));
+    }
+
+    [Fact]
+    public void WithoutAnInventoryTheAnswersDefaultAndNothingIsAnnounced()
+    {
+        DataManager.Instance.m_kPlayerInventory = null!;
+
+        DataManager.SetPlayerInventory(Array.Empty<ItemInstance>());
+        DataManager.UpdatePlayerInventoryItems(Array.Empty<ItemInstance>());
+        DataManager.ConsumeBooster(eBooster.AntiBurn, 1);
+        DataManager.ConsumePowerUp(ePowerUp.Stereo, 1);
+        DataManager.ConsumeBonus(eBonus.TemporaryInfiniteLives);
+
+        Assert.Equal(0, m_iInventoryChanged);
+        Assert.Equal((0, 0, 0), (DataManager.GetBoosterUses(eBooster.AntiBurn), DataManager.CandyRemainingUses, DataManager.StereoRemainingUses));
+        Assert.Equal(DateTime.MinValue, DataManager.Instance.TemporaryDoubleIncomeExpiration);
+        Assert.Null(DataManager.GetItemInstanceId("AntiBurn"));
+        Assert.Null(DataManager.GetPiggyBankContainers());
+        Assert.Null(DataManager.GetSpecialOfferContainers());
+        Assert.Null(DataManager.GetLeaderboardRewards());
+        Assert.Null(DataManager.GetFeedbackRewards());
+        Assert.Null(DataManager.GetVersionUpdateRewards());
+        Assert.Null(DataManager.GetWelcomeBackRewards());
+        Assert.Null(DataManager.GetGoldenTickets());
+        Assert.False(DataManager.HasPiggyBankContainers || DataManager.HasSpecialOfferContainers || DataManager.HasLeaderboardRewards
+            || DataManager.HasFeedbackRewards || DataManager.HasVersionUpdateRewards || DataManager.HasWelcomeBackRewards
+            || DataManager.HasGoldenTickets || DataManager.HasFacebookLoginReward);
+    }
+
+    [Fact]
     public void RestaurantUpgradesAndSkinsDefaultBeyondTheirArrays()
     {
         Set(k => k.PizzeriasUpgrades = new[] { "3210", null! });

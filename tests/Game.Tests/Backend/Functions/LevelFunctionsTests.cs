@@ -71,6 +71,7 @@ public sealed class LevelFunctionsTests : FunctionTest
     [Theory]
     [InlineData(",\"LevelResult\":\"lots of coins\"")]
     [InlineData(",\"LevelResult\":{\"LevelCoins\":\"many\"}")]
+    [InlineData(",\"LevelResult\":null")]
     [InlineData("")]
     public void CompleteLevelWithoutAReadableResultGivesAnEmptyResultAndSendsNoCompletionEvent(string sLevelResult)
     {

@@ -57,6 +57,27 @@ public sealed class PlayFabManagerLoginTests : PlayFabManagerTest
     }
 
     [Fact]
+    public void ALoginAnswerWithAnUnknownBoosterIsReportedAndTheLoginStillCompletes()
+    {
+        Transport.RewriteAnswer = (sRoute, sAnswer) =>
+        {
+            if (!sRoute.Contains("LoginWithDeviceId", StringComparison.Ordinal)) return sAnswer;
+            var kAnswer = System.Text.Json.Nodes.JsonNode.Parse(sAnswer)!.AsObject();
+            var kPayload = kAnswer["Data"]?["InfoPayload"];
+            Assert.NotNull(kPayload);
+            kPayload["Inventory"] = System.Text.Json.Nodes.JsonNode.Parse("[{\"ItemClass\":\"Booster\",\"ItemId\":\"Trumpet\",\"ItemInstanceId\":\"x\",\"RemainingUses\":2}]");
+            return kAnswer.ToJsonString();
+        };
+        var lResults = new List<bool>();
+        PlayFabManager.Login(eLoginType.DeviceId, null, true, lResults.Add);
+
+        Assert.True(PumpUntil(() => lResults.Count > 0));
+
+        Assert.Equal(new[] { true }, lResults);
+        Assert.True(PlayFabManager.IsClientLoggedIn);
+    }
+
+    [Fact]
     public void TheSpinWheelReminderIsScheduledOnlyOnceTheStartupAnswerBroughtTheRecord()
     {
         DataManager.Instance.Notifications = true;

@@ -67,10 +67,10 @@ public sealed partial class DataManager
     // ---- Record intake ----
 
     /// <summary>
-    /// Stores the record and derives its dates, then raises <see cref="OnPlayerDataChanged"/>. A record
-    /// without wheel spins or bonus levels, or with unreadable daily-bonus data, is kept but stops the
-    /// derivation: <see cref="InvalidDataException"/> is thrown for the answer handling to report, and no
-    /// event is raised, so nobody reads half-derived dates as if they were new.
+    /// Stores the record, derives its dates, hands its season over and raises <see cref="OnPlayerDataChanged"/>.
+    /// A record without wheel spins or bonus levels, or with unreadable daily-bonus data, still goes all the
+    /// way with those parts at their defaults; only then is <see cref="InvalidDataException"/> thrown, for
+    /// the answer handling to report.
     /// </summary>
     public static void SetPlayerData(PlayerData kPlayerData)
     {
@@ -79,7 +79,7 @@ public sealed partial class DataManager
         PlayerNextLife = DateTimeFromTimestamp(kPlayerData.NextLifeAvailable);
 
         // A faulty member takes its default and the rest still derives, so the screens never keep a stale
-        // record; the fault is thrown once everything is applied, for the answer handling to report.
+        // record; the fault is thrown once everything is applied and announced.
         string? sFault = null;
         if (kPlayerData.WheelSpins is { Length: >= 2 } alSpins)
         {

@@ -29,7 +29,8 @@ public class LoginLoader : LevelLoader
         var kLoading = FindObjectOfType<UILoading>();
         var kBar = new LoadingBarFill(kLoading);
         var fTarget = 0.75f;
-        var bRelogin = PlayFabManager.IsClientLoggedIn;
+        // A relogin may come because the session ran out, when the client no longer counts as logged in.
+        var bRelogin = PlayFabManager.IsClientLoggedIn || PlayFabManager.HoldsLogin;
         if (bRelogin)
         {
             fTarget = 0.5f;

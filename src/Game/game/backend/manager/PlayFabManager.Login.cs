@@ -40,11 +40,19 @@ public partial class PlayFabManager
     [NonSerialized] private List<StatisticValue> m_lPlayerStatistics = new();
     [NonSerialized] private StatisticValue? m_kGeneralLeaderboardStatisticValue;
     [NonSerialized] private VersionNumber? m_kLatestPlayerVersion;
+    [NonSerialized] private Routine? m_cAuthenticate;
 
     /// <summary>Initialisation finished.</summary>
     public static bool IsReady => ms_kInstance != null && ms_kInstance.m_bIsReady;
 
     public static string? PlayFabId => ms_kInstance?.m_kPlayFabId;
+
+    /// <summary>
+    /// A login of this run that <see cref="Logout"/> has not forgotten, even one whose session has run out:
+    /// the login scene entered with one is a relogin although the client no longer counts as logged in.
+    /// </summary>
+    public static bool HoldsLogin => ms_kInstance != null && ms_kInstance.m_kSessionTicket != null;
+
     public static UserAccountInfo? UserAccountInfo => ms_kInstance?.m_kUserAccountInfo;
     public static UserTitleInfo? TitleInfo => ms_kInstance?.m_kUserAccountInfo?.TitleInfo;
     public static bool? IsBanned => TitleInfo?.IsBanned;
@@ -158,7 +166,10 @@ public partial class PlayFabManager
 
     // ---- Authentication chain ----
 
-    /// <summary>Runs the chain of the login scene; <paramref name="kCallback"/> runs only when the chain reaches its end.</summary>
+    /// <summary>
+    /// Runs the chain of the login scene; <paramref name="kCallback"/> runs only when the chain reaches its end.
+    /// A chain still running (its login scene was left by a relogin) is stopped, so only one goes on.
+    /// </summary>
     public static void Authenticate(Action kCallback)
     {
         ArgumentNullException.ThrowIfNull(kCallback);
@@ -168,7 +179,12 @@ public partial class PlayFabManager
             Log.Error("[PlayFabManager] No manager to authenticate");
             return;
         }
-        kManager.StartCoroutine(kManager.AuthenticateRoutine(kCallback));
+        if (kManager.m_cAuthenticate != null && !kManager.m_cAuthenticate.IsDone)
+        {
+            Log.Info("[PlayFabManager] A new login chain replaces the one still running");
+            kManager.StopCoroutine(kManager.m_cAuthenticate);
+        }
+        kManager.m_cAuthenticate = kManager.StartCoroutine(kManager.AuthenticateRoutine(kCallback));
     }
 
     private IEnumerator AuthenticateRoutine(Action kCallback)
@@ -413,7 +429,15 @@ public partial class PlayFabManager
         if (!string.IsNullOrEmpty(kTitleInfo?.DisplayName)) DataManager.Instance.DisplayName = kTitleInfo.DisplayName;
         if (!string.IsNullOrEmpty(kTitleInfo?.AvatarUrl)) DataManager.Instance.AvatarUrl = kTitleInfo.AvatarUrl;
 
-        DataManager.SetPlayerInventory(kPayload?.Inventory);
+        try
+        {
+            DataManager.SetPlayerInventory(kPayload?.Inventory);
+        }
+        catch (Exception e)
+        {
+            // A bad item must not stall the login: it is reported and "startup" brings the inventory again.
+            BackendCommunicationManager.NotifyException(e);
+        }
         if (kPayload?.VirtualCurrency != null && kPayload.VirtualCurrency.TryGetValue(VirtualCurrencyCode_Coins, out var iCoins))
             DataManager.Instance.Coins = iCoins;
 

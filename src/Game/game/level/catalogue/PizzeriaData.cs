@@ -17,7 +17,6 @@ public sealed class PizzeriaData : PlayFabTitleData<PizzeriaData>
     private int m_iTotalUpgrades;
     private float m_bBurningTime = 3f;
     private float m_fPatienceIncreasePercent;
-    private float[] m_afUpgradesRanges = PizzeriaFormulas.DefaultUpgradesRanges();
     private LevelData[] m_akLevels = [];
     private LevelData[] m_akBonusLevels = [];
 
@@ -39,8 +38,6 @@ public sealed class PizzeriaData : PlayFabTitleData<PizzeriaData>
     public int TotalUpgrades => m_iTotalUpgrades;
     public float BurningTime => m_bBurningTime;
     public float PatienceIncreasePercent => m_fPatienceIncreasePercent;
-    /// <summary>Ratios of the first, second and third upgrade star.</summary>
-    public float[] UpgradesRanges => m_afUpgradesRanges;
     /// <summary>Campaign levels; entry i is global level <see cref="StartingLevel"/> + i.</summary>
     public LevelData[] Levels => m_akLevels;
     /// <summary>Bonus levels by bonus number.</summary>
@@ -74,7 +71,6 @@ public sealed class PizzeriaData : PlayFabTitleData<PizzeriaData>
             m_iTotalUpgrades = kFile.TotalUpgrades,
             m_bBurningTime = kFile.BurningTime,
             m_fPatienceIncreasePercent = kFile.PatienceIncreasePercent,
-            m_afUpgradesRanges = kFile.UpgradesRanges,
             m_akLevels = kFile.Levels,
             m_akBonusLevels = kFile.BonusLevels,
         };

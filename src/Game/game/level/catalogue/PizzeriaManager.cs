@@ -11,7 +11,7 @@ namespace Crustovania;
 /// </summary>
 public class PizzeriaManager : Component
 {
-    /// <summary>Upgrade ratios of the first, second and third star (each restaurant's data carries its own copy).</summary>
+    /// <summary>Upgrade ratios of the first, second and third star, the same for every restaurant.</summary>
     public static readonly float[] UpgradesRanges = PizzeriaFormulas.DefaultUpgradesRanges();
 
     private static PizzeriaManager? ms_kInstance;
@@ -217,7 +217,7 @@ public class PizzeriaManager : Component
 
     /// <summary>The restaurant's stars, 0 to 3.</summary>
     public static int GetPizzeriaUpgradesLevel(ePizzeria ePizzeria)
-        => PizzeriaFormulas.GetUpgradesLevel(GetPizzeriaTotalUpgradesRatio(ePizzeria), Pizzeria(ePizzeria)?.UpgradesRanges ?? UpgradesRanges);
+        => PizzeriaFormulas.GetUpgradesLevel(GetPizzeriaTotalUpgradesRatio(ePizzeria), UpgradesRanges);
 
     // ---- Levels ----
 

@@ -17,6 +17,9 @@ public sealed class FaultInjectingTransport(IBackendTransport kInner) : IBackend
     /// <summary>While set, every answer waits for <see cref="ReleaseHeld"/>.</summary>
     public bool HoldAnswers { get; set; }
 
+    /// <summary>Changes the service's answer text of a route before the game reads it.</summary>
+    public Func<string, string, string>? RewriteAnswer { get; set; }
+
     public IReadOnlyList<string> SentRoutes
     {
         get { lock (m_kGate) return m_lSent.ToArray(); }
@@ -71,7 +74,8 @@ public sealed class FaultInjectingTransport(IBackendTransport kInner) : IBackend
         Interlocked.Increment(ref m_iInFlight);
         try
         {
-            return await kInner.SendAsync(route, requestJson, sessionTicket, cancellationToken);
+            var sAnswer = await kInner.SendAsync(route, requestJson, sessionTicket, cancellationToken);
+            return RewriteAnswer is { } kRewrite ? kRewrite(route, sAnswer) : sAnswer;
         }
         finally
         {
