@@ -12,6 +12,7 @@ public static class Program
         ["engine-frame"] = EngineFrame.Run,
         ["save"] = SaveBench.Run,
         ["backend-call"] = BackendBench.Run,
+        ["restaurant-frame"] = RestaurantFrame.Run,
     };
 
     public static int Main(string[] args)

@@ -61,6 +61,12 @@ public class UILoading : UI_LoadingBase
     {
         base.HideCompleted();
         SetFill(0f);
+        // The screen object stays for the next load; its text must not keep being rebuilt while hidden.
+        if (m_cLoadingText != null)
+        {
+            StopCoroutine(m_cLoadingText);
+            m_cLoadingText = null;
+        }
     }
 
     private void SetFill(float fFill)

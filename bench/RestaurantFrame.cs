@@ -1,0 +1,45 @@
+using System.Diagnostics;
+using Crustovania.App;
+using Crustovania.Engine;
+
+namespace Crustovania.Bench;
+
+/// <summary>The whole game booted headless through the login chain to the first restaurant, then its frames measured.</summary>
+public static class RestaurantFrame
+{
+    private const int MaxBootFrames = 6000;
+    private const int WarmupFrames = 120;
+    private const int MeasuredFrames = 2000;
+
+    public static void Run()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "crustovania-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var run = GameRun.Open(new AppOptions { Headless = true, DataDir = dataDir }, out var error)
+                ?? throw new InvalidOperationException(error);
+            run.Start();
+            var host = run.Headless!;
+            if (!host.AdvanceUntil(() => SceneManager.ActiveScene?.Name == SceneNames.GetPizzeriaSceneName(ePizzeria.Truck), MaxBootFrames))
+                throw new InvalidOperationException("the game did not reach the first restaurant");
+            host.RunFrames(WarmupFrames);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var watch = Stopwatch.StartNew();
+            host.RunFrames(MeasuredFrames);
+            watch.Stop();
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Console.WriteLine($"restaurant-frame: {watch.Elapsed.TotalMilliseconds * 1_000_000.0 / MeasuredFrames:F0} ns/frame");
+            Console.WriteLine($"restaurant-frame-alloc: {allocated / (double)MeasuredFrames:F1} B/frame");
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+}
