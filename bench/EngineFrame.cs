@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using Crustovania.Engine;
 
 namespace Crustovania.Bench;
@@ -25,19 +24,9 @@ public static class EngineFrame
         runtime.LoadFirstScene("Bench");
 
         runtime.RunFrames(WarmupFrames);
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var watch = Stopwatch.StartNew();
-        runtime.RunFrames(MeasuredFrames);
-        watch.Stop();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        var nsPerFrame = watch.Elapsed.TotalMilliseconds * 1_000_000.0 / MeasuredFrames;
+        var (nsPerFrame, bytesPerFrame) = FrameMeasure.Run(runtime.RunFrames, MeasuredFrames);
         Console.WriteLine($"engine-frame: {nsPerFrame:F0} ns/frame");
-        Console.WriteLine($"engine-frame-alloc: {allocated / (double)MeasuredFrames:F1} B/frame");
+        Console.WriteLine($"engine-frame-alloc: {bytesPerFrame:F1} B/frame");
         Console.WriteLine($"engine-frame-objects: {runtime.World.ObjectCount} objects");
         Console.WriteLine($"engine-frame-routines: {runtime.Scheduler.Count} routines");
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Crustovania.App;
 using Crustovania.Engine;
 
@@ -23,18 +22,9 @@ public static class RestaurantFrame
             if (!host.AdvanceUntil(() => SceneManager.ActiveScene?.Name == SceneNames.GetPizzeriaSceneName(ePizzeria.Truck), MaxBootFrames))
                 throw new InvalidOperationException("the game did not reach the first restaurant");
             host.RunFrames(WarmupFrames);
-            GC.Collect();
-            GC.WaitForPendingFinalizers();
-            GC.Collect();
-
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            var watch = Stopwatch.StartNew();
-            host.RunFrames(MeasuredFrames);
-            watch.Stop();
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-            Console.WriteLine($"restaurant-frame: {watch.Elapsed.TotalMilliseconds * 1_000_000.0 / MeasuredFrames:F0} ns/frame");
-            Console.WriteLine($"restaurant-frame-alloc: {allocated / (double)MeasuredFrames:F1} B/frame");
+            var (nsPerFrame, bytesPerFrame) = FrameMeasure.Run(host.RunFrames, MeasuredFrames);
+            Console.WriteLine($"restaurant-frame: {nsPerFrame:F0} ns/frame");
+            Console.WriteLine($"restaurant-frame-alloc: {bytesPerFrame:F1} B/frame");
         }
         finally
         {
