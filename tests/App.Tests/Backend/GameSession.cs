@@ -17,6 +17,8 @@ public sealed class GameSession : IDisposable
 
     public GameSession(string gameDataDir, Uri? backendUrl)
     {
+        // A run starts from the state a fresh process has: an earlier test may have left a title id or a login behind.
+        GameStatics.Reset();
         Runtime = new Runtime(ContentStore.LocateDefaultRoot(), new FixedStepClock(1.0 / 60.0));
         Runtime.App.PersistentDataPath = gameDataDir;
         _connection = BackendConnection.Open(backendUrl, Runtime.Content.Root, gameDataDir, BackendClient.DefaultRequestTimeout, out var error)
