@@ -68,7 +68,8 @@ public sealed class GameRun : IDisposable
         runtime.App.PersistentDataPath = options.DataDir;
         runtime.App.IsHeadless = options.Headless;
         Log.Info($"[App] Data folder {options.DataDir}");
-        if (options.BackendUrl != null) Log.Info($"[App] Backend {options.BackendUrl}");
+        // Without any user info: a password typed into the address must not reach the log.
+        if (options.BackendUrl != null) Log.Info($"[App] Backend {options.BackendUrl.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped)}");
 
         string? backendError = null;
         var backend = service != null

@@ -21,12 +21,13 @@ internal sealed class CompleteLevelRule : IGameRule
         var level = match.IsBonusLevel ? pizzeria?.GetBonusLevel(match.LevelID) : pizzeria?.GetLevel(match.LevelID);
         if (pizzeria is null || level is null) return RuleOutcome.Failure($"The running match names no level of the data ({match.ePizzeria} {match.LevelID}).");
         var upgrades = record.PizzeriasUpgrades is { } texts && (int)match.ePizzeria < texts.Length ? texts[(int)match.ePizzeria] : null;
-        var playedMs = turn.MatchStartedMs is { } started ? turn.NowMs - started : (long?)null;
+        // A match with no start on record has been played for no time: only the base allowance of dishes.
+        var playedMs = turn.MatchStartedMs is { } started ? turn.NowMs - started : 0L;
         if (LevelScoreCheck.Check(scores, level, pizzeria, upgrades, playedMs) is { } refusal) return RuleOutcome.Failure(refusal);
 
         var levelCoins = LevelCoins(pizzeria, level, match.IsBonusLevel);
         var comboCoins = (int)Math.Min(int.MaxValue, (long)scores[(int)eLevelScore.Combos] * Math.Max(0, turn.Settings.IncomeForCombo));
-        turn.Context.Currency.Add(EconomyCodes.Coins, levelCoins + comboCoins);
+        turn.Context.Currency.Add(EconomyCodes.Coins, (int)Math.Min(int.MaxValue, (long)levelCoins + comboCoins));
         FillPiggyBank(record, levelCoins, comboCoins, turn.Settings);
 
         // The pre-level screen promised the stars by the level the player held when it started.

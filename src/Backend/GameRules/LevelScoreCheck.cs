@@ -32,6 +32,10 @@ internal static class LevelScoreCheck
         {
             var mostDishes = DishesAnyMatch + MaxDishesPerSecond * (Math.Max(0, ms) / 1000);
             if (dishes > mostDishes) return $"Dishes ({dishes}) are more than {ms / 1000} s of play can serve ({mostDishes}).";
+            // Pizzas count bakes, not deliveries: a bake takes its cooking time as a delivery does, and a
+            // delivered product may name Pizzas in its counter list too.
+            var mostPizzas = mostDishes + dishes;
+            if (Score(eLevelScore.Pizzas) > mostPizzas) return $"Pizzas ({Score(eLevelScore.Pizzas)}) are more than {ms / 1000} s of play can bake ({mostPizzas}).";
         }
 
         // Every delivery raises Dishes once; the others count a subset of the deliveries.

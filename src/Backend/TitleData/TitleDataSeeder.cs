@@ -66,7 +66,18 @@ internal static class TitleDataSeeder
     private static void FillMaxLevel(SortedDictionary<string, string> values, string contentRoot, IServiceLog log)
     {
         if (!values.TryGetValue(GameSettingsKey, out var text)) return;
-        if (JsonNode.Parse(text) is not JsonObject settings || settings.ContainsKey(MaxLevelKey)) return;
+        JsonNode? node;
+        try
+        {
+            node = JsonNode.Parse(text);
+        }
+        catch (JsonException)
+        {
+            // A ".txt" key is stored unchecked; the rules and the game refuse unreadable settings on their own.
+            log.Write(ServiceLogLevel.Error, "[TitleDataSeeder] GameSettings is not valid JSON; MaxLevel is not filled");
+            return;
+        }
+        if (node is not JsonObject settings || settings.ContainsKey(MaxLevelKey)) return;
         var catalogue = PizzeriaCatalogue.Load(contentRoot);
         if (catalogue.EndLevel < 1)
         {

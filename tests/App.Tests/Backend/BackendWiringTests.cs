@@ -39,6 +39,16 @@ public sealed class BackendWiringTests : IDisposable
     }
 
     [Fact]
+    public void APasswordInTheBackendAddressNeverReachesTheLog()
+    {
+        var rc = GameApp.Run(new AppOptions { Headless = true, Frames = 2, DataDir = Path.Combine(_root, "game"), BackendUrl = new Uri("http://player:hunter2@127.0.0.1:9/") });
+
+        Assert.Equal(0, rc);
+        Assert.Contains("[App] Backend http://127.0.0.1:9/", _log.Messages);
+        Assert.DoesNotContain(_log.Messages, m => m.Contains("hunter2", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task WithABackendAddressTheGameBootsAgainstThatServer()
     {
         using var server = await BackendServerProcess.StartAsync(Path.Combine(_root, "server"));

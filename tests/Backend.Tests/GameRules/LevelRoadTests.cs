@@ -176,6 +176,8 @@ public class LevelRoadTests
     [InlineData(new[] { 0, 0, 4, 0, 2 * RulesContent.RichestTruckProduct * 4 + 1, 0, 0, 0 }, "more money than doubled deliveries of the richest product")]
     [InlineData(new[] { 0, 0, 4, 0, 9, 0, 0, 0 }, "short of the level's money target")]
     [InlineData(new[] { 0, 0, LevelScoreCheck.DishesAnyMatch + 1, 0, 20, 0, 0, 2 }, "more dishes than a match begun this instant can serve")]
+    [InlineData(new[] { LevelScoreCheck.DishesAnyMatch + 4 + 1, 0, 4, 0, 20, 0, 0, 2 }, "more pizzas than a match begun this instant can bake")]
+    [InlineData(new[] { int.MaxValue, 0, 4, 0, 20, 0, 0, 2 }, "a leaderboard's worth of pizzas")]
     public void Counters_no_play_can_produce_are_refused_and_change_nothing(int[] scores, string why)
     {
         using var backend = new RulesBackend();
@@ -187,6 +189,20 @@ public class LevelRoadTests
 
         Assert.True(record.Level == 1 && record.MatchData is not null && record.Piggybank == 0, why);
         Assert.Equal(NewPlayer.StartingCoins, RulesBackend.Coins(refused));
+    }
+
+    [Fact]
+    public void A_match_with_no_start_on_record_is_allowed_only_the_dishes_of_a_match_begun_this_instant()
+    {
+        using var backend = new RulesBackend();
+        backend.Expect("startup");
+        backend.Edit(r => r.MatchData = new MatchData { ePizzeria = ePizzeria.Truck, LevelID = 1 });
+        backend.Clock.Advance(TimeSpan.FromHours(1));
+
+        var refused = backend.Expect("completeLevel", new { LevelScores = new[] { 0, 0, 40, 0, 100, 0, 0, 39 } }, resultType: 1);
+
+        Assert.Equal(NewPlayer.StartingCoins, RulesBackend.Coins(refused));
+        Assert.Equal(1, RulesBackend.Record(refused).Level);
     }
 
     [Fact]

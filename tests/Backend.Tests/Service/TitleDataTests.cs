@@ -51,6 +51,21 @@ public class TitleDataTests
     }
 
     [Fact]
+    public void Game_settings_that_are_not_json_are_served_as_they_stand_and_the_service_starts()
+    {
+        using var backend = new TestBackend();
+        backend.Service.Dispose();
+        File.Delete(Path.Combine(backend.ContentRoot, "TitleData", "GameSettings.json"));
+        File.WriteAllText(Path.Combine(backend.ContentRoot, "TitleData", "GameSettings.txt"), "{ not json");
+
+        backend.Reopen();
+        var ticket = backend.Login("d").SessionTicket;
+        var data = TestBackend.Expect(backend.Call<TitleDataResult>(BackendRoutes.GetTitleData, new GetTitleDataRequest { Keys = new() { "GameSettings" } }, ticket)).Data;
+
+        Assert.Equal("{ not json", data["GameSettings"]);
+    }
+
+    [Fact]
     public void The_shipped_content_serves_the_build_title_and_its_seed()
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
