@@ -48,12 +48,12 @@ public class LoginLoader : LevelLoader
 
         yield return kBar.FastFill(fTarget, m_fFastFillingDuration);
         kBar.StartSlowFill(1f, m_fFakeTimeLoading);
-        Log.Info("[Time] Authenticate took " + Seconds(fStart) + " seconds");
+        StartupTimes.LogTook("Authenticate", fStart);
 
         var fStep = Time.RealtimeSinceStartup;
         yield return WaitForLeaderboards();
         yield return kBar.FastFill(1f, m_fFastFillingDuration);
-        Log.Info("[Time] LeaderboardsManager initialization took " + Seconds(fStep) + " seconds");
+        StartupTimes.LogTook("LeaderboardsManager initialization", fStep);
 
         LoadingData.LoadingLoginScene = false;
         if (DataManager.PlayerLevel > 1)
@@ -97,6 +97,4 @@ public class LoginLoader : LevelLoader
             BackendCommunicationManager.NotifyException("Could not read ActiveLeaderboards from TitleData.", e);
         }
     }
-
-    private static string Seconds(float fSince) => (Time.RealtimeSinceStartup - fSince).ToString("0.###", CultureInfo.InvariantCulture);
 }

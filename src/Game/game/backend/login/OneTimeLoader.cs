@@ -31,7 +31,7 @@ public class OneTimeLoader : LevelLoader
         while (!PlayFabManager.IsReady) yield return null;
 
         yield return kBar.FastFill(0.25f, m_fFastFillingDuration);
-        var sSeconds = (Time.RealtimeSinceStartup - fStart).ToString("0.###", System.Globalization.CultureInfo.InvariantCulture);
+        var sSeconds = StartupTimes.Seconds(fStart);
         Log.Info("[Time] PlayFabManager one time loader initialization took " + sSeconds + " seconds");
         Log.Info("[Time] One Time Loader Wait lasted " + sSeconds + " seconds");
         AnalyticsManager.TrackEvent_OneTimeCompleted();

@@ -77,9 +77,7 @@ public partial class PlayFabManager
     /// <summary>Tests put a platform adapter of their own in.</summary>
     internal void SetPlatform(iPlayFab kPlatform) => m_kPlayFab = kPlatform;
 
-    private static string Seconds(float fSince) => (Time.RealtimeSinceStartup - fSince).ToString("0.###", CultureInfo.InvariantCulture);
 
-    private static void LogTime(string sStep, float fSince) => Log.Info("[Time] " + sStep + " took " + Seconds(fSince) + " seconds");
 
     // ---- Initialisation ----
 
@@ -104,12 +102,12 @@ public partial class PlayFabManager
 
         yield return WaitForStartupStep(() => ConnectionManager.IsInitialized, "ConnectionManager", null);
         var fConnectionManager = Time.RealtimeSinceStartup - fStart;
-        LogTime("ConnectionManager initialization", fStart);
+        StartupTimes.LogTook("ConnectionManager initialization", fStart);
 
         var fStep = Time.RealtimeSinceStartup;
         yield return WaitForStartupStep(() => ThirdPartyManager.IsInitialized, "ThirdPartyManager", null);
         var fThirdPartyManager = Time.RealtimeSinceStartup - fStep;
-        LogTime("ThirdPartyManager initialization", fStep);
+        StartupTimes.LogTook("ThirdPartyManager initialization", fStep);
 
         fStep = Time.RealtimeSinceStartup;
         var bAnswered = false;
@@ -130,16 +128,16 @@ public partial class PlayFabManager
         else
             Log.Warning("[PlayFabManager] TitleId is not in the right format! Will use the built-in one...");
         var fGetTitleId = Time.RealtimeSinceStartup - fStep;
-        LogTime("GetTitleId", fStep);
+        StartupTimes.LogTook("GetTitleId", fStep);
 
         AnalyticsManager.NotifyInitializationTime(fConnectionManager, fThirdPartyManager, fGetTitleId);
         SetupTimeoutIntervals();
 
         fStep = Time.RealtimeSinceStartup;
         Quorvel.NotificationsManager.CheckLastNotification();
-        LogTime("CheckLastNotification", fStep);
+        StartupTimes.LogTook("CheckLastNotification", fStep);
 
-        LogTime("PlayFabManager Initialization", fStart);
+        StartupTimes.LogTook("PlayFabManager Initialization", fStart);
         m_bStartingUp = false;
         m_bIsReady = true;
     }
@@ -193,7 +191,7 @@ public partial class PlayFabManager
         var bDone = false;
         AttemptLogin(m_bForceAccountCreation, _ => bDone = true);
         while (!bDone) yield return null;
-        LogTime("AttemptLogin", fStep);
+        StartupTimes.LogTook("AttemptLogin", fStep);
 
         if (!IsClientLoggedIn)
         {
@@ -237,7 +235,7 @@ public partial class PlayFabManager
         };
         kStartup.Execute();
         while (!bDone) yield return null;
-        LogTime("StartupRoutine", fStep);
+        StartupTimes.LogTook("StartupRoutine", fStep);
         // Only the "startup" answer brings the record the wheel's rule reads.
         if (DataManager.CanSpinWheel) NotificationsManager.ScheduleNotification_SpinWheel();
 
@@ -245,23 +243,23 @@ public partial class PlayFabManager
         bDone = false;
         CheckAndUpdateDisplayName(_ => bDone = true);
         while (!bDone) yield return null;
-        LogTime("CheckAndUpdateDisplayName", fStep);
+        StartupTimes.LogTook("CheckAndUpdateDisplayName", fStep);
 
         fStep = Time.RealtimeSinceStartup;
         bDone = false;
         CheckAndUpdateAvatarUrl(GetPreferredLoginType(), _ => bDone = true);
         while (!bDone) yield return null;
-        LogTime("CheckAndUpdateAvatarUrl", fStep);
+        StartupTimes.LogTook("CheckAndUpdateAvatarUrl", fStep);
 
         fStep = Time.RealtimeSinceStartup;
         bDone = false;
         CheckAndUpdateLanguage(_ => bDone = true);
         while (!bDone) yield return null;
-        LogTime("CheckAndUpdateLanguage", fStep);
+        StartupTimes.LogTook("CheckAndUpdateLanguage", fStep);
 
         fStep = Time.RealtimeSinceStartup;
         yield return CheckAndUpdateVersionDataRoutine(m_kLatestPlayerVersion);
-        LogTime("CheckAndUpdateVersionDataRoutine", fStep);
+        StartupTimes.LogTook("CheckAndUpdateVersionDataRoutine", fStep);
 
         kCallback();
     }
@@ -299,7 +297,7 @@ public partial class PlayFabManager
             Log.Info("[PlayFabManager] Attempting login with : " + eLoginType);
             Login(eLoginType, sAuthTicket, bForceAccountCreation, _ => bDone = true);
             while (!bDone) yield return null;
-            Log.Info("[Time] Attempting login with " + eLoginType + " took " + Seconds(fStep) + " seconds");
+            StartupTimes.LogTook("Attempting login with " + eLoginType, fStep);
         }
 
         if (!IsClientLoggedIn)
@@ -309,7 +307,7 @@ public partial class PlayFabManager
             bDone = false;
             Login(eLoginType.DeviceId, sAuthTicket, bForceAccountCreation, _ => bDone = true);
             while (!bDone) yield return null;
-            Log.Info("[Time] Attempting login with " + eLoginType.DeviceId + " took " + Seconds(fStep) + " seconds");
+            StartupTimes.LogTook("Attempting login with " + eLoginType.DeviceId, fStep);
         }
 
         if (IsClientLoggedIn)
@@ -321,11 +319,11 @@ public partial class PlayFabManager
                 bDone = false;
                 LinkDeviceIdAndGetAccountInfo(() => bDone = true);
                 while (!bDone) yield return null;
-                LogTime("LinkDeviceIdAndGetAccountInfo", fStep);
+                StartupTimes.LogTook("LinkDeviceIdAndGetAccountInfo", fStep);
             }
         }
 
-        Log.Info("[Time] AttempLogin internal took " + Seconds(fStart) + " seconds");
+        StartupTimes.LogTook("AttempLogin internal", fStart);
         AnalyticsManager.NotifyLoginCompleted();
         kCallback(IsClientLoggedIn);
     }

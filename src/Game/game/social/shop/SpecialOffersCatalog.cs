@@ -21,5 +21,5 @@ public sealed class SpecialOffersCatalog : PlayFabTitleData<SpecialOffersCatalog
 
     /// <summary>As <see cref="FindById(eShopIAPSpecialOffer)"/> for a product id; none when the text names no pack.</summary>
     public SpecialOfferData? FindById(string? sItemId)
-        => TitleDataEnumConverter<eShopIAPSpecialOffer>.TryParseName(sItemId, out var eItemId) ? FindById(eItemId) : null;
+        => NumberOrNameEnumConverter<eShopIAPSpecialOffer>.TryParseName(sItemId, out var eItemId) ? FindById(eItemId) : null;
 }
