@@ -1,4 +1,5 @@
 using Crustovania.Engine;
+using Crustovania.Testing;
 using Crustovania.Protocol;
 
 namespace Crustovania.App.Tests.Backend;

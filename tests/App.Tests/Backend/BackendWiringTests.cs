@@ -1,5 +1,6 @@
 using Crustovania.App;
 using Crustovania.Engine;
+using Crustovania.Testing;
 
 namespace Crustovania.App.Tests.Backend;
 

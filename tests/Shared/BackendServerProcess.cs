@@ -2,12 +2,13 @@ using System.Diagnostics;
 using System.Text;
 using System.Text.RegularExpressions;
 
-namespace Crustovania.App.Tests.Backend;
+namespace Crustovania.Testing;
 
 /// <summary>
-/// The service's HTTP host as its own process ("dotnet Crustovania.Backend.Server.dll"), on a free
-/// loopback port and a data folder of the test's. Start-up and stop are bounded; its output is kept
-/// so a test can read every line it wrote.
+/// The service's HTTP host as its own process ("dotnet Crustovania.Backend.Server.dll", as the test
+/// project's build output carries it), on a free loopback port, a data folder of the test's and the
+/// content next to the test. Start-up and stop are bounded; its output is kept so a test can read
+/// every line it wrote. Shared by every test project that needs the real executable.
 /// </summary>
 public sealed partial class BackendServerProcess : IDisposable
 {
@@ -17,20 +18,30 @@ public sealed partial class BackendServerProcess : IDisposable
     private readonly Process _process;
     private readonly StringBuilder _output = new();
     private readonly TaskCompletionSource<Uri> _listening = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private bool _disposed;
 
     [GeneratedRegex(@"Listening on (http://127\.0\.0\.1:\d+/)")]
     private static partial Regex ListeningLine();
 
     private BackendServerProcess(Process process) => _process = process;
 
+    /// <summary>The server's base address, once it listens.</summary>
     public Uri Address { get; private set; } = null!;
 
+    /// <summary>Every line the process wrote so far, standard output and error interleaved.</summary>
     public string Output
     {
         get { lock (_output) return _output.ToString(); }
     }
 
-    public static async Task<BackendServerProcess> StartAsync(string dataDir)
+    public bool HasExited => _process.HasExited;
+
+    /// <summary>
+    /// Starts the server on <paramref name="dataDir"/> and waits until it listens; more arguments
+    /// (a setting under test) follow the defaults. Fails the test with the server's output when it
+    /// exits or does not listen in time.
+    /// </summary>
+    public static async Task<BackendServerProcess> StartAsync(string dataDir, params string[] extraArguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -41,6 +52,7 @@ public sealed partial class BackendServerProcess : IDisposable
         foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Crustovania.Backend.Server.dll"), "--port", "0", "--data-dir", dataDir,
                      "--content", Path.Combine(AppContext.BaseDirectory, "content") })
             start.ArgumentList.Add(arg);
+        foreach (var arg in extraArguments) start.ArgumentList.Add(arg);
 
         var server = new BackendServerProcess(Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start"));
         var process = server._process;
@@ -62,8 +74,11 @@ public sealed partial class BackendServerProcess : IDisposable
         }
     }
 
+    /// <summary>Stops the process (and anything it started) and waits for it to end.</summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         try
         {
             if (!_process.HasExited) _process.Kill(entireProcessTree: true);
