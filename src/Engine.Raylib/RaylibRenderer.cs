@@ -13,6 +13,7 @@ internal sealed class RaylibRenderer : IRenderer
     private RaylibTextures? _textures;
     private RaylibFonts? _fonts;
     private RaylibText? _text;
+    private RaylibMaskShader? _masks;
     private long _frames;
 
     public RaylibRenderer(RaylibHost host) => _host = host;
@@ -25,12 +26,15 @@ internal sealed class RaylibRenderer : IRenderer
         _textures = new RaylibTextures(generation);
         _fonts = new RaylibFonts(content, generation);
         _text = new RaylibText(_fonts);
+        _masks = new RaylibMaskShader();
     }
 
     public void Detach()
     {
         _textures?.UnloadAll();
         _fonts?.UnloadAll();
+        _masks?.Unload();
+        _masks = null;
         _textures = null;
         _fonts = null;
         _text = null;
@@ -79,7 +83,15 @@ internal sealed class RaylibRenderer : IRenderer
                 {
                     var tex = _textures.Get(c.Texture);
                     var src = new Rectangle(c.Source.X, c.Source.Y, c.FlipX ? -c.Source.Width : c.Source.Width, c.FlipY ? -c.Source.Height : c.Source.Height);
-                    RL.DrawTexturePro(tex, src, new Rectangle(c.Origin.X, c.Origin.Y, c.Dest.Width, c.Dest.Height), c.Origin - c.Dest.Min, c.Rotation, ToRl(c.Color));
+                    var dest = new Rectangle(c.Origin.X, c.Origin.Y, c.Dest.Width, c.Dest.Height);
+                    if (c.MaskInteraction == SpriteMaskInteraction.None)
+                    {
+                        RL.DrawTexturePro(tex, src, dest, c.Origin - c.Dest.Min, c.Rotation, ToRl(c.Color));
+                        break;
+                    }
+                    if (!_masks!.Begin(c, list.MasksOf(c), QuadBounds(c), _textures, out var plain)) break;
+                    RL.DrawTexturePro(tex, src, dest, c.Origin - c.Dest.Min, c.Rotation, ToRl(c.Color));
+                    if (!plain) _masks.End();
                     break;
                 }
                 case DrawKind.SolidQuad:
@@ -104,6 +116,18 @@ internal sealed class RaylibRenderer : IRenderer
             }
         }
         if (clipping) RL.EndScissorMode();
+    }
+
+    // The screen rectangle holding a quad turned about its origin.
+    private static Rect QuadBounds(in DrawCommand c)
+    {
+        var a = c.Rotation * (MathF.PI / 180f);
+        var ex = new Vector2(MathF.Cos(a), MathF.Sin(a)) * c.Dest.Width;
+        var ey = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * c.Dest.Height;
+        var p0 = c.Origin + Vector2.Transform(c.Dest.Min - c.Origin, Matrix3x2.CreateRotation(a));
+        var min = Vector2.Min(Vector2.Min(p0, p0 + ex), Vector2.Min(p0 + ey, p0 + ex + ey));
+        var max = Vector2.Max(Vector2.Max(p0, p0 + ex), Vector2.Max(p0 + ey, p0 + ex + ey));
+        return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     private void DrawFan(ReadOnlySpan<DrawVertex> v, Texture2D? texture, Color color)

@@ -39,6 +39,11 @@ public struct DrawCommand
     public int VertexStart;
     public int VertexCount;
 
+    /// <summary>How the command meets the masks <see cref="MaskStart"/>..+<see cref="MaskCount"/> of <see cref="DrawList.Masks"/>.</summary>
+    public SpriteMaskInteraction MaskInteraction;
+    public int MaskStart;
+    public int MaskCount;
+
     public bool HasClip;
     /// <summary>Scissor rectangle in screen pixels, when <see cref="HasClip"/>.</summary>
     public Rect Clip;

@@ -12,8 +12,13 @@ public sealed class DrawList
     private DrawCommand[] _commands = new DrawCommand[256];
     private SortEntry[] _order = new SortEntry[256];
     private DrawVertex[] _vertices = new DrawVertex[256];
+    private DrawMask[] _masks = new DrawMask[8];
     private int _count;
     private int _vertexCount;
+    private int _maskCount;
+    private SpriteMaskInteraction _maskInteraction;
+    private int _maskStart;
+    private int _maskSpan;
 
     /// <summary>The colour the frame starts from (the main camera's background).</summary>
     public Color ClearColor { get; set; } = Color.Black;
@@ -39,19 +44,48 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawVertex> Vertices => new(_vertices, 0, _vertexCount);
 
+    /// <summary>The sprite masks that commands refer to.</summary>
+    public ReadOnlySpan<DrawMask> Masks => new(_masks, 0, _maskCount);
+
+    /// <summary>The masks of one command, or none.</summary>
+    public ReadOnlySpan<DrawMask> MasksOf(in DrawCommand command) => new(_masks, command.MaskStart, command.MaskCount);
+
+    /// <summary>Sets key, clip and owner for the commands added next; they are not masked until <see cref="BeginMasking"/>.</summary>
     public void SetState(DrawKey key, Rect? clip = null, Component? owner = null)
     {
         Key = key;
         Clip = clip;
         Owner = owner;
+        _maskInteraction = SpriteMaskInteraction.None;
+        _maskSpan = 0;
+    }
+
+    /// <summary>The commands added next are masked, by the masks added with <see cref="AddMask"/> from now on.</summary>
+    public void BeginMasking(SpriteMaskInteraction interaction)
+    {
+        _maskInteraction = interaction;
+        _maskStart = _maskCount;
+        _maskSpan = 0;
+    }
+
+    /// <summary>Adds a mask to the set that <see cref="BeginMasking"/> opened.</summary>
+    public void AddMask(in DrawMask mask)
+    {
+        if (_maskCount == _masks.Length) Array.Resize(ref _masks, _maskCount * 2);
+        _masks[_maskCount++] = mask;
+        _maskSpan++;
     }
 
     public void Clear()
     {
         // Drop references so textures and strings of the last frame are not kept alive.
         Array.Clear(_commands, 0, _count);
+        Array.Clear(_masks, 0, _maskCount);
         _count = 0;
         _vertexCount = 0;
+        _maskCount = 0;
+        _maskInteraction = SpriteMaskInteraction.None;
+        _maskSpan = 0;
         Key = default;
         Clip = null;
         Owner = null;
@@ -76,6 +110,9 @@ public sealed class DrawList
             command.Clip = clip;
         }
         else command.HasClip = false;
+        command.MaskInteraction = _maskInteraction;
+        command.MaskStart = _maskInteraction == SpriteMaskInteraction.None ? 0 : _maskStart;
+        command.MaskCount = _maskInteraction == SpriteMaskInteraction.None ? 0 : _maskSpan;
         _commands[_count] = command;
         _order[_count] = new SortEntry(Key, _count);
         _count++;

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 namespace Crustovania.Engine;
 
 /// <summary>
-/// The cameras, renderers, colliders and canvases of one runtime, in creation order. Components join
+/// The cameras, renderers, colliders, canvases and sprite masks of one runtime, in creation order. Components join
 /// when constructed (so no hook of theirs has to call a base) and leave once destroyed; whether one
 /// takes part in a frame is read from its active and enabled state at that time.
 /// </summary>
@@ -15,6 +15,7 @@ internal sealed class RenderRegistry
     public readonly List<Renderer> Renderers = new();
     public readonly List<Collider2D> Colliders = new();
     public readonly List<Canvas> Canvases = new();
+    public readonly List<SpriteMask> Masks = new();
 
     public static RenderRegistry For(Runtime runtime)
     {

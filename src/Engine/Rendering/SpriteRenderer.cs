@@ -9,6 +9,8 @@ public sealed class SpriteRenderer : Renderer
     public Color Color { get; set; } = Color.White;
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
+    /// <summary>Whether sprite masks cut this sprite, and which side of them it shows on.</summary>
+    public SpriteMaskInteraction MaskInteraction { get; set; }
 
     protected internal override void Render(Camera camera, DrawList list)
     {

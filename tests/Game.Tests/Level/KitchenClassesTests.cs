@@ -51,11 +51,13 @@ public sealed class KitchenClassesTests : GameTest
         var aspSprites = new[] { new Sprite(new Texture2D(1, 1), name: "Tap1"), new Sprite(new Texture2D(1, 1), name: "Tap2") };
         var oElement = Inactive("Tap");
         var kRenderer = oElement.AddComponent<SpriteRenderer>();
+        var kMask = oElement.AddComponent<SpriteMask>();
         var kElement = oElement.AddComponent<TruckElement>();
         kElement.m_eElementType = eTruckElement.Tap;
         kElement.m_iMinLevel = iMinLevel;
         kElement.m_bIsSubstitute = bSubstitute;
         kElement.m_kSpriteRenderer = kRenderer;
+        kElement.m_kSpriteMaskRenderer = kMask;
         kElement.m_aspSprites = aspSprites;
 
         kElement.ComputeStatus();
@@ -63,6 +65,7 @@ public sealed class KitchenClassesTests : GameTest
         Assert.Equal((int)eTruckElement.Tap, kElement.ElementID);
         Assert.Equal(bActive, oElement.ActiveSelf);
         Assert.Same(iSprite < 0 ? null : aspSprites[iSprite], kRenderer.Sprite);
+        Assert.Same(kRenderer.Sprite, kMask.Sprite);
     }
 
     [Theory]

@@ -13,6 +13,7 @@ public abstract class GenericElement<T> : BaseElement where T : struct, Enum
     public bool m_bIsSubstitute;
     public SpriteRenderer? m_kSpriteRenderer;
     public Image? m_kImage;
+    public SpriteMask? m_kSpriteMaskRenderer;
     /// <summary>One sprite per level, level 1 first; levels beyond keep the last.</summary>
     public Sprite?[] m_aspSprites = [];
 
@@ -33,5 +34,6 @@ public abstract class GenericElement<T> : BaseElement where T : struct, Enum
         var spSprite = m_aspSprites[Math.Min(iLevel - 1, m_aspSprites.Length - 1)];
         if (m_kSpriteRenderer != null) m_kSpriteRenderer.Sprite = spSprite;
         if (m_kImage != null) m_kImage.Sprite = spSprite;
+        if (m_kSpriteMaskRenderer != null) m_kSpriteMaskRenderer.Sprite = spSprite;
     }
 }
