@@ -17,6 +17,18 @@ public sealed class PizzeriaManagerTests : GameTest
         Assert.Equal(6, PizzeriaManager.GetPizzeriaTotalUpgradesMade(Truck));
         // A restaurant the record does not reach: every element at 0.
         Assert.Equal((0, 0), (PizzeriaManager.GetElementLevel(ePizzeria.Napoli, 0), PizzeriaManager.GetPizzeriaTotalUpgradesMade(ePizzeria.Napoli)));
+        Assert.DoesNotContain(LogSink.Lines, l => l.Level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void AMissingUpgradeTextEntryIsReportedAndReadsAsLevelZero()
+    {
+        CatalogueFixture.Manager();
+        CatalogueFixture.SetPlayer(1, Truck, "12", null);
+
+        Assert.Equal((0, 0), (PizzeriaManager.GetElementLevel(ePizzeria.Napoli, 0), PizzeriaManager.GetPizzeriaTotalUpgradesMade(ePizzeria.Napoli)));
+        Assert.Equal(2, LogSink.Lines.Count(l => l == (LogLevel.Error, "[PizzeriaManager] No upgrade text for Napoli")));
+        Assert.Equal(2, PizzeriaManager.GetElementLevel(Truck, 1));
     }
 
     [Theory]

@@ -12,7 +12,9 @@ namespace Crustovania;
 /// member per key (in ordinal key order, so equal tables give equal files). Integers are JSON
 /// integers, floats keep a decimal point ("1.0"), date-times are ISO 8601 round-trip texts; an object
 /// carries its "$type", a list is {"$type", "$values"}. Reading names no type: primitives become
-/// values, objects and lists stay JSON text (<see cref="SaveNestedValue"/>).
+/// values, objects and lists stay JSON text (<see cref="SaveNestedValue"/>). A text is read as the
+/// text it is, whatever it looks like: only a caller that asks for a date-time
+/// (<see cref="SaveLoad.GetDateTime"/>) has it parsed.
 /// </summary>
 internal static class SaveJson
 {
@@ -145,9 +147,7 @@ internal static class SaveJson
             case JsonValueKind.Null: return null;
             case JsonValueKind.True: return true;
             case JsonValueKind.False: return false;
-            case JsonValueKind.String:
-                var sText = kValue.GetString()!;
-                return TryParseDate(sText, out var kDate) ? kDate : sText;
+            case JsonValueKind.String: return kValue.GetString();
             case JsonValueKind.Number:
                 if (kValue.TryGetInt64(out var lValue)) return lValue;
                 if (kValue.TryGetUInt64(out var ulValue)) return ulValue;
@@ -163,7 +163,7 @@ internal static class SaveJson
         }
     }
 
-    /// <summary>Texts in the round-trip form are date-times, as the writer gives them; an offset is taken to UTC.</summary>
+    /// <summary>A date-time written in the round-trip form, as the writer gives it; an offset is taken to UTC.</summary>
     internal static bool TryParseDate(string sText, out DateTime kDate)
     {
         kDate = default;

@@ -120,13 +120,27 @@ public static class SaveLoad
         var o => throw new InvalidCastException($"\"{sKey}\" holds {Kind(o)}, not a boolean"),
     };
 
-    /// <summary>A stored text (or none); a date-time read from the file gives its round-trip text; another kind throws <see cref="InvalidCastException"/>.</summary>
+    /// <summary>
+    /// A stored text (or none), exactly as it was written; a date-time set in this run gives the
+    /// round-trip text the file will hold. Another kind throws <see cref="InvalidCastException"/>.
+    /// </summary>
     public static string? GetString(string sKey, string? sDefault) => Get(sKey, sDefault) switch
     {
         null => null,
         string s => s,
         DateTime dt => SaveJson.FormatDate(dt),
         var o => throw new InvalidCastException($"\"{sKey}\" holds {Kind(o)}, not a text"),
+    };
+
+    /// <summary>
+    /// A stored date-time: one set in this run, or the round-trip text the file keeps it as (an offset
+    /// is taken to UTC). A text of another form, or another kind, throws <see cref="InvalidCastException"/>.
+    /// </summary>
+    public static DateTime GetDateTime(string sKey, DateTime kDefault) => Get(sKey, kDefault) switch
+    {
+        DateTime dt => dt,
+        string s when SaveJson.TryParseDate(s, out var kDate) => kDate,
+        var o => throw new InvalidCastException($"\"{sKey}\" holds {Kind(o)}, not a date-time"),
     };
 
     /// <summary>The stored object of type <typeparamref name="T"/>; none for a missing key or one holding another type.</summary>

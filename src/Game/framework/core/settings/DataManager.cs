@@ -173,7 +173,7 @@ public sealed partial class DataManager
             k.StoryLevel = SaveLoad.GetInt(mk_sStoryLevel, -1);
             k.WeeklyVersion = SaveLoad.GetLong(mk_sWeeklyVersion, -1);
             k.NextTutorial = (eTutorial)SaveLoad.GetInt(mk_sNextTutorial, (int)eTutorial.Play);
-            k.SeasonBannerNextShow = SaveLoad.Get(mk_sSeasonBannerShown, Time.UtcNow) is DateTime kShow ? kShow : throw new InvalidCastException($"\"{mk_sSeasonBannerShown}\" is not a date-time");
+            k.SeasonBannerNextShow = SaveLoad.GetDateTime(mk_sSeasonBannerShown, Time.UtcNow);
             k.SeasonStepShown = SaveLoad.GetInt(mk_sSeasonStepShown, 0);
             k.NewsSOStarted = SaveLoad.GetInt(mk_sNewsSOS, -1);
             k.NewsSOCompleted = SaveLoad.GetInt(mk_sNewsSOC, -1);

@@ -231,13 +231,16 @@ public sealed partial class DataManager
     public static int AdsWatched => Record.Ads;
     public static long SeasonPassExpirationTimestamp => Record.SeasonPassExpirationTimestamp;
 
-    /// <summary>One digit per kitchen element; empty when the record does not reach the restaurant.</summary>
-    public static string GetPizzeriaUpgrades(ePizzeria ePizzeria)
+    /// <summary>
+    /// One digit per kitchen element; empty when the record does not reach the restaurant, none when
+    /// its entry is missing (the catalogue reports that).
+    /// </summary>
+    public static string? GetPizzeriaUpgrades(ePizzeria ePizzeria)
     {
         var asUpgrades = Record.PizzeriasUpgrades;
         var i = (int)ePizzeria;
         if (asUpgrades == null || i < 0 || i >= asUpgrades.Length) return string.Empty;
-        return asUpgrades[i] ?? string.Empty;
+        return asUpgrades[i];
     }
 
     // ---- Bonus levels ----

@@ -99,8 +99,15 @@ public class PizzeriaManager : Component
 
     // ---- Element levels and figures ----
 
-    /// <summary>The element's digit of the restaurant's upgrade text; 0 beyond its end (not in use), -1 for a character that is no digit.</summary>
+    /// <summary>The element's digit of the restaurant's upgrade text; 0 beyond its end (not in use) or without a text, -1 for a character that is no digit.</summary>
     public static int GetElementLevel(ePizzeria ePizzeria, int iElement)
+    {
+        var sUpgrades = UpgradeTextOf(ePizzeria, nameof(GetElementLevel));
+        return sUpgrades == null ? 0 : PizzeriaFormulas.GetElementLevel(sUpgrades, iElement);
+    }
+
+    /// <summary>The record's upgrade text of the restaurant; none, logged, when its entry is missing.</summary>
+    private static string? UpgradeTextOf(ePizzeria ePizzeria, string sCaller)
     {
         string? sUpgrades;
         try
@@ -109,15 +116,11 @@ public class PizzeriaManager : Component
         }
         catch (Exception e)
         {
-            Log.Exception("[PizzeriaManager] GetElementLevel " + ePizzeria, e);
-            return 0;
+            Log.Exception("[PizzeriaManager] " + sCaller + " " + ePizzeria, e);
+            return null;
         }
-        if (sUpgrades == null)
-        {
-            Log.Error($"[PizzeriaManager] No upgrade text for {ePizzeria}");
-            return 0;
-        }
-        return PizzeriaFormulas.GetElementLevel(sUpgrades, iElement);
+        if (sUpgrades == null) Log.Error($"[PizzeriaManager] No upgrade text for {ePizzeria}");
+        return sUpgrades;
     }
 
     public static int GetElementMaxLevel(ePizzeria ePizzeria, int iElement) => Element(ePizzeria, iElement)?.MaxLevel ?? 0;
@@ -199,15 +202,8 @@ public class PizzeriaManager : Component
     /// <summary>Sum of the restaurant's element levels, starting levels included.</summary>
     public static int GetPizzeriaTotalUpgradesMade(ePizzeria ePizzeria)
     {
-        try
-        {
-            return PizzeriaFormulas.GetUpgradesMade(DataManager.GetPizzeriaUpgrades(ePizzeria));
-        }
-        catch (Exception e)
-        {
-            Log.Exception("[PizzeriaManager] GetPizzeriaTotalUpgradesMade " + ePizzeria, e);
-            return 0;
-        }
+        var sUpgrades = UpgradeTextOf(ePizzeria, nameof(GetPizzeriaTotalUpgradesMade));
+        return sUpgrades == null ? 0 : PizzeriaFormulas.GetUpgradesMade(sUpgrades);
     }
 
     public static int GetPizzeriaTotalUpgrades(ePizzeria ePizzeria) => Pizzeria(ePizzeria)?.TotalUpgrades ?? 0;

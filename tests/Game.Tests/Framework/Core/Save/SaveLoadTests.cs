@@ -22,8 +22,8 @@ public class SaveLoadTests : SaveTest
         ["whole float"] = (() => SaveLoad.SetFloat(Key, 1f), () => SaveLoad.GetFloat(Key, 0), 1f),
         ["tiny float"] = (() => SaveLoad.SetFloat(Key, 1.5e-30f), () => SaveLoad.GetFloat(Key, 0), 1.5e-30f),
         ["bool"] = (() => SaveLoad.SetBool(Key, false), () => SaveLoad.GetBool(Key, true), false),
-        ["utc date-time"] = (() => SaveLoad.Set(Key, ms_kUtcDate), () => Dated(SaveLoad.Get(Key, null)), Dated(ms_kUtcDate)),
-        ["earliest date-time"] = (() => SaveLoad.Set(Key, DateTime.MinValue), () => Dated(SaveLoad.Get(Key, null)), Dated(DateTime.MinValue)),
+        ["utc date-time"] = (() => SaveLoad.Set(Key, ms_kUtcDate), () => Dated(SaveLoad.GetDateTime(Key, default)), Dated(ms_kUtcDate)),
+        ["earliest date-time"] = (() => SaveLoad.Set(Key, DateTime.MinValue), () => Dated(SaveLoad.GetDateTime(Key, default)), Dated(DateTime.MinValue)),
         ["object"] = (() => SaveLoad.SetObject(Key, new SavedRecord { m_iCount = 3, m_sName = "Olé", m_lValues = { 0.25f, 2f } }),
             () => SaveLoad.GetObject<SavedRecord>(Key)?.ToString(), "3 Olé [0.25;2]"),
         ["list"] = (() => SaveLoad.SetList(Key, new List<int> { 3, 1, 2 }), () => string.Join(",", SaveLoad.GetList<int>(Key)!), "3,1,2"),
@@ -47,6 +47,41 @@ public class SaveLoadTests : SaveTest
         NewRun();
         Assert.Equal(oExpected, kGet());
         Assert.DoesNotContain(LogSink.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("2024-01-01T10:00:00+02:00")]
+    [InlineData("2024-01-01T10:00:00.1234567Z")]
+    [InlineData("2024-01-01T10:00:00.1234567")]
+    [InlineData("2024-01-01")]
+    [InlineData("Ada Lovelace")]
+    public void ATextComesBackInALaterRunExactlyAsWrittenWhateverItLooksLike(string sText)
+    {
+        var kNow = new DateTime(2031, 5, 6, 7, 8, 9, DateTimeKind.Utc);
+        Run.Time.Utc = new ManualUtcClock(kNow);
+        SaveLoad.SetString(Key, sText);
+        SaveLoad.Save();
+
+        NewRun();
+        Assert.Equal(sText, SaveLoad.GetString(Key, null));
+        Assert.Equal(sText, SaveLoad.Get(Key, null));
+        Assert.Equal(kNow, SaveLoad.LastSaveTime);
+        SaveLoad.Save();
+        Assert.Contains("\"Key\":\"" + sText + "\"", DecryptFile());
+    }
+
+    [Theory]
+    [InlineData("2024-01-01T10:00:00+02:00", "2024-01-01T08:00:00.0000000Z")]
+    [InlineData("2024-01-01T10:00:00.1234567Z", "2024-01-01T10:00:00.1234567Z")]
+    public void ADateTimeIsReadFromItsTextOnlyWhenAskedForAsOne(string sStored, string sUtc)
+    {
+        WriteEncrypted("{\"$type\":\"System.Collections.Hashtable, mscorlib\",\"When\":\"" + sStored + "\",\"Name\":\"Ada\"}");
+
+        var kWhen = SaveLoad.GetDateTime("When", default);
+        Assert.Equal((sUtc, DateTimeKind.Utc), (kWhen.ToString("O"), kWhen.Kind));
+        Assert.Equal(sStored, SaveLoad.GetString("When", null));
+        Assert.Equal(new DateTime(1999, 1, 1), SaveLoad.GetDateTime("Missing", new DateTime(1999, 1, 1)));
+        Assert.Throws<InvalidCastException>(() => SaveLoad.GetDateTime("Name", default));
     }
 
     [Fact]
@@ -209,7 +244,7 @@ public class SaveLoadTests : SaveTest
         Assert.Equal(17, SaveLoad.GetInt("NextTutorial", 0));
         Assert.Null(SaveLoad.GetString("DisplayName", "x"));
         Assert.Equal(2.5f, SaveLoad.GetFloat("Ratio", 0));
-        Assert.Equal(kDate, SaveLoad.Get("SeasonBannerShown", null));
+        Assert.Equal(kDate, SaveLoad.GetDateTime("SeasonBannerShown", default));
         Assert.Contains((LogLevel.Info, "[SaveLoad] Read the save file in the binary form"), LogSink.Lines);
         Assert.DoesNotContain(LogSink.Lines, l => l.Level >= LogLevel.Warning);
 
@@ -218,7 +253,7 @@ public class SaveLoadTests : SaveTest
         Assert.StartsWith("{\"$type\":\"System.Collections.Hashtable, mscorlib\",", DecryptFile());
         NewRun();
         Assert.Equal(1200, SaveLoad.GetLong("Coins", 0));
-        Assert.Equal(kDate, SaveLoad.Get("SeasonBannerShown", null));
+        Assert.Equal(kDate, SaveLoad.GetDateTime("SeasonBannerShown", default));
     }
 
     [Fact]

@@ -97,6 +97,24 @@ public class DataManagerTests : SaveTest
         Assert.Equal(ms_kNow.AddSeconds(0.5), DataManager.Instance.LastSave);
     }
 
+    [Fact]
+    public void AFileOfAnEarlierBuildLoadsWithItsDatesReadAsDatesAndItsTextsKeptAsWritten()
+    {
+        // As earlier builds wrote it: the save stamp in ticks, the banner date as its round-trip text.
+        WriteEncrypted("{\"$type\":\"System.Collections.Hashtable, mscorlib\",\"LastSave\":" + ms_kNow.AddDays(-1).Ticks +
+            ",\"DisplayName\":\"2024-01-01T10:00:00+02:00\",\"SeasonBannerShown\":\"2032-03-06T05:06:07.0000003Z\",\"Coins\":42,\"Language\":\"ES\"}");
+
+        DataManager.Load();
+        var k = DataManager.Instance;
+
+        Assert.Equal("2024-01-01T10:00:00+02:00", k.DisplayName);
+        Assert.Equal(ms_kNow.AddDays(2).AddTicks(3), k.SeasonBannerNextShow);
+        Assert.Equal(DateTimeKind.Utc, k.SeasonBannerNextShow.Kind);
+        Assert.Equal(ms_kNow.AddDays(-1), k.LastSave);
+        Assert.Equal((42L, LanguageCode.ES), (k.Coins, k.Language));
+        Assert.DoesNotContain(LogSink.Lines, l => l.Level >= LogLevel.Warning);
+    }
+
     private static string Snapshot(DataManager k) => string.Join("|", typeof(DataManager).GetProperties()
         .Where(p => p.GetMethod is { IsStatic: false } && p.Name != nameof(DataManager.LastSave))
         .Select(p => p.Name + "=" + (p.GetValue(k) is DateTime d ? d.ToString("O") : p.GetValue(k))));
