@@ -5,8 +5,8 @@ namespace Crustovania;
 
 /// <summary>
 /// "Boot": the boot controller comes first so the barrier exists when the services below register on
-/// it; then the localisation manager (kept for the whole run), the loader, the start-up checks and
-/// services, and the splash canvas with its logo and alert.
+/// it; then the quality, sound and haptics services and the localisation manager (kept for the whole
+/// run), the loader, the start-up checks and services, and the splash canvas with its logo and alert.
 /// </summary>
 internal static class BootScene
 {
@@ -15,6 +15,8 @@ internal static class BootScene
         var kBoot = new GameObject("Boot").AddComponent<Boot>();
         QualityManagerPrefab.Create();
         AudioManagerPrefab.Create();
+        // Every button buzzes through it, so it lives for the run like the sound service.
+        KeepForRun(new GameObject("HapticManager")).AddComponent<HapticManager>();
         var kMusic = new GameObject("MenuMusic").AddComponent<PlayMusicTrigger>();
         kMusic.m_kClip = GameMusic.Get(eMusicKind.Menu);
         kMusic.m_bFade = true;
@@ -34,10 +36,10 @@ internal static class BootScene
         KeepForRun(new GameObject("ThirdPartyManager")).AddComponent<ThirdPartyManager>();
         BackendServicesPrefab.Create(kBoot);
         // The server-call queue lives from the first scene on and is kept across loads.
-        new GameObject("PlayFabManager").AddComponent<PlayFabManager>();
+        var kCalls = new GameObject("PlayFabManager").AddComponent<PlayFabManager>();
         // The restaurant catalogue, kept across loads: the city, the levels and the upgrade scenes all ask it.
         PizzeriaManagerPrefab.Create();
-        CommonPopupsScene.Build();
+        CommonPopupsScene.Build(kCalls);
 
         var kCanvas = SceneUI.CreateCanvas("SplashCanvas");
         var tCanvas = kCanvas.Transform;

@@ -4,8 +4,8 @@ using Crustovania.Engine;
 namespace Crustovania;
 
 /// <summary>
-/// "CommonPopups": the popup window and the wait spinner on a canvas above every screen, made once at
-/// boot and kept across scene loads.
+/// "CommonPopups": the request overlay, the popup window and the wait spinner (front-most last) on a
+/// canvas above every screen, made once at boot and kept across scene loads.
 /// </summary>
 internal static class CommonPopupsScene
 {
@@ -15,14 +15,35 @@ internal static class CommonPopupsScene
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static GameObject Build()
+    public const string OverlayName = "PlayFabOverlayApi";
+
+    /// <summary>Builds the canvas; the request overlay goes to <paramref name="kCalls"/> when given.</summary>
+    public static GameObject Build(PlayFabManager? kCalls = null)
     {
         var kCanvas = SceneUI.CreateCanvas(ObjectName, SortingOrder);
         var oCommon = kCanvas.GameObject;
+        var kOverlay = BuildOverlay(oCommon.Transform);
+        if (kCalls != null) kCalls.m_kPlayFabOverlayApi = kOverlay;
         BuildPopup(oCommon.Transform);
         BuildWait(oCommon.Transform);
         EngineObject.DontDestroyOnLoad(oCommon);
         return oCommon;
+    }
+
+    /// <summary>
+    /// An invisible veil that swallows every tap while a request runs. It lies under the popup, so a
+    /// retry asked for by one request stays answerable while another is still out.
+    /// </summary>
+    private static UIBase BuildOverlay(Transform tParent)
+    {
+        var oOverlay = SceneUI.CreateStretched(OverlayName, tParent);
+        var oRoot = SceneUI.CreateStretched("OverlayRoot", oOverlay.Transform);
+        oRoot.SetActive(false);
+        SceneUI.CreateBackground("Veil", oRoot.Transform, Color.Clear).RaycastTarget = true;
+
+        var kOverlay = oOverlay.AddComponent<UIBase>();
+        kOverlay.m_oRoot = oRoot;
+        return kOverlay;
     }
 
     /// <summary>A dimmed screen that swallows taps and a cream panel with the title, message, countdown and buttons.</summary>

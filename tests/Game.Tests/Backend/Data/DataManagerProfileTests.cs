@@ -397,7 +397,8 @@ public class DataManagerProfileTests : GameTest
         DataManager.SetPlayerCustomizationsData(new PlayerCustomizationsData { PizzeriaSelection = new[] { 0, 2 }, PizzeriaUnlocks = new[] { "1", "101" } });
 
         Assert.Equal("3210", DataManager.GetPizzeriaUpgrades(ePizzeria.Truck));
-        Assert.Equal(string.Empty, DataManager.GetPizzeriaUpgrades(ePizzeria.Napoli));
+        // A missing entry stays missing, for the catalogue to report; beyond the array the text is empty.
+        Assert.Null(DataManager.GetPizzeriaUpgrades(ePizzeria.Napoli));
         Assert.Equal(string.Empty, DataManager.GetPizzeriaUpgrades(ePizzeria.Circus));
         Assert.Equal(2, DataManager.GetCurrentCustomizedPizzeria(ePizzeria.Napoli));
         Assert.True(DataManager.IsPizzeriaCustomizationUnlocked(ePizzeria.Napoli, 2));

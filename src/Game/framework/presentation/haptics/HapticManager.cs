@@ -21,6 +21,12 @@ public class HapticManager : Component
         Instance = this;
         m_kPlatformHaptic = CreatePlatformHaptic();
         m_kPlatformHaptic.Init(this);
+        Log.Info("[HapticManager] Started with " + m_kPlatformHaptic.GetType().Name + (m_kPlatformHaptic.IsAvailable() ? "" : " (not available)"));
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>The back end this platform vibrates through.</summary>

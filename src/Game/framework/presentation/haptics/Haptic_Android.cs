@@ -43,9 +43,8 @@ public class Haptic_Android : IHaptic
         catch (Exception e)
         {
             m_bFallback = true;
-            // The studio's error channel is not wired on this platform; the log carries the same report.
-            Log.Error("[Haptic_Android] " + string.Format(System.Globalization.CultureInfo.InvariantCulture,
-                "SDK: {0} Device Type: {1} OS: {2} Name: {3}", m_iSDKVersion, SystemInfo.DeviceType, SystemInfo.OperatingSystem, SystemInfo.DeviceName) + ": " + e.Message);
+            BackendCommunicationManager.NotifyException(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "SDK: {0} Device Type: {1} OS: {2} Name: {3}", m_iSDKVersion, SystemInfo.DeviceType, SystemInfo.OperatingSystem, SystemInfo.DeviceName), e, null);
         }
     }
 

@@ -80,6 +80,24 @@ public class BootCheckOnlineTests : GameTest
     }
 
     [Fact]
+    public void APressOnTheAlertReachesTheDesktopHapticsWhichStayForTheRun()
+    {
+        UntilShown();
+        var kDesktop = Assert.IsType<Haptic_Desktop>(HapticManager.Instance!.m_kPlatformHaptic);
+        Assert.Contains("[HapticManager] Started with Haptic_Desktop", LogSink.Messages);
+        Assert.Empty(kDesktop.Recent);
+
+        Runtime.App.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
+        Tap("RetryButton");
+        Assert.Equal(new[] { eHaptic.Selection }, kDesktop.Recent);
+
+        Assert.True(Runtime.AdvanceUntil(() => ActiveScene == SceneNames.OneTimeLoading, 160));
+        Assert.Same(kDesktop, HapticManager.Instance?.m_kPlatformHaptic);
+        HapticManager.Haptic(eHaptic.Success);
+        Assert.Equal(new[] { eHaptic.Selection, eHaptic.Success }, kDesktop.Recent);
+    }
+
+    [Fact]
     public void ExitQuitsTheApplication()
     {
         UntilShown();

@@ -1,7 +1,20 @@
+using System.Text.Json;
+using Crustovania.Engine;
+using Crustovania.Game.Tests.Game.Backend;
+
 namespace Crustovania.Game.Tests.Framework.Presentation.Haptics;
 
-public sealed class HapticAndroidTests : GameTest
+/// <summary>The phone back end over a fake vibrator, with the studio client in the scene for its start-up reports.</summary>
+public sealed class HapticAndroidTests : BackendTest
 {
+    private const string ErrorRoute = "/api/crustovania/error.php";
+
+    public HapticAndroidTests()
+    {
+        Register("Studio", _ => new GameObject("BackendCommunicationManager").AddComponent<BackendCommunicationManager>().m_sGameEndPoint = "crustovania");
+        Runtime.LoadFirstScene("Studio");
+    }
+
     private static (Haptic_Android Haptic, FakeVibrator Vibrator) Started(Action<FakeVibrator>? kSetUp = null)
     {
         var kVibrator = new FakeVibrator();
@@ -60,7 +73,12 @@ public sealed class HapticAndroidTests : GameTest
 
         var (kNoEffects, kVibrator) = Started(v => v.m_bEffectClassFails = true);
         Assert.True(kNoEffects.m_bFallback);
-        Assert.Contains(LogSink.Messages, m => m.StartsWith("[Haptic_Android] SDK: 30", StringComparison.Ordinal));
+        Runtime.RunFrames(2);
+        var kSent = Assert.Single(Transport.Sent, s => s.Route == ErrorRoute);
+        var sMessage = JsonDocument.Parse(kSent.Json).RootElement.GetProperty("Message").GetString()!;
+        var sDevice = string.Format(System.Globalization.CultureInfo.InvariantCulture, "SDK: 30 Device Type: {0} OS: {1} Name: {2}\n\n",
+            SystemInfo.DeviceType, SystemInfo.OperatingSystem, SystemInfo.DeviceName);
+        Assert.StartsWith(sDevice + "no VibrationEffect\n\n", sMessage);
         kNoEffects.Haptic(eHaptic.HeavyImpact);
         Assert.Equal(new[] { "vibrate 80" }, kVibrator.m_lCalls);
     }
