@@ -66,13 +66,50 @@ public sealed class CommandLineStartupTests : IDisposable
         }
     }
 
-    private RecordingLogSink Launch()
+    [Fact]
+    public void TheHapticsStartAndASavedNameShapedLikeADateReachesTheNextRunAndTheAccountUnchanged()
+    {
+        const string name = "2024-01-01T10:00:00+02:00";
+        var first = Launch(600);
+        Assert.Contains("[HapticManager] Started with Haptic_Desktop", first.Messages);
+
+        // Set through the game's own store between the runs, as a settings screen would.
+        OnTheSaveFile(() =>
+        {
+            SaveLoad.SetString(DataManager.mk_sDisplayName, name);
+            SaveLoad.Save();
+        });
+        var second = Launch();
+
+        Assert.Contains("[PlayFabManager] Will update TitleInfo.DisplayName with DataManager.Instance.DisplayName: " + name, second.Messages);
+        Assert.Contains("[PlayFabManager] User Title DisplayName updated : " + name, second.Messages);
+        string? saved = null;
+        OnTheSaveFile(() => saved = SaveLoad.GetString(DataManager.mk_sDisplayName, null));
+        Assert.Equal(name, saved);
+        StartupLog.NoExceptions(second);
+    }
+
+    private void OnTheSaveFile(Action action)
+    {
+        GameStatics.Reset();
+        new Runtime(ContentStore.LocateDefaultRoot(), new FixedStepClock(1.0 / 60.0)).App.PersistentDataPath = _dataDir;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            GameStatics.Reset();
+        }
+    }
+
+    private RecordingLogSink Launch(int frames = 3000)
     {
         var sink = new RecordingLogSink();
         Log.Sink = sink;
         try
         {
-            Assert.Equal(0, GameApp.Run(new AppOptions { Headless = true, Frames = 3000, DataDir = _dataDir }));
+            Assert.Equal(0, GameApp.Run(new AppOptions { Headless = true, Frames = frames, DataDir = _dataDir }));
             // Before the next run forgets this one's credentials.
             StartupLog.NoSecrets(sink.Messages);
         }
