@@ -12,13 +12,13 @@ public sealed class BackendServerOptions
         "  --data-dir DIR  the folder of the service's database (backend.db)\n" +
         "  --dev           serve the development title\n" +
         "  --bind ADDRESS  the address to listen on (default 127.0.0.1: this machine only)\n" +
-        "  --content DIR   the content folder (default: the one beside the program)";
+        "  --content DIR   the content folder (default: the one beside the program, else the nearest in a parent folder)";
 
     public int Port { get; private init; }
     public string DataDirectory { get; private init; } = "";
     public bool Development { get; private init; }
     public IPAddress BindAddress { get; private init; } = IPAddress.Loopback;
-    public string ContentRoot { get; private init; } = Path.Combine(AppContext.BaseDirectory, "content");
+    public string ContentRoot { get; private init; } = BackendContent.Locate(AppContext.BaseDirectory);
 
     public static bool TryParse(IReadOnlyList<string> args, out BackendServerOptions options, out string error)
     {

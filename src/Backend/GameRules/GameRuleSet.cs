@@ -26,7 +26,7 @@ public sealed class GameRuleSet
     public static GameRuleSet Register(BackendService service)
     {
         ArgumentNullException.ThrowIfNull(service);
-        var set = new GameRuleSet(RestaurantBook.Load(service.Options.ContentRoot, service.Log), service.Log, service.Options.Development);
+        var set = new GameRuleSet(RestaurantBook.Load(service.Options.ContentRoot, service.Log, service.Options.RequireRestaurantData), service.Log, service.Options.Development);
         foreach (var rule in Rules()) set.Add(service.Functions, rule);
         foreach (var rule in DevelopmentRules()) set.Add(service.Functions, set.Development ? rule : new RefusedRule(rule.Name, "is a development function; this service does not serve it."));
         foreach (var name in UnavailableFunctions.Names) set.Add(service.Functions, new RefusedRule(name, "is not available yet."));

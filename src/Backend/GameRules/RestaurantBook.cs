@@ -1,8 +1,10 @@
 namespace Crustovania.Backend;
 
 /// <summary>
-/// The restaurant data files as the rules read them, loaded once when the service starts. A file that
-/// does not load leaves its restaurant out: rules that need it refuse, everything else goes on.
+/// The restaurant data files as the rules read them, loaded once when the service starts. A shipped host
+/// requires all of them (<see cref="BackendOptions.RequireRestaurantData"/>): without them no level can be
+/// played, so it refuses to start. Otherwise a file that does not load leaves its restaurant out: rules that
+/// need it refuse, everything else goes on.
 /// </summary>
 public sealed class RestaurantBook
 {
@@ -12,14 +14,19 @@ public sealed class RestaurantBook
 
     public static RestaurantBook Empty { get; } = new(null);
 
-    public static RestaurantBook Load(string? contentRoot, IServiceLog log)
+    /// <exception cref="InvalidOperationException">Required data that is missing or cannot be read; the message says which.</exception>
+    public static RestaurantBook Load(string? contentRoot, IServiceLog log, bool required = false)
     {
-        if (contentRoot is null || !Directory.Exists(Path.Combine(contentRoot, PizzeriaCatalogue.mk_sFolder)))
+        var folder = contentRoot is null ? null : Path.Combine(contentRoot, PizzeriaCatalogue.mk_sFolder);
+        if (folder is null || !Directory.Exists(folder))
         {
+            if (required) throw new InvalidOperationException("No restaurant data: the folder " + (folder ?? PizzeriaCatalogue.mk_sFolder) + " is missing, so no level could be played.");
             log.Write(ServiceLogLevel.Warning, "[RestaurantBook] No restaurant data in the content; level and upgrade functions will refuse");
             return Empty;
         }
-        var catalogue = PizzeriaCatalogue.Load(contentRoot);
+        var catalogue = PizzeriaCatalogue.Load(contentRoot!);
+        if (required && !catalogue.IsValid)
+            throw new InvalidOperationException("The restaurant data in " + folder + " cannot be read: " + string.Join("; ", catalogue.Errors));
         foreach (var error in catalogue.Errors) log.Write(ServiceLogLevel.Error, "[RestaurantBook] " + error);
         return new RestaurantBook(catalogue);
     }

@@ -23,6 +23,8 @@ public sealed class BackendOptions
     public IServiceLog Log { get; init; } = ConsoleServiceLog.Instance;
     /// <summary>Serves the development title's debug functions (jumping levels, restoring lives); refused otherwise.</summary>
     public bool Development { get; init; }
+    /// <summary>Refuse to start without readable restaurant data (every shipped host: without it no level can begin).</summary>
+    public bool RequireRestaurantData { get; init; }
 
     /// <summary>The options of a shipped build: title and game endpoint from "{content}/BuildSettings.json".</summary>
     public static BackendOptions FromContent(string contentRoot, string dataDirectory, bool development, IServiceLog? log = null)
@@ -35,6 +37,7 @@ public sealed class BackendOptions
             GameEndpoint = settings.GameEndpoint,
             ContentRoot = contentRoot,
             Development = development,
+            RequireRestaurantData = true,
             Log = log ?? ConsoleServiceLog.Instance,
         };
     }

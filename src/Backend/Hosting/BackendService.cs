@@ -30,24 +30,24 @@ public sealed class BackendService : IDisposable
         {
             SchemaMigrations.Apply(_connection);
             TitleDataSeeder.Seed(_connection, options.ContentRoot, options.Log);
+            Catalogs = CatalogLoader.Load(options.ContentRoot, options.Log);
+
+            LoginRoutes.Map(_routes);
+            AccountRoutes.Map(_routes);
+            ProfileRoutes.Map(_routes);
+            TitleDataRoutes.Map(_routes);
+            StatisticsRoutes.Map(_routes);
+            EconomyRoutes.Map(_routes);
+            PlayerEventRoutes.Map(_routes);
+            FunctionRoutes.Map(_routes);
+            UnavailableRoutes.Map(_routes);
+            GameRuleSet.Register(this);
         }
         catch
         {
             _connection.Dispose();
             throw;
         }
-        Catalogs = CatalogLoader.Load(options.ContentRoot, options.Log);
-
-        LoginRoutes.Map(_routes);
-        AccountRoutes.Map(_routes);
-        ProfileRoutes.Map(_routes);
-        TitleDataRoutes.Map(_routes);
-        StatisticsRoutes.Map(_routes);
-        EconomyRoutes.Map(_routes);
-        PlayerEventRoutes.Map(_routes);
-        FunctionRoutes.Map(_routes);
-        UnavailableRoutes.Map(_routes);
-        GameRuleSet.Register(this);
 
         Log.Write(ServiceLogLevel.Info, $"[BackendService] Serving title {TitleId} from {Path.GetFileName(options.DatabasePath)} (schema {SchemaMigrations.LatestVersion})");
     }
@@ -68,14 +68,16 @@ public sealed class BackendService : IDisposable
         requestJson ??= "";
         var started = Stopwatch.GetTimestamp();
         var path = PathOf(route);
-        var answer = Dispatch(path, requestJson, credential, out var known, out error);
+        var answer = Dispatch(path, requestJson, credential, out var known, out error, out var member);
         // A route the client made up is never echoed: it could be anything, a secret included.
         var logPath = known ? path : UnknownRoute;
         var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture);
         if (error is null)
             Log.Write(ServiceLogLevel.Info, $"[BackendService] {logPath} ok in {ms} ms");
         else
-            Log.Write(ServiceLogLevel.Warning, $"[BackendService] {logPath} failed {error.Code} {error.Name} in {ms} ms");
+            Log.Write(ServiceLogLevel.Warning, member is null
+                ? $"[BackendService] {logPath} failed {error.Code} {error.Name} in {ms} ms"
+                : $"[BackendService] {logPath} failed {error.Code} {error.Name} on member {member} in {ms} ms");
         return answer;
     }
 
@@ -89,9 +91,10 @@ public sealed class BackendService : IDisposable
         }
     }
 
-    private string Dispatch(string path, string requestJson, string? credential, out bool known, out BackendError? error)
+    private string Dispatch(string path, string requestJson, string? credential, out bool known, out BackendError? error, out string? member)
     {
         RouteEntry? entry;
+        member = null;
         known = true;
         if (StudioRoutes.TryParse(path, out var endpoint, out var function)
             && string.Equals(endpoint, Options.GameEndpoint, StringComparison.Ordinal) && StudioSink.Serves(function))
@@ -125,6 +128,7 @@ public sealed class BackendService : IDisposable
             catch (BackendException e)
             {
                 Rollback(transaction);
+                member = e.Member;
                 return Fail(new BackendError(e.Code, e.Message, path), out error);
             }
             catch (JsonException)

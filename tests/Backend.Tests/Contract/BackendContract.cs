@@ -90,6 +90,48 @@ public abstract class BackendContract : IAsyncLifetime
         Assert.Equal(BackendRoutes.PurchaseItem, poor.Error.Route);
     }
 
+    /// <summary>Every member name of every request record the client may send, each tried on every route.</summary>
+    private static readonly string[] s_members = typeof(LoginRequest).Assembly.GetTypes()
+        .Where(t => t.Namespace == typeof(LoginRequest).Namespace && t.Name.EndsWith("Request", StringComparison.Ordinal))
+        .SelectMany(t => t.GetProperties()).Select(p => p.Name).Distinct().Order().ToArray();
+
+    private static readonly string[] s_routes = typeof(BackendRoutes).GetFields()
+        .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToArray();
+
+    [Fact]
+    public async Task Null_and_wrong_typed_members_on_every_route_answer_a_client_error_and_the_host_keeps_serving()
+    {
+        var ticket = (await LoginAsync("device-1")).SessionTicket;
+        var bodies = new List<string> { "null", "[]", "\"text\"", "7" };
+        foreach (var member in s_members)
+        {
+            foreach (var value in new[] { "null", "7", "\"x\"", "[null]", "{}" }) bodies.Add($"{{\"{member}\":{value}}}");
+        }
+
+        var crashes = new List<string>();
+        foreach (var route in s_routes)
+        {
+            foreach (var body in bodies)
+            {
+                var reply = BackendEnvelope.Read<System.Text.Json.JsonElement>(await _transport.SendAsync(route, body, ticket).WaitAsync(TransportKind.Timeout * 2));
+                if (reply.Error?.Code is BackendErrorCode.InternalError or BackendErrorCode.FunctionFailed or BackendErrorCode.ServiceUnavailable)
+                    crashes.Add($"{route} {body}: {reply.Error.ToReport()}");
+            }
+        }
+        foreach (var function in _backend.Service.Functions.Names)
+        {
+            foreach (var argument in new[] { "null", "[]", "7", "{\"P\":\"x\",\"L\":null,\"BL\":7,\"Boosters\":{}}", "{\"LevelScores\":[null]}", "{\"PizzeriaId\":[],\"ItemId\":null}" })
+            {
+                var reply = BackendEnvelope.Read<ExecuteFunctionResult>(await _transport.SendAsync(BackendRoutes.ExecuteFunction,
+                    $"{{\"FunctionName\":\"{function}\",\"FunctionParameter\":{argument}}}", ticket).WaitAsync(TransportKind.Timeout * 2));
+                if (reply.Error is not null && reply.Error.Code != BackendErrorCode.InvalidParams) crashes.Add($"{function} {argument}: {reply.Error.ToReport()}");
+            }
+        }
+
+        Assert.Empty(crashes);
+        Assert.True((await Call<AccountInfoResult>(BackendRoutes.GetAccountInfo, EmptyResult.Instance, ticket)).IsSuccess);
+    }
+
     [Fact]
     public async Task The_studio_endpoints_work_before_login()
     {

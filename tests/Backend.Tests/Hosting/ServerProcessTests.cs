@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Crustovania.Testing;
 
 namespace Crustovania.Backend.Tests.Hosting;
@@ -30,6 +31,70 @@ public class ServerProcessTests
         {
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
             if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Started_from_the_build_output_with_no_content_option_it_serves_the_first_truck_level()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "crustovania-server-" + Guid.NewGuid().ToString("N"));
+        var titleId = BackendBuildSettings.Read(Path.Combine(AppContext.BaseDirectory, "content")).TitleId;
+        try
+        {
+            using var server = await BackendServerProcess.StartAsync(dataDir);
+            using var transport = new HttpBackendTransport(server.Address, TimeSpan.FromSeconds(10));
+            var login = BackendEnvelope.Read<LoginResult>(await transport.SendAsync(BackendRoutes.LoginWithDeviceId,
+                BackendJson.Write(new LoginRequest { TitleId = titleId, Credential = "device-truck-1", CreateAccount = true }), null));
+            Assert.True(login.IsSuccess, login.Error?.ToReport());
+            var begin = BackendEnvelope.Read<ExecuteFunctionResult>(await transport.SendAsync(BackendRoutes.ExecuteFunction, BackendJson.Write(new ExecuteFunctionRequest
+            {
+                FunctionName = "beginLevel",
+                FunctionParameter = BackendJson.ToElement(new { P = 0, L = 1, BL = false, Boosters = new[] { "", "", "", "", "" } }),
+            }), login.Data!.SessionTicket));
+
+            Assert.True(begin.IsSuccess, begin.Error?.ToReport());
+            Assert.Equal(0, begin.Data!.FunctionResult!.Value.GetProperty("ResultType").GetInt32());
+            Assert.DoesNotContain("No restaurant data", server.Output);
+        }
+        finally
+        {
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public async Task Without_restaurant_data_it_refuses_to_start_with_exit_code_1_and_says_why()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "crustovania-server-" + Guid.NewGuid().ToString("N"));
+        var content = Path.Combine(folder, "content");
+        Directory.CreateDirectory(content);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "content", BackendBuildSettings.FileName), Path.Combine(content, BackendBuildSettings.FileName));
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Crustovania.Backend.Server.dll"), "--port", "0", "--data-dir", Path.Combine(folder, "data"), "--content", content })
+            start.ArgumentList.Add(arg);
+        try
+        {
+            using var process = Process.Start(start)!;
+            var output = process.StandardOutput.ReadToEndAsync();
+            var errors = process.StandardError.ReadToEndAsync();
+            try
+            {
+                await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(30));
+            }
+            finally
+            {
+                if (!process.HasExited) process.Kill();
+            }
+            var text = await output + await errors;
+
+            Assert.Equal(1, process.ExitCode);
+            Assert.Contains("No restaurant data", text);
+            Assert.DoesNotContain("Listening on", text);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 

@@ -18,6 +18,29 @@ public class RoutingTests
     }
 
     [Theory]
+    [InlineData(BackendRoutes.GetTitleData, "{\"Keys\":[null]}", "Keys")]
+    [InlineData(BackendRoutes.GetCatalogItems, "{\"CatalogVersion\":null}", "CatalogVersion")]
+    [InlineData(BackendRoutes.PurchaseItem, "{\"ItemId\":null}", "ItemId")]
+    [InlineData(BackendRoutes.PurchaseItem, "{\"VirtualCurrency\":null}", "VirtualCurrency")]
+    [InlineData(BackendRoutes.PurchaseItem, "{\"Price\":\"cheap\"}", "Price")]
+    [InlineData(BackendRoutes.ConsumeItem, "{\"ItemInstanceId\":null}", "ItemInstanceId")]
+    [InlineData(BackendRoutes.GetPlayerStatistics, "{\"StatisticNames\":[\"a\",null]}", "StatisticNames")]
+    [InlineData(BackendRoutes.ExecuteFunction, "{\"FunctionName\":null}", "FunctionName")]
+    public void A_null_or_wrong_typed_member_is_a_client_error_with_one_warning_naming_route_and_member(string route, string body, string member)
+    {
+        using var backend = new TestBackend();
+        var ticket = backend.Login("d").SessionTicket;
+
+        var error = BackendEnvelope.Read<EmptyResult>(backend.Service.Handle(route, body, ticket)).Error!;
+
+        Assert.Equal(BackendErrorCode.InvalidParams, error.Code);
+        Assert.Contains(member, error.Message);
+        var warning = Assert.Single(backend.Log.Lines, l => l.Contains(route, StringComparison.Ordinal) && l.Contains("failed", StringComparison.Ordinal));
+        Assert.Contains("member " + member, warning);
+        Assert.DoesNotContain(backend.Log.Lines, l => l.Contains(" at ", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(BackendRoutes.GetLeaderboard)]
     [InlineData(BackendRoutes.GetLeaderboardAroundPlayer)]
     [InlineData(BackendRoutes.GetFriendLeaderboard)]
