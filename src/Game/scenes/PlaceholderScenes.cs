@@ -6,7 +6,7 @@ namespace Crustovania;
 /// <summary>
 /// "Game" and the nine restaurant scenes until their own issues build them: the tagged loader, a
 /// backdrop (a shop front in the restaurant's colours, or the town under the sky), the scene's name
-/// and the player's figures.
+/// and the player's figures; a restaurant also runs its level controller.
 /// </summary>
 internal static class PlaceholderScenes
 {
@@ -33,19 +33,21 @@ internal static class PlaceholderScenes
         kRuntime.Scenes.Register(SceneNames.Game, _ => BuildCity());
         for (var i = 0; i < (int)ePizzeria.COUNT; i++)
         {
-            var sName = SceneNames.GetPizzeriaSceneName((ePizzeria)i);
+            var ePizzeria = (ePizzeria)i;
+            var sName = SceneNames.GetPizzeriaSceneName(ePizzeria);
             var kColours = ms_akPizzeriaColours[i % ms_akPizzeriaColours.Length];
-            kRuntime.Scenes.Register(sName, _ => BuildPizzeria(sName, kColours));
+            kRuntime.Scenes.Register(sName, _ => BuildPizzeria(ePizzeria, sName, kColours));
         }
     }
 
-    /// <summary>A shop front: the awning in the restaurant's colour over its wall, the counter below.</summary>
-    private static void BuildPizzeria(string sSceneName, (Color Ground, Color Band) kColours)
+    /// <summary>A shop front: the awning in the restaurant's colour over its wall, the counter below; the level controller runs behind it.</summary>
+    private static void BuildPizzeria(ePizzeria ePizzeria, string sSceneName, (Color Ground, Color Band) kColours)
     {
         var tCanvas = Begin(sSceneName, kColours.Ground);
         SceneUI.CreateImage("Awning", tCanvas, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1600, 140), Color.White, PlaceholderArt.Awning(kColours.Band)).PreserveAspect = false;
         SceneUI.CreateImage("Counter", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(1600, 200), Color.White, PlaceholderArt.Counter).PreserveAspect = false;
         End(sSceneName, tCanvas, ArtPalette.Charcoal);
+        LevelControllerBuilder.Build(ePizzeria, tCanvas);
     }
 
     /// <summary>The town under a sunny sky: hills, a sun and two clouds.</summary>

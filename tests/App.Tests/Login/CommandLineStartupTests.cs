@@ -18,6 +18,12 @@ public sealed class CommandLineStartupTests : IDisposable
         Assert.Equal(new[] { "Boot", "Loading", "OneTimeLoading", "Loading", "Login", "Loading", "Truck" }, StartupLog.Scenes(first.Messages));
         Assert.Equal(new[] { "Boot", "Loading", "OneTimeLoading", "Loading", "Login", "Loading", "Truck" }, StartupLog.Scenes(second.Messages));
         Assert.Contains("[PlaceholderScene] Truck ready: level 1, lives 5, coins 500", first.Messages);
+        // The truck's level controller loads after the scene and, at player level 1, is started into Idle.
+        var messages = first.Messages.ToList();
+        var truck = messages.IndexOf("[SceneManager] Loaded scene Truck");
+        var initialized = messages.IndexOf("[GameplayManager] Initialized");
+        Assert.True(truck >= 0 && initialized > truck, "the controller did not load after the Truck scene");
+        Assert.True(messages.IndexOf("[GameplayManager] none -> Idle") > initialized, "the controller did not reach Idle");
         // Each step's duration, in the order the steps run: the initialisation, the one-time loader, the
         // login attempt inside the chain, the chain's steps, then the login scene's own two.
         Assert.Equal(new[]

@@ -20,7 +20,8 @@ internal static class CatalogueFixture
         return kManager;
     }
 
-    public static PizzeriaDataFile File(ePizzeria ePizzeria, int iStartingLevel, int iTotalUpgrades)
+    /// <param name="kEdit">Changes the record before it is read, as a data file would differ.</param>
+    public static PizzeriaDataFile File(ePizzeria ePizzeria, int iStartingLevel, int iTotalUpgrades, Action<PizzeriaDataFile>? kEdit = null)
     {
         var kElements = PizzeriaIds.GetElementsType(ePizzeria)!;
         var kProducts = PizzeriaIds.GetProductsType(ePizzeria)!;
@@ -43,6 +44,7 @@ internal static class CatalogueFixture
             Levels = [new LevelData { MaxTime = 60 }, new LevelData { MaxTime = 61, eLevelDifficulty = eLevelDifficulty.Hard }, new LevelData { MaxTime = 62 }],
             BonusLevels = [new LevelData { MaxTime = 45 }],
         };
+        kEdit?.Invoke(kFile);
         var lErrors = new List<string>();
         var kChecked = PizzeriaCatalogue.Parse(PizzeriaJsonText(kFile), ePizzeria, lErrors)!;
         Assert.Empty(lErrors);

@@ -61,6 +61,12 @@ public class AnalyticsManager : Component
         => Log.Info(string.Format(CultureInfo.InvariantCulture, "[AnalyticsManager] {0} Level={1} Lives={2} Coins={3}",
             LoadingData.IsBonusLevel ? "life_lost_bonus" : "life_lost", iLevel, iLives, lCoins));
 
+    /// <summary>The player ran out of lives on a campaign level; nothing on a bonus level.</summary>
+    public static void TrackEvent_ZeroLives(int iLevel)
+    {
+        if (!LoadingData.IsBonusLevel) Track("zero_lives", "Level", iLevel);
+    }
+
     public static void TrackEvent_PizzeriaUnlocked(ePizzeria ePizzeria)
         => Log.Info("[AnalyticsManager] unlocked_pizzeria_" + ((int)ePizzeria).ToString(CultureInfo.InvariantCulture));
 

@@ -63,7 +63,7 @@ public abstract class FSM<S> : FSM where S : FSMBaseState
         if (CurrentState != null) CurrentState.Enter();
     }
 
-    private static int ToInt32<T>(T eValue) where T : struct, Enum
+    protected static int ToInt32<T>(T eValue) where T : struct, Enum
     {
         // Enum values without boxing: state changes happen in play and must not allocate.
         return Unsafe.SizeOf<T>() switch

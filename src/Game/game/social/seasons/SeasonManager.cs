@@ -34,6 +34,31 @@ public class SeasonManager : Component
     /// <summary>Takes the progress of every player record that replaces the last.</summary>
     public static void UpdateSeasonData(SeasonPlayerData? kSeasonData) => SeasonData = kSeasonData;
 
+    /// <summary>Index of the player's current step; 0 without progress.</summary>
+    public static int CurrentStep => SeasonData?.Step ?? 0;
+
+    /// <summary>
+    /// Share of the current step's stars collected: 1 past the last step, 0 without settings or
+    /// progress, and 0 for a step that needs no stars.
+    /// </summary>
+    public static float CurrentStepNormalizedProgression
+    {
+        get
+        {
+            var kSettings = SeasonSettings;
+            var kData = SeasonData;
+            if (kSettings == null || kData == null) return 0f;
+            var akSteps = kSettings.Steps ?? [];
+            var iStep = kData.Step;
+            if (iStep >= akSteps.Length) return 1f;
+            var iStepStars = iStep >= 0 && akSteps[iStep] != null ? akSteps[iStep].Stars : 0;
+            return iStepStars > 0 ? kData.Stars / (float)iStepStars : 0f;
+        }
+    }
+
+    /// <summary>The player level has reached the season's minimum (the game settings' "SML").</summary>
+    public static bool CanPlayerSeeSeason => PlayFabManager.Settings is { } kSettings && DataManager.PlayerLevel >= kSettings.SeasonMinimumLevel;
+
     protected override void Awake()
     {
         if (ms_kInstance == null) ms_kInstance = this;
