@@ -18,6 +18,9 @@ public class LevelLoader : Component
     protected LoadSceneMode m_eLoadSceneMode = LoadSceneMode.Single;
 
     private WaitWhile? m_kWhileLoadingShowing;
+    // Set once this scene's change has begun: the scene is being left, so its own ready signal must not
+    // hide the loading screen that change shows.
+    private bool m_bLeaving;
 
     public bool Additive => m_bAdditive;
     public bool Async => m_bAsync;
@@ -59,7 +62,7 @@ public class LevelLoader : Component
 
     public void HideUILoading()
     {
-        if (m_oUI_LoadingBase != null) m_oUI_LoadingBase.Hide();
+        if (m_oUI_LoadingBase != null && !m_bLeaving) m_oUI_LoadingBase.Hide();
     }
 
     protected override void Awake()
@@ -79,6 +82,7 @@ public class LevelLoader : Component
     public virtual void LoadMidLevel(string sNextLevel)
     {
         LoadingData.LevelToLoad = sNextLevel;
+        m_bLeaving = true;
         Log.Info("[LevelLoader] Change to " + sNextLevel);
         if (m_oUI_LoadingBase == null)
         {
