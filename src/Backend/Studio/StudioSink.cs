@@ -34,7 +34,7 @@ internal static class StudioSink
         var limit = scope.Service.Options.MaxReportBytes;
         if (bytes > limit) throw new BackendException(BackendErrorCode.RequestTooLarge, $"A report is at most {limit} bytes.");
 
-        var report = BackendJson.Read<StudioReport>(requestJson) ?? throw BackendException.InvalidParams("A report needs a body.");
+        var report = BackendJson.Read<BackendGenericMessage>(requestJson) ?? throw BackendException.InvalidParams("A report needs a body.");
         if (!string.Equals(report.Channel, channel, StringComparison.Ordinal))
             throw BackendException.InvalidParams($"The {function} function takes reports on the {channel} channel.");
 

@@ -135,7 +135,7 @@ public abstract class BackendContract : IAsyncLifetime
     [Fact]
     public async Task The_studio_endpoints_work_before_login()
     {
-        var report = new StudioReport { GameEndPoint = "crustovania", Channel = StudioRoutes.FeedbacksChannel, Message = "more pizza" };
+        var report = new BackendGenericMessage { GameEndPoint = "crustovania", Channel = StudioRoutes.FeedbacksChannel, Message = "more pizza" };
         var answer = await _transport.SendAsync(StudioRoutes.FunctionAddress("/api/", "crustovania", StudioRoutes.FeedbackFunction), report.ToJson(), null);
         var titleId = await _transport.SendAsync(StudioRoutes.FunctionAddress("/api/", "crustovania", StudioRoutes.TitleIdFunction) + "?Environment=&Version=1.0.0&", "", null);
 

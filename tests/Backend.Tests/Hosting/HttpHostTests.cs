@@ -57,8 +57,8 @@ public class HttpHostTests : IAsyncLifetime
     public async Task A_studio_report_needs_no_ticket_but_an_oversize_one_is_refused()
     {
         var route = StudioRoutes.FunctionAddress("/api/", "crustovania", StudioRoutes.ErrorFunction);
-        var report = new StudioReport { GameEndPoint = "crustovania", Channel = StudioRoutes.ErrorsChannel, Message = "boom" };
-        var oversize = new StudioReport { GameEndPoint = "crustovania", Channel = StudioRoutes.ErrorsChannel, Message = new string('x', _backend.Service.Options.MaxReportBytes) };
+        var report = new BackendGenericMessage { GameEndPoint = "crustovania", Channel = StudioRoutes.ErrorsChannel, Message = "boom" };
+        var oversize = new BackendGenericMessage { GameEndPoint = "crustovania", Channel = StudioRoutes.ErrorsChannel, Message = new string('x', _backend.Service.Options.MaxReportBytes) };
 
         var accepted = await PostAsync<EmptyResult>(route, report.ToJson());
         var refused = await PostAsync<EmptyResult>(route, oversize.ToJson());

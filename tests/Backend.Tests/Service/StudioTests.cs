@@ -5,14 +5,14 @@ namespace Crustovania.Backend.Tests.Service;
 
 public class StudioTests
 {
-    private static string Report(string channel, string message, string? userId = null) => new StudioReport
+    private static string Report(string channel, string message, string? userId = null) => new BackendGenericMessage
     {
         GameEndPoint = "crustovania",
         Channel = channel,
         Message = message,
         Environment = StudioRoutes.DevelopmentEnvironment,
         UserId = userId,
-        Date = StudioReport.FormatDate(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
+        Date = BackendGenericMessage.FormatDate(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)),
         Version = "1.0.0",
         Platform = "LinuxPlayer",
     }.ToJson();

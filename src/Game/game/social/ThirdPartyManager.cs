@@ -17,10 +17,11 @@ public class ThirdPartyManager : Component
     /// <summary>The manager exists and its initialisation finished.</summary>
     public static bool IsInitialized => ms_kInstance != null && ms_kInstance.m_bInitialized;
 
-    // A desktop has none of the three providers: each reports itself unavailable.
-    private static readonly iAuthentication ms_kFacebook = new UnavailableAuthentication(eLoginType.Facebook);
-    private static readonly iAuthentication ms_kGoogle = new UnavailableAuthentication(eLoginType.Google);
-    private static readonly iAuthentication ms_kApple = new UnavailableAuthentication(eLoginType.Apple);
+    private static iAuthentication ms_kFacebook = null!;
+    private static iAuthentication ms_kGoogle = null!;
+    private static iAuthentication ms_kApple = null!;
+
+    static ThirdPartyManager() => UseUnavailableProviders();
 
     public static iAuthentication Facebook => ms_kFacebook;
     public static iAuthentication Google => ms_kGoogle;
@@ -37,5 +38,29 @@ public class ThirdPartyManager : Component
         m_bInitialized = true;
     }
 
-    internal static void Reset() => ms_kInstance = null;
+    /// <summary>Tests put a sign-in provider of their own in; <see cref="Reset"/> takes it out.</summary>
+    internal static void SetProvider(eLoginType eLoginType, iAuthentication kProvider)
+    {
+        switch (eLoginType)
+        {
+            case eLoginType.Facebook: ms_kFacebook = kProvider; break;
+            case eLoginType.Google: ms_kGoogle = kProvider; break;
+            case eLoginType.Apple: ms_kApple = kProvider; break;
+            default: throw new ArgumentException("No provider signs in with " + eLoginType, nameof(eLoginType));
+        }
+    }
+
+    internal static void Reset()
+    {
+        ms_kInstance = null;
+        UseUnavailableProviders();
+    }
+
+    // A desktop has none of the three providers: each reports itself unavailable.
+    private static void UseUnavailableProviders()
+    {
+        ms_kFacebook = new UnavailableAuthentication(eLoginType.Facebook);
+        ms_kGoogle = new UnavailableAuthentication(eLoginType.Google);
+        ms_kApple = new UnavailableAuthentication(eLoginType.Apple);
+    }
 }

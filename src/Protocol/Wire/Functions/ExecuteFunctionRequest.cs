@@ -11,4 +11,6 @@ public sealed class ExecuteFunctionRequest
     public bool GeneratePlayStreamEvent { get; set; }
     /// <summary>Which revision of the functions runs: 0 live, 1 latest, 2 a specific one (the service runs its only revision).</summary>
     public int RevisionSelection { get; set; }
+    /// <summary>The revision a specific selection names; never set by the game.</summary>
+    public int? SpecificRevision { get; set; }
 }

@@ -221,7 +221,8 @@ public class CloudscriptAnswerTests : CloudscriptTest
         Run(new ProbeFunctionCall());
 
         var akSent = FunctionRequests.Select(r => r.Read<ExecuteFunctionRequest>()).ToArray();
-        Assert.All(akSent, k => Assert.Equal((ProbeFunctionCall.Name, iSent, false), (k.FunctionName, k.RevisionSelection, k.GeneratePlayStreamEvent)));
+        Assert.All(akSent, k => Assert.Equal((ProbeFunctionCall.Name, iSent, (int?)null, false), (k.FunctionName, k.RevisionSelection, k.SpecificRevision, k.GeneratePlayStreamEvent)));
+        Assert.Equal((eCloudScriptRevisionOption)iSent, PlayFabManager.EntityCloudScriptRevisionOption);
         Assert.Equal("{\"P\":1,\"BL\":false,\"Boosters\":[\"b1\",\"\"],\"Note\":null}", akSent[0].FunctionParameter!.Value.GetRawText());
         Assert.Null(akSent[1].FunctionParameter);
     }

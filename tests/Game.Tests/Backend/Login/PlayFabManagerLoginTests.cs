@@ -1,5 +1,7 @@
+using System.Globalization;
 using Crustovania.Engine;
 using Crustovania.Game.Tests.Game.Backend.Manager;
+using Crustovania.Protocol;
 
 namespace Crustovania.Game.Tests.Backend.Login;
 
@@ -75,6 +77,81 @@ public sealed class PlayFabManagerLoginTests : PlayFabManagerTest
 
         Assert.Equal(new[] { true }, lResults);
         Assert.True(PlayFabManager.IsClientLoggedIn);
+    }
+
+    private bool AttemptLogin(bool bForceAccountCreation)
+    {
+        bool? bLoggedIn = null;
+        PlayFabManager.AttemptLogin(bForceAccountCreation, b => bLoggedIn = b);
+        Assert.True(PumpUntil(() => bLoggedIn != null));
+        return bLoggedIn!.Value;
+    }
+
+    private string[] MonitorLines() => LogSink.Messages.Where(m => m.Contains("[OnApiProcess", StringComparison.Ordinal)).ToArray();
+
+    [Theory]
+    [InlineData("refused token")]
+    [InlineData("account not found")]
+    public void ARefusedSocialLoginFallsBackToTheDeviceIdInTheSameAttempt(string sCase)
+    {
+        ThirdPartyManager.SetProvider(eLoginType.Facebook, new SavedTokenProvider());
+        // "account not found" needs a device account to fall back to, and no account to be made.
+        if (sCase == "account not found")
+        {
+            Assert.True(AttemptLogin(true));
+            PlayFabManager.Logout();
+            LogSink.Clear();
+        }
+        DataManager.Instance.FacebookAccessToken = sCase == "refused token" ? "not-a-token" : "fb-stranger.secret";
+        Assert.Equal(eLoginType.Facebook, PlayFabManager.GetPreferredLoginType());
+
+        Assert.True(AttemptLogin(sCase == "refused token"));
+
+        var bRefused = sCase == "refused token";
+        Assert.Equal(bRefused, DataManager.Instance.FacebookAccessTokenInvalid);
+        Assert.Equal(bRefused, SaveLoad.GetBool(DataManager.mk_sFacebookAccessTokenInvalid, false));
+        Assert.Equal(bRefused ? eLoginType.DeviceId : eLoginType.Facebook, PlayFabManager.GetPreferredLoginType());
+        Assert.Contains(string.Format(CultureInfo.InvariantCulture, "[PlayFabManager] OnLogin_Error(Facebook) : {0}", bRefused ? 1013 : 1001), LogSink.Messages);
+        Assert.Equal(new[] { "/Client/LoginWithFacebook", "/Client/LoginWithDeviceId" },
+            Transport.SentRoutes.Where(r => r.Contains("/Client/Login", StringComparison.Ordinal)).TakeLast(2));
+        Assert.True(PlayFabManager.IsClientLoggedIn);
+
+        var asLines = MonitorLines();
+        Assert.Equal(4, asLines.Length);
+        Assert.Equal("[PlayFabManager] [OnApiProcessing][Pre] : /Client/LoginWithFacebook", asLines[0]);
+        Assert.StartsWith("[PlayFabManager] [OnApiProcessError] : /Client/LoginWithFacebook, failed after ", asLines[1]);
+        Assert.Equal("[PlayFabManager] [OnApiProcessing][Pre] : /Client/LoginWithDeviceId", asLines[2]);
+        Assert.StartsWith("[PlayFabManager] [OnApiProcessing][Post] : /Client/LoginWithDeviceId, took ", asLines[3]);
+    }
+
+    [Theory]
+    [InlineData("/Client/WritePlayerEvent", false)]
+    [InlineData("/Client/GetTitleData", true)]
+    public void TheRequestMonitorLeavesOutOnlyTheFilteredPaths(string sPath, bool bLogged)
+    {
+        Assert.True(AttemptLogin(true));
+        LogSink.Clear();
+        var bDone = false;
+
+        PlayFabManager.ApiCall_Pre(false);
+        if (sPath == "/Client/WritePlayerEvent")
+            Client.WritePlayerEvent(new PlayerEventRequest { EventName = "probe" }, _ => bDone = true, _ => bDone = true);
+        else
+            Client.GetTitleData(new GetTitleDataRequest { Keys = new List<string> { TitleDataReader.mk_sIsServerDown } }, _ => bDone = true, _ => bDone = true);
+        Assert.True(PumpUntil(() => bDone));
+        PlayFabManager.ApiCall_Post();
+
+        var asLines = MonitorLines();
+        Assert.Equal(bLogged ? 2 : 0, asLines.Length);
+        if (bLogged)
+        {
+            Assert.Equal("[PlayFabManager] [OnApiProcessing][Pre] : " + sPath, asLines[0]);
+            Assert.StartsWith("[PlayFabManager] [OnApiProcessing][Post] : " + sPath + ", took ", asLines[1]);
+        }
+        // A filtered request leaves the monitor free for the next one.
+        PlayFabManager.Logout();
+        Assert.True(AttemptLogin(false));
+        Assert.Contains("[PlayFabManager] [OnApiProcessing][Pre] : /Client/LoginWithDeviceId", MonitorLines());
     }
 
     [Fact]

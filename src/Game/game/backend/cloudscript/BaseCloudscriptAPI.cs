@@ -39,7 +39,8 @@ public abstract class BaseCloudscriptAPI : BaseAPICall
         FunctionName = CloudscriptFunctionName,
         FunctionParameter = Params == null ? null : JsonSerializer.SerializeToElement(Params, Params.GetType(), ms_kParamsOptions),
         GeneratePlayStreamEvent = GeneratePlayStreamEvent,
-        RevisionSelection = (int)PlayFabManager.CloudScriptRevisionOption,
+        RevisionSelection = (int)PlayFabManager.EntityCloudScriptRevisionOption,
+        SpecificRevision = PlayFabManager.SpecificRevision,
     };
 
     /// <summary>The answer of the function; an answer to a call the queue gave up on is ignored.</summary>

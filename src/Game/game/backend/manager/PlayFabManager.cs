@@ -76,7 +76,7 @@ public partial class PlayFabManager : Component
     public static PlayFabManager? Instance => ms_kInstance;
 
     /// <summary>The revision selection the server-function requests carry; live without a manager.</summary>
-    public static eCloudScriptRevisionOption CloudScriptRevisionOption => ms_kInstance == null
+    public static eCloudScriptRevisionOption EntityCloudScriptRevisionOption => ms_kInstance == null
         ? eCloudScriptRevisionOption.Live
         : (int)ms_kInstance.m_eCloudScriptRevisionOption switch
         {
@@ -84,6 +84,9 @@ public partial class PlayFabManager : Component
             1 => eCloudScriptRevisionOption.Latest,
             _ => eCloudScriptRevisionOption.Specific,
         };
+
+    /// <summary>The revision a specific selection would name: none is ever asked for.</summary>
+    public static int? SpecificRevision => null;
 
     /// <summary>True from a pre hook to the next post or error hook.</summary>
     public static bool IsProcessingApiCall { get; private set; }

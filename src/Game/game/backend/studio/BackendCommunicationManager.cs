@@ -81,16 +81,16 @@ public class BackendCommunicationManager : Component
         => NotifyMessage(StudioRoutes.ErrorFunction, CHANNEL_ERRORS, "PLAYER LOG: \n\n" + log, null, callback);
 
     /// <summary>A message with the game's folder, the date, the version and the platform; the rest unset.</summary>
-    public static StudioReport CreateMessage() => new()
+    public static BackendGenericMessage CreateMessage() => new()
     {
         GameEndPoint = GameEndPoint,
-        Date = StudioReport.FormatDate(Time.UtcNow),
+        Date = BackendGenericMessage.FormatDate(Time.UtcNow),
         Version = ApplicationVersion,
         Platform = Application.Platform,
     };
 
     /// <summary>Posts a message as it is built (cleaned and cut to the cap, like every report) to the given function.</summary>
-    public static void SendRequest(string sFunction, StudioReport kMessage, Action<BackendResponse>? kCallback)
+    public static void SendRequest(string sFunction, BackendGenericMessage kMessage, Action<BackendResponse>? kCallback)
     {
         ArgumentNullException.ThrowIfNull(kMessage);
         if (!TryGetActive(out var kManager))
@@ -209,7 +209,7 @@ public class BackendCommunicationManager : Component
     /// The message's JSON once its texts are cleaned of credentials and e-mail addresses and shortened,
     /// the message first, until the whole fits the service's cap.
     /// </summary>
-    internal static string PrepareReport(StudioReport kMessage)
+    internal static string PrepareReport(BackendGenericMessage kMessage)
     {
         kMessage.Message = kMessage.Message == null ? null : BackendSecrets.Scrub(kMessage.Message);
         kMessage.Context = kMessage.Context == null ? null : BackendSecrets.Scrub(kMessage.Context);

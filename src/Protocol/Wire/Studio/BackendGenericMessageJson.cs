@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 
 namespace Crustovania.Protocol;
 
-internal static class StudioReportJson
+internal static class BackendGenericMessageJson
 {
     public static readonly JsonSerializerOptions Options = Create();
 

@@ -7,7 +7,7 @@ namespace Crustovania.Protocol;
 /// A report to the studio web service, written with its keys in this order. Its "UserId" is
 /// information only: the report route needs no ticket and the id grants nothing.
 /// </summary>
-public sealed class StudioReport
+public sealed class BackendGenericMessage
 {
     [JsonPropertyOrder(0)] public string? GameEndPoint { get; set; }
     [JsonPropertyOrder(1)] public string? Channel { get; set; }
@@ -24,5 +24,5 @@ public sealed class StudioReport
         => DateTime.SpecifyKind(utc, DateTimeKind.Utc).ToString("yyyy-MM-dd'T'HH:mm:ss.fffffff'Z'", CultureInfo.InvariantCulture);
 
     /// <summary>Every key written, nulls included, so the service and a reader see all nine.</summary>
-    public string ToJson() => System.Text.Json.JsonSerializer.Serialize(this, StudioReportJson.Options);
+    public string ToJson() => System.Text.Json.JsonSerializer.Serialize(this, BackendGenericMessageJson.Options);
 }

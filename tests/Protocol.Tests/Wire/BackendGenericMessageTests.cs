@@ -2,16 +2,16 @@ using System.Text.Json;
 
 namespace Crustovania.Protocol.Tests.Wire;
 
-public class StudioReportTests
+public class BackendGenericMessageTests
 {
     [Fact]
     public void Keys_come_in_the_studio_order_with_nulls_written()
     {
-        var report = new StudioReport
+        var report = new BackendGenericMessage
         {
             Platform = "LinuxPlayer",
             Version = "2.4.1",
-            Date = StudioReport.FormatDate(new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc)),
+            Date = BackendGenericMessage.FormatDate(new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc)),
             Channel = StudioRoutes.ErrorsChannel,
             GameEndPoint = "crustovania",
             Message = "boom",
@@ -29,7 +29,7 @@ public class StudioReportTests
     public void Dates_are_iso_8601_with_seven_fraction_digits_and_z()
     {
         var time = new DateTime(2026, 1, 2, 3, 4, 5, DateTimeKind.Utc).AddTicks(1234567);
-        Assert.Equal("2026-01-02T03:04:05.1234567Z", StudioReport.FormatDate(time));
+        Assert.Equal("2026-01-02T03:04:05.1234567Z", BackendGenericMessage.FormatDate(time));
     }
 
     [Theory]

@@ -1,0 +1,6 @@
+namespace Crustovania;
+
+/// <summary>An error report as a plain record.</summary>
+public class PlayFabErrorReport : PlayFabStudioRecord
+{
+}
