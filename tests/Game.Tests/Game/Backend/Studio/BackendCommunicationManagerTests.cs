@@ -118,6 +118,26 @@ public class BackendCommunicationManagerTests : BackendTest
     }
 
     [Fact]
+    public void AMessageBuiltByTheCallerIsPostedAsItStandsAndItsAnswerHandedBack()
+    {
+        var kMessage = BackendCommunicationManager.CreateMessage();
+        Assert.Equal(("crustovania", "1.0.0", "Desktop"), (kMessage.GameEndPoint, kMessage.Version, kMessage.Platform));
+        Assert.Equal(new string?[] { null, null, null, null, null }, new[] { kMessage.Environment, kMessage.Channel, kMessage.UserId, kMessage.Message, kMessage.Context });
+        kMessage.Channel = BackendCommunicationManager.CHANNEL_FEEDBACK;
+        kMessage.Message = "hello";
+        Transport.Answer = _ => FakeTransport.Success("thanks");
+        BackendResponse? kResponse = null;
+
+        BackendCommunicationManager.SendRequest("feedback", kMessage, r => kResponse = r);
+
+        Assert.True(PumpUntil(() => kResponse != null));
+        Assert.Equal((false, false, "thanks"), (kResponse!.IsHttpError, kResponse.IsNetworkError, kResponse.Response));
+        var kReport = LastReport("/api/crustovania/feedback.php");
+        Assert.Equal(("Feedbacks", "hello", JsonValueKind.Null), (kReport.GetProperty("Channel").GetString(), kReport.GetProperty("Message").GetString(), kReport.GetProperty("Environment").ValueKind));
+        Assert.Equal(kMessage.Date, kReport.GetProperty("Date").GetString());
+    }
+
+    [Fact]
     public void WithoutTheComponentReportsAreDropped()
     {
         EngineObject.DestroyImmediate(BackendCommunicationManager.Instance!.GameObject);
