@@ -12,7 +12,8 @@ public static class EngineFrame
 
     public static void Run()
     {
-        var runtime = new Runtime(Path.GetTempPath(), new FixedStepClock(1.0 / 60.0));
+        var host = new HeadlessHost(Path.GetTempPath());
+        var runtime = host.Runtime;
         runtime.Scenes.Register("Bench", _ =>
         {
             for (var i = 0; i < Objects; i++)
@@ -23,8 +24,8 @@ public static class EngineFrame
         });
         runtime.LoadFirstScene("Bench");
 
-        runtime.RunFrames(WarmupFrames);
-        var (nsPerFrame, bytesPerFrame) = FrameMeasure.Run(runtime.RunFrames, MeasuredFrames);
+        host.RunFrames(WarmupFrames);
+        var (nsPerFrame, bytesPerFrame) = FrameMeasure.Run(host.RunFrames, MeasuredFrames);
         Console.WriteLine($"engine-frame: {nsPerFrame:F0} ns/frame");
         Console.WriteLine($"engine-frame-alloc: {bytesPerFrame:F1} B/frame");
         Console.WriteLine($"engine-frame-objects: {runtime.World.ObjectCount} objects");

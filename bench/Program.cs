@@ -10,6 +10,7 @@ public static class Program
     private static readonly Dictionary<string, Action> s_scenarios = new()
     {
         ["engine-frame"] = EngineFrame.Run,
+        ["engine-churn"] = EngineChurn.Run,
         ["save"] = SaveBench.Run,
         ["backend-call"] = BackendBench.Run,
         ["restaurant-frame"] = RestaurantFrame.Run,

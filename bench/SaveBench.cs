@@ -12,8 +12,8 @@ public static class SaveBench
     public static void Run()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "crustovania-bench-save-" + Guid.NewGuid().ToString("N"));
-        var runtime = new Runtime(ContentStore.LocateDefaultRoot(), new FixedStepClock(1.0 / 60.0));
-        runtime.App.PersistentDataPath = dataDir;
+        var host = new HeadlessHost(ContentStore.LocateDefaultRoot());
+        host.Runtime.App.PersistentDataPath = dataDir;
         try
         {
             DataManager.Load();
@@ -32,7 +32,7 @@ public static class SaveBench
             var samples = new double[MeasuredSaves];
             for (var i = 0; i < MeasuredSaves; i++)
             {
-                runtime.Step();
+                host.StepFrame();
                 var start = Stopwatch.GetTimestamp();
                 DataManager.Save();
                 samples[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;

@@ -6,8 +6,8 @@ namespace Crustovania.App;
 /// <summary>
 /// One run of the game as the command line starts it: the data folder, the build settings, the game's
 /// process-wide state as a fresh process has it, the backend (in process or at "--backend URL"), the
-/// engine with the game's scenes and the host, window or headless. Headless against a backend URL the
-/// frames are paced to real time. <see cref="Run"/> loads "Boot" and steps frames; tests may step the
+/// engine with the game's scenes and the host, window or headless. Headless, the frames in which an
+/// answer from outside is awaited keep to real time. <see cref="Run"/> loads "Boot" and steps frames; tests may step the
 /// headless host themselves after <see cref="Start"/>.
 /// </summary>
 public sealed class GameRun : IDisposable
@@ -21,6 +21,9 @@ public sealed class GameRun : IDisposable
         Host = host;
         _backend = backend;
     }
+
+    /// <summary>Game seconds a headless frame steps.</summary>
+    public const double FrameStep = 1.0 / 60.0;
 
     public Runtime Runtime { get; }
     public GameHost Host { get; }
@@ -59,12 +62,7 @@ public sealed class GameRun : IDisposable
 
         // A run in a process that already ran the game starts from the state a fresh process has.
         GameStatics.Reset();
-        // Headless frames take far less than their step: against a network every frame keeps to real time; in
-        // process only the frames in which an answer is awaited do, so the rest of the run is not slowed.
-        IFrameClock? clock = !options.Headless ? null
-            : options.BackendUrl != null ? new RealTimePacedClock()
-            : new RealTimePacedClock(1.0 / 60.0, () => BackendClient.PendingCount > 0);
-        var runtime = new Runtime(contentRoot, clock);
+        var runtime = new Runtime(contentRoot);
         runtime.App.PersistentDataPath = options.DataDir;
         runtime.App.IsHeadless = options.Headless;
         Log.Info($"[App] Data folder {options.DataDir}");
@@ -85,8 +83,11 @@ public sealed class GameRun : IDisposable
 
         GameScenes.RegisterAll(runtime);
 
+        // Headless frames take far less than their step: the frames in which a backend answer or a remote fetch
+        // is awaited keep to real time, so the game's waits and time-outs never run ahead of it; the rest go
+        // as fast as the machine goes, whichever backend is used.
         GameHost host = options.Headless
-            ? new HeadlessHost(runtime)
+            ? new HeadlessHost(runtime, FrameStep, static () => BackendClient.PendingCount > 0 || RemoteSettingsRequest.AnyPending)
             : new RaylibHost(runtime, new RaylibHostOptions { ScreenshotPath = options.ScreenshotPath });
         return new GameRun(runtime, host, backend);
     }

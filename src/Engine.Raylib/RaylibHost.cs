@@ -5,7 +5,7 @@ using Rlgl = Raylib_cs.Rlgl;
 namespace Crustovania.Engine.Raylib;
 
 /// <summary>
-/// The desktop host: a window, a real clock, the window's mouse and keyboard, and a renderer of the
+/// The desktop host: a window, a real clock (or a fixed step when asked), the window's mouse and keyboard, and a renderer of the
 /// draw list. It differs from the headless host only in those. The window opens on the first
 /// <see cref="GameHost.Run"/> (or <see cref="OpenWindow"/>) and closes on <see cref="Dispose"/>.
 /// </summary>
@@ -68,7 +68,6 @@ public sealed class RaylibHost : GameHost, IDisposable
             GraphicsDeviceVersion = Rlgl.GetVersion().ToString(),
             ProcessorFrequency = DeviceInfo.ReadProcessorFrequency(),
         };
-        Runtime.Clock = new StopwatchClock();
         Log.Info($"[RaylibHost] Window {Runtime.Screen.Width}x{Runtime.Screen.Height} ({Runtime.App.Device.GraphicsDeviceVersion})");
         return true;
     }
@@ -83,6 +82,9 @@ public sealed class RaylibHost : GameHost, IDisposable
     }
 
     public void Dispose() => CloseWindow();
+
+    protected override IFrameClock CreateClock()
+        => Options.FixedFrameStep is { } step ? new FixedStepClock(step) : new StopwatchClock();
 
     protected override bool OnRunStart() => OpenWindow();
 

@@ -10,4 +10,6 @@ public sealed record RaylibHostOptions
     public int TargetFps { get; init; } = 60;
     /// <summary>When set, a PNG of the last frame is written here after <see cref="GameHost.Run"/>.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>When set, every frame steps this many seconds instead of the real time between frames (screenshots after N frames that always look the same).</summary>
+    public double? FixedFrameStep { get; init; }
 }

@@ -17,18 +17,21 @@ public interface IRenderer
 
 /// <summary>
 /// One engine instance: objects, routines, time, scenes, content, input and drawing. The host owns the
-/// loop and calls <see cref="Step"/> once a frame. A frame runs: input; fixed steps (fixed-step waits);
-/// start hooks; per-frame hooks; step routines; late hooks; draw; end-of-frame routines; then, at the
-/// frame boundary, end-of-frame destruction and pending scene loads.
+/// loop and the frame clock and calls <see cref="Step"/> once a frame. A frame runs: input; fixed steps
+/// (fixed-step waits); start hooks; per-frame hooks; step routines; late hooks; draw; end-of-frame
+/// routines; then, at the frame boundary, end-of-frame destruction and pending scene loads.
+/// Every object belongs to the runtime it was created in. The runtime is this thread's current one
+/// while it steps or runs one of its objects' hooks; the static accessors the game calls (time, scenes,
+/// input, search) read the current one.
 /// </summary>
 public sealed class Runtime
 {
     [ThreadStatic] private static Runtime? t_current;
-    private static Runtime? s_last;
 
     private readonly List<IFrameSystem> _systems = new();
 
-    public Runtime(string? contentRoot = null, IFrameClock? clock = null)
+    /// <summary>A new runtime, current on this thread from now on.</summary>
+    public Runtime(string? contentRoot = null)
     {
         MakeCurrent();
         Time = new FrameTime();
@@ -36,18 +39,26 @@ public sealed class Runtime
         Scheduler = new Scheduler(this);
         Scenes = new SceneSystem(this);
         Content = new ContentStore(contentRoot ?? ContentStore.LocateDefaultRoot());
-        Clock = clock ?? new FixedStepClock();
     }
 
-    /// <summary>The runtime of this thread (the last one created when the thread has none).</summary>
-    public static Runtime Current => t_current ?? s_last ?? throw new InvalidOperationException("No engine runtime exists.");
+    /// <summary>The runtime of this thread: the one stepping, running a hook, or made current last on it.</summary>
+    public static Runtime Current => t_current ?? throw new InvalidOperationException("No engine runtime is current on this thread.");
 
-    public static bool HasCurrent => (t_current ?? s_last) != null;
+    public static bool HasCurrent => t_current != null;
 
-    public void MakeCurrent()
+    public void MakeCurrent() => t_current = this;
+
+    /// <summary>Makes this runtime current until the scope ends, then the previous one again (hooks run from outside a frame).</summary>
+    internal CurrentScope Enter()
     {
+        var previous = t_current;
         t_current = this;
-        s_last = this;
+        return new CurrentScope(previous);
+    }
+
+    internal readonly ref struct CurrentScope(Runtime? previous)
+    {
+        public void Dispose() => t_current = previous;
     }
 
     public FrameTime Time { get; }
@@ -59,7 +70,6 @@ public sealed class Runtime
     public InputSystem Input { get; } = new();
     public ScreenState Screen { get; } = new();
     public DrawList DrawList { get; } = new();
-    public IFrameClock Clock { get; set; }
     public IRenderer? Renderer { get; set; }
 
     public void AddSystem(IFrameSystem system)
@@ -82,11 +92,11 @@ public sealed class Runtime
         Scenes.ApplyPending();
     }
 
-    /// <summary>Runs one frame.</summary>
-    public void Step()
+    /// <summary>Runs one frame that <paramref name="realDelta"/> real seconds passed before (the host's clock says how many).</summary>
+    public void Step(double realDelta)
     {
         MakeCurrent();
-        Time.BeginFrame(Clock.NextDelta());
+        Time.BeginFrame(realDelta);
         Scheduler.BeginFrame();
 
         Input.BeginFrame();
@@ -108,22 +118,5 @@ public sealed class Runtime
 
         World.FlushDestroyQueue();
         Scenes.ApplyPending();
-    }
-
-    /// <summary>Runs frames.</summary>
-    public void RunFrames(int count)
-    {
-        for (var i = 0; i < count; i++) Step();
-    }
-
-    /// <summary>Runs frames until the condition holds; false when it did not within the limit.</summary>
-    public bool AdvanceUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
     }
 }

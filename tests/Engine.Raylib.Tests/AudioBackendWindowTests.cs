@@ -12,10 +12,10 @@ public sealed class AudioBackendWindowTests
         Log.Sink = sink;
         try
         {
-            var runtime = new Runtime(null, new FixedStepClock());
+            var runtime = new Runtime();
             runtime.Scenes.Register("Quiet", _ => new GameObject("Source").AddComponent<AudioSource>());
             runtime.LoadFirstScene("Quiet");
-            using (var host = new RaylibHost(runtime, new RaylibHostOptions { Width = 160, Height = 120, Resizable = false }))
+            using (var host = new RaylibHost(runtime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = 160, Height = 120, Resizable = false }))
             {
                 Assert.Equal(0, host.Run(maxFrames: 5));
                 var hasDevice = SoundDeviceProbe.HasPlaybackDevice(out _);

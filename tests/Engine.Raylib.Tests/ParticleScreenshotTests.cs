@@ -6,7 +6,7 @@ public sealed class ParticleScreenshotTests
     public void A_window_shows_a_burst_of_particles_in_its_screenshot()
     {
         var path = Path.Combine(Path.GetTempPath(), "crusto-particles-" + Guid.NewGuid().ToString("N") + ".png");
-        var runtime = new Runtime(null, new FixedStepClock(1 / 60.0));
+        var runtime = new Runtime();
         ParticleSystem ps = null!;
         runtime.Scenes.Register("Sparks", _ =>
         {
@@ -26,10 +26,9 @@ public sealed class ParticleScreenshotTests
         runtime.LoadFirstScene("Sparks");
         try
         {
-            using var host = new RaylibHost(runtime, new RaylibHostOptions { Width = 320, Height = 240, Resizable = false, ScreenshotPath = path });
+            using var host = new RaylibHost(runtime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = 320, Height = 240, Resizable = false, ScreenshotPath = path });
             // The window's clock is real; a fixed step keeps the shot the same on every run.
             Assert.True(host.OpenWindow());
-            runtime.Clock = new FixedStepClock(1 / 60.0);
             Assert.Equal(0, host.Run(maxFrames: 20));
 
             Assert.Equal(40, ps.ParticleCount);

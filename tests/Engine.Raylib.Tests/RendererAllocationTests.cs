@@ -7,7 +7,7 @@ public sealed class RendererAllocationTests
     [DisplayFact]
     public void Presenting_a_steady_frame_with_sprites_fills_and_wrapped_text_allocates_nothing()
     {
-        var runtime = new Runtime(null, new FixedStepClock());
+        var runtime = new Runtime();
         runtime.Scenes.Register("Steady", _ =>
         {
             new GameObject("Camera").AddComponent<Camera>();
@@ -40,7 +40,7 @@ public sealed class RendererAllocationTests
             }
         });
         runtime.LoadFirstScene("Steady");
-        using var host = new RaylibHost(runtime, new RaylibHostOptions { Width = 320, Height = 240, Resizable = false, TargetFps = 0 });
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = 320, Height = 240, Resizable = false, TargetFps = 0 });
 
         host.Run(maxFrames: 150); // warm-up: uploads, font, layouts, tiered compilation
         var before = GC.GetAllocatedBytesForCurrentThread();

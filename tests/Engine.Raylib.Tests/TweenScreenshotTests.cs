@@ -11,7 +11,7 @@ public sealed class TweenScreenshotTests
         var path = Path.Combine(dir, "mid-fade.png");
         try
         {
-            var runtime = new Runtime(null, new FixedStepClock());
+            var runtime = new Runtime();
             Image? panel = null;
             runtime.Scenes.Register("Fade", _ =>
             {
@@ -24,10 +24,9 @@ public sealed class TweenScreenshotTests
                 panel.Color = new Color(1f, 0.8f, 0.2f);
             });
             runtime.LoadFirstScene("Fade");
-            using var host = new RaylibHost(runtime, new RaylibHostOptions { Width = 320, Height = 240, Resizable = false, ScreenshotPath = path });
+            using var host = new RaylibHost(runtime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = 320, Height = 240, Resizable = false, ScreenshotPath = path });
             Assert.True(host.OpenWindow());
             // The window brings a real clock; the tween must stand at a known point when the shot is taken.
-            runtime.Clock = new FixedStepClock(1.0 / 60.0);
 
             panel!.CrossFadeColor(new Color(0f, 0f, 1f, 1f), 1f, ignoreTimeScale: true, useAlpha: false);
             Assert.Equal(0, host.Run(maxFrames: 30));

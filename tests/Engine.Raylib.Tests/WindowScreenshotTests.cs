@@ -6,7 +6,7 @@ public sealed class WindowScreenshotTests
 {
     private static Runtime SceneWithImageAndText()
     {
-        var runtime = new Runtime(null, new FixedStepClock());
+        var runtime = new Runtime();
         runtime.Scenes.Register("Shot", _ =>
         {
             var cam = new GameObject("Camera").AddComponent<Camera>();
@@ -42,7 +42,7 @@ public sealed class WindowScreenshotTests
         try
         {
             var runtime = SceneWithImageAndText();
-            using var host = new RaylibHost(runtime, new RaylibHostOptions { Width = 320, Height = 240, Resizable = false, ScreenshotPath = path });
+            using var host = new RaylibHost(runtime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = 320, Height = 240, Resizable = false, ScreenshotPath = path });
 
             Assert.Equal(0, host.Run(maxFrames: 3));
 
@@ -70,7 +70,7 @@ public sealed class WindowScreenshotTests
     public void Textures_changed_between_frames_are_uploaded_again()
     {
         var runtime = SceneWithImageAndText();
-        using var host = new RaylibHost(runtime, new RaylibHostOptions { Width = 320, Height = 240, Resizable = false });
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = 320, Height = 240, Resizable = false });
         host.Run(maxFrames: 1);
 
         var tex = runtime.DrawList[0].Texture ?? FindImageTexture(runtime);

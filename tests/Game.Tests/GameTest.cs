@@ -3,7 +3,7 @@ using Crustovania.Engine;
 namespace Crustovania.Game.Tests;
 
 /// <summary>
-/// A fresh engine and fresh game statics per test, with the log recorded. Frames are 1/8 s so that
+/// A fresh engine under a headless host and fresh game statics per test, with the log recorded. Frames are 1/8 s so that
 /// every editor time of the boot (0.5 s) is a whole number of frames.
 /// </summary>
 public abstract class GameTest : IDisposable
@@ -17,7 +17,8 @@ public abstract class GameTest : IDisposable
         GameStatics.Reset();
         m_kPreviousSink = Log.Sink;
         Log.Sink = LogSink;
-        Runtime = new Runtime(ContentStore.LocateDefaultRoot(), new FixedStepClock(FrameSeconds));
+        Runtime = new Runtime(ContentStore.LocateDefaultRoot());
+        Host = new HeadlessHost(Runtime, FrameSeconds);
         // A data folder of its own: no test reads a save file another one wrote.
         DataDir = Path.Combine(Path.GetTempPath(), "crustovania-tests", Guid.NewGuid().ToString("N"));
         Runtime.App.PersistentDataPath = DataDir;
@@ -27,6 +28,8 @@ public abstract class GameTest : IDisposable
     protected string DataDir { get; }
 
     protected Runtime Runtime { get; }
+    /// <summary>Steps the frames of <see cref="Runtime"/> and taps on its objects.</summary>
+    protected HeadlessHost Host { get; }
     protected RecordingLogSink LogSink { get; } = new();
     protected long Frame => Runtime.Time.FrameCount;
     protected string? ActiveScene => Runtime.Scenes.ActiveScene?.Name;

@@ -119,21 +119,20 @@ public sealed class ScreenAlertCoinsWindowTests
         File.Delete(sEnd);
 
         GameStatics.Reset();
-        var kRuntime = new Runtime(null, new FixedStepClock(1.0 / 60.0));
+        var kRuntime = new Runtime();
         kRuntime.App.PersistentDataPath = Path.Combine(Path.GetTempPath(), "crustovania-window-" + Guid.NewGuid().ToString("N"));
         kRuntime.Scenes.Register("Shop", _ => Build());
         kRuntime.LoadFirstScene("Shop");
         DataManager.Instance.Coins = 1250;
-        using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
+        using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
         Assert.True(kHost.OpenWindow());
-        kRuntime.Clock = new FixedStepClock(1.0 / 60.0);
 
         m_kManager.ChangeState(m_kShop);
         Assert.Equal(0, kHost.Run(maxFrames: 12));
         Assert.True(m_kShop.IsShowing);
         Assert.True(kHost.SaveScreenshot(sMid));
 
-        Assert.True(kRuntime.AdvanceUntil(() => !m_kShop.IsInTransition, 60));
+        Assert.True(kHost.AdvanceUntil(() => !m_kShop.IsInTransition, 60));
         DataManager.Instance.Coins += 250;
         m_kAlert.ShowTwoButtons("Buy the wood-fired oven for 300 coins?", null, null);
         Assert.Equal(0, kHost.Run(maxFrames: 40));

@@ -221,7 +221,7 @@ public sealed class Animator : Component
             if (_current < 0) return;
         }
 
-        var time = Runtime.Current.Time;
+        var time = Runtime.Time;
         var dt = UpdateMode == AnimatorUpdateMode.UnscaledTime ? time.UnscaledDeltaTime : time.DeltaTime;
         _stateTime += dt * Speed;
         Pose();

@@ -23,10 +23,7 @@ public sealed class AudioSource : Component
     [NonSerialized] private double _cursor;
     [NonSerialized] private List<OneShot>? _oneShots;
 
-    public AudioSource()
-    {
-        AudioSystem.ForCurrent()?.Register(this);
-    }
+    internal override void OnAttached(Runtime runtime) => AudioSystem.For(runtime).Register(this);
 
     /// <summary>The main clip. Changing it stops the main clip and rewinds.</summary>
     public AudioClip? Clip
@@ -123,7 +120,7 @@ public sealed class AudioSource : Component
     public void UnPause() => _paused = false;
 
     /// <summary>The level the main clip is heard at now: volume, mute, mixer group and distance to the listener.</summary>
-    public float EffectiveVolume => ComputeGain(AudioSystem.ForCurrent()?.Listener);
+    public float EffectiveVolume => ComputeGain(AudioSystem.For(Runtime).Listener);
 
     protected internal override void OnDisable() => Stop();
 

@@ -16,7 +16,9 @@ internal static class Cloner
 
     public static GameObject Clone(GameObject original, Transform? parent, bool worldPositionStays, (Vector3 Position, float Rotation)? placement)
     {
-        var world = Runtime.Current.World;
+        var runtime = original.Runtime;
+        using var scope = runtime.Enter();
+        var world = runtime.World;
         var wasDeferring = world.Deferring;
         world.Deferring = true;
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);

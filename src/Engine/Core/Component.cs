@@ -35,6 +35,8 @@ public abstract class Component : EngineObject
     internal GameObject? GameObjectOrNull => _gameObject;
     public Transform Transform => GameObject.Transform;
 
+    public override Runtime Runtime => GameObject.Runtime;
+
     public override string Name
     {
         get => _gameObject?.Name ?? string.Empty;
@@ -51,7 +53,11 @@ public abstract class Component : EngineObject
     {
         _gameObject = owner;
         Hooks = HookMaskCache.Get(GetType());
+        OnAttached(owner.Runtime);
     }
+
+    /// <summary>Once, when the component is put on its object, before any hook: the place to join the runtime's registries.</summary>
+    internal virtual void OnAttached(Runtime runtime) { }
 
     /// <summary>Own flag. Transforms are always enabled.</summary>
     public bool Enabled
@@ -61,7 +67,10 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
-            Runtime.Current.World.OnComponentEnabledChanged(this);
+            if (_gameObject == null) return;
+            var runtime = _gameObject.Runtime;
+            using var scope = runtime.Enter();
+            runtime.World.OnComponentEnabledChanged(this);
         }
     }
 
@@ -89,14 +98,19 @@ public abstract class Component : EngineObject
     protected internal virtual void OnDestroy() { }
 
     /// <summary>Starts a step routine hosted by this component and runs it at once up to its first wait.</summary>
-    public Routine StartCoroutine(IEnumerator routine) => Runtime.Current.Scheduler.Start(this, routine);
+    public Routine StartCoroutine(IEnumerator routine)
+    {
+        var runtime = Runtime;
+        using var scope = runtime.Enter();
+        return runtime.Scheduler.Start(this, routine);
+    }
 
     public void StopCoroutine(Routine? routine)
     {
-        if (routine != null) Runtime.Current.Scheduler.Stop(routine);
+        if (routine != null) routine.Host.Runtime.Scheduler.Stop(routine);
     }
 
-    public void StopAllCoroutines() => Runtime.Current.Scheduler.StopAll(this);
+    public void StopAllCoroutines() => Runtime.Scheduler.StopAll(this);
 }
 
 [Flags]

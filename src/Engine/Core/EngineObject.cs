@@ -18,8 +18,14 @@ public abstract class EngineObject
 
     public virtual string Name { get; set; } = string.Empty;
 
+    /// <summary>The runtime this object lives in: for an object the one it was created in, for a component its object's.</summary>
+    public abstract Runtime Runtime { get; }
+
     /// <summary>True once the object has been destroyed (at once or at the end of the frame).</summary>
     public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Waiting in the end-of-frame destruction queue.</summary>
+    internal bool DestroyQueued;
 
     public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 
@@ -45,29 +51,31 @@ public abstract class EngineObject
     public static void Destroy(EngineObject? obj)
     {
         if (!IsAlive(obj)) return;
-        Runtime.Current.World.DestroyLater(obj!);
+        obj!.Runtime.World.DestroyLater(obj);
     }
 
     /// <summary>Destroys now: disable and destruction hooks run inside this call.</summary>
     public static void DestroyImmediate(EngineObject? obj)
     {
         if (!IsAlive(obj)) return;
-        Runtime.Current.World.DestroyNow(obj!);
+        var runtime = obj!.Runtime;
+        using var scope = runtime.Enter();
+        runtime.World.DestroyNow(obj);
     }
 
     /// <summary>Keeps a root object (and its children) alive across single scene loads.</summary>
     public static void DontDestroyOnLoad(GameObject? obj)
     {
         if (!IsAlive(obj)) return;
-        Runtime.Current.Scenes.MoveToKept(obj!);
+        obj!.Runtime.Scenes.MoveToKept(obj);
     }
 
     /// <summary>First component of type T on an active object, in creation order.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-        => Runtime.Current.World.FindObjectOfType<T>(includeInactive);
+        => Engine.Runtime.Current.World.FindObjectOfType<T>(includeInactive);
 
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
-        => Runtime.Current.World.FindObjectsOfType<T>(includeInactive);
+        => Engine.Runtime.Current.World.FindObjectsOfType<T>(includeInactive);
 
     public static GameObject Instantiate(GameObject original)
         => Cloner.Clone(original, null, false, null);

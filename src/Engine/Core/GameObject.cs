@@ -12,24 +12,33 @@ public sealed class GameObject : EngineObject
     /// <summary>Creation sequence inside the world; search and scene activation go by it.</summary>
     internal long Sequence;
     internal Scene? OwnerScene;
+    /// <summary>Place in the world's object list and in the scene's roots (-1: none), so leaving either is constant time.</summary>
+    internal int ObjectSlot = -1;
+    internal int RootSlot = -1;
 
     public GameObject(string name = "GameObject", Transform? parent = null) : this(name, parent, rect: false) { }
 
-    private GameObject(string name, Transform? parent, bool rect)
+    private GameObject(string name, Transform? parent, bool rect, Runtime? runtime = null)
     {
         _name = name;
+        // Under a parent the object joins the parent's runtime, whichever is current.
+        _runtime = runtime ?? parent?.GameObject._runtime ?? Engine.Runtime.Current;
         Transform = rect ? new RectTransform() : new Transform();
         Transform.Attach(this);
         ComponentList.Add(Transform);
-        Runtime.Current.World.Register(this);
+        _runtime.World.Register(this);
         if (parent != null) Transform.SetParent(parent, false);
     }
+
+    private readonly Runtime _runtime;
+
+    public override Runtime Runtime => _runtime;
 
     /// <summary>An interface object: its transform is a <see cref="RectTransform"/>.</summary>
     public static GameObject CreateUI(string name, Transform? parent = null) => new(name, parent, rect: true);
 
-    /// <summary>Creates an object like <paramref name="template"/> (plain or interface), without children or components.</summary>
-    internal static GameObject CreateLike(GameObject template) => new(template.Name, null, template.Transform is RectTransform);
+    /// <summary>Creates an object like <paramref name="template"/> (plain or interface) in its runtime, without children or components.</summary>
+    internal static GameObject CreateLike(GameObject template) => new(template.Name, null, template.Transform is RectTransform, template._runtime);
 
     public override string Name
     {
@@ -65,7 +74,8 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         var was = ActiveInHierarchy;
         _activeSelf = value;
-        Runtime.Current.World.OnActiveChanged(this, was);
+        using var scope = _runtime.Enter();
+        _runtime.World.OnActiveChanged(this, was);
     }
 
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
@@ -81,7 +91,8 @@ public sealed class GameObject : EngineObject
     {
         component.Attach(this);
         ComponentList.Add(component);
-        Runtime.Current.World.OnComponentAdded(component);
+        using var scope = _runtime.Enter();
+        _runtime.World.OnComponentAdded(component);
         return component;
     }
 
@@ -148,10 +159,10 @@ public sealed class GameObject : EngineObject
     }
 
     /// <summary>First object with the tag among active objects, in creation order.</summary>
-    public static GameObject? FindWithTag(string tag) => Runtime.Current.World.FindWithTag(tag);
+    public static GameObject? FindWithTag(string tag) => Engine.Runtime.Current.World.FindWithTag(tag);
 
-    public static GameObject[] FindGameObjectsWithTag(string tag) => Runtime.Current.World.FindAllWithTag(tag);
+    public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Runtime.Current.World.FindAllWithTag(tag);
 
     /// <summary>First active object with the name.</summary>
-    public static GameObject? Find(string name) => Runtime.Current.World.FindByName(name);
+    public static GameObject? Find(string name) => Engine.Runtime.Current.World.FindByName(name);
 }

@@ -104,6 +104,8 @@ public class Transform : Component
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException("Cannot parent an object under its own child.");
         if (ReferenceEquals(_parent, parent)) return;
+        if (parent != null && !ReferenceEquals(parent.Runtime, Runtime))
+            throw new InvalidOperationException("An object cannot be parented under an object of another runtime.");
 
         Vector3 worldPos = default;
         float worldRot = 0;
@@ -119,7 +121,8 @@ public class Transform : Component
         _parent?.ChildList.Remove(this);
         _parent = parent;
         parent?.ChildList.Add(this);
-        Runtime.Current.World.OnParentChanged(GameObject, wasActive);
+        var runtime = Runtime;
+        using (runtime.Enter()) runtime.World.OnParentChanged(GameObject, wasActive);
 
         if (keepWorld)
         {

@@ -27,6 +27,7 @@ public sealed class World
     internal void Register(GameObject go)
     {
         go.Sequence = ++_sequence;
+        go.ObjectSlot = _objects.Count;
         _objects.Add(go);
         _runtime.Scenes.Adopt(go);
     }
@@ -217,12 +218,20 @@ public sealed class World
 
     internal void DestroyLater(EngineObject obj)
     {
-        if (!_destroyQueue.Contains(obj)) _destroyQueue.Add(obj);
+        if (obj.DestroyQueued) return;
+        obj.DestroyQueued = true;
+        _destroyQueue.Add(obj);
     }
 
     internal void FlushDestroyQueue()
     {
-        for (var i = 0; i < _destroyQueue.Count; i++) DestroyNow(_destroyQueue[i]);
+        // Destruction hooks may queue more; those go in this same pass.
+        for (var i = 0; i < _destroyQueue.Count; i++)
+        {
+            var obj = _destroyQueue[i];
+            obj.DestroyQueued = false;
+            DestroyNow(obj);
+        }
         _destroyQueue.Clear();
         CompactObjects();
     }
@@ -269,8 +278,13 @@ public sealed class World
         }
         go.IsDestroyed = true;
         _runtime.Scenes.Forget(go);
-        var idx = IndexOfObject(go);
-        if (idx >= 0) { _objects[idx] = null; _objectTombstones++; }
+        var slot = go.ObjectSlot;
+        if (slot >= 0 && slot < _objects.Count && ReferenceEquals(_objects[slot], go))
+        {
+            _objects[slot] = null;
+            go.ObjectSlot = -1;
+            _objectTombstones++;
+        }
     }
 
     private void DestroyComponent(Component c)
@@ -285,30 +299,18 @@ public sealed class World
         c.GameObjectOrNull?.ComponentList.Remove(c);
     }
 
-    private int IndexOfObject(GameObject go)
-    {
-        // Objects are ordered by sequence: binary search over the list with tombstones falls back to a scan.
-        var lo = 0;
-        var hi = _objects.Count - 1;
-        while (lo <= hi)
-        {
-            var mid = (lo + hi) >> 1;
-            var m = _objects[mid];
-            if (m == null)
-            {
-                for (var i = lo; i <= hi; i++) if (ReferenceEquals(_objects[i], go)) return i;
-                return -1;
-            }
-            if (m.Sequence == go.Sequence) return mid;
-            if (m.Sequence < go.Sequence) lo = mid + 1; else hi = mid - 1;
-        }
-        return -1;
-    }
-
     private void CompactObjects()
     {
         if (_objectTombstones == 0 || _objectTombstones * 4 < _objects.Count) return;
-        _objects.RemoveAll(static o => o == null);
+        var w = 0;
+        for (var r = 0; r < _objects.Count; r++)
+        {
+            var go = _objects[r];
+            if (go is null) continue;
+            go.ObjectSlot = w;
+            _objects[w++] = go;
+        }
+        _objects.RemoveRange(w, _objects.Count - w);
         _objectTombstones = 0;
     }
 

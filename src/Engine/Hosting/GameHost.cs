@@ -1,8 +1,9 @@
 namespace Crustovania.Engine;
 
 /// <summary>
-/// Owns the frame loop of a runtime. It adds the drawing and pointer systems and the PNG texture
-/// loader; a subclass brings the window (or none), the input source, the clock and the renderer.
+/// Owns the frame loop of a runtime and its frame clock. It adds the drawing and pointer systems and
+/// the PNG texture loader; a subclass brings the window (or none), the input source, the renderer and
+/// the clock (<see cref="CreateClock"/>, the one place a clock is chosen).
 /// </summary>
 public abstract class GameHost
 {
@@ -21,6 +22,14 @@ public abstract class GameHost
     public UISystem UI { get; }
     public EventSystem Events { get; }
     public long FramesRun { get; private set; }
+
+    private IFrameClock? _clock;
+
+    /// <summary>The clock that times this host's frames, made by <see cref="CreateClock"/> when first needed.</summary>
+    public IFrameClock Clock => _clock ??= CreateClock();
+
+    /// <summary>The host's frame clock: real time in a window, a fixed step headless.</summary>
+    protected abstract IFrameClock CreateClock();
 
     private T Add<T>(T system) where T : IFrameSystem
     {
@@ -68,9 +77,29 @@ public abstract class GameHost
     public void StepFrame()
     {
         OnFrameBegin();
-        Runtime.Step();
+        Runtime.Step(Clock.NextDelta());
         FramesRun++;
         OnFrameEnd();
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++) StepFrame();
+    }
+
+    /// <summary>
+    /// Steps frames until the condition holds, testing it before each frame and after the last. The
+    /// answer says whether it held and how many frames it took.
+    /// </summary>
+    public FrameWait AdvanceUntil(Func<bool> condition, int maxFrames)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return new FrameWait(true, i);
+            StepFrame();
+        }
+        return new FrameWait(condition(), Math.Max(0, maxFrames));
     }
 
     /// <summary>True once the window was closed.</summary>

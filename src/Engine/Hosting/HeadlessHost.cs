@@ -3,14 +3,24 @@ using System.Numerics;
 namespace Crustovania.Engine;
 
 /// <summary>
-/// A host without a window: fixed-delta clock, scripted input, nothing drawn, as fast as the machine
-/// goes. Tests drive it in game terms: <see cref="RunFrames"/>, <see cref="AdvanceUntil"/>,
+/// A host without a window: a fixed step a frame, scripted input, nothing drawn, as fast as the
+/// machine goes. Given a pacing condition, a frame in which it holds does not begin before its step
+/// of real time has passed (an answer from outside is awaited), so game time never runs ahead of it.
+/// Tests drive it in game terms: <see cref="GameHost.RunFrames"/>, <see cref="GameHost.AdvanceUntil"/>,
 /// <see cref="TapOn(GameObject)"/>.
 /// </summary>
 public sealed class HeadlessHost : GameHost
 {
-    public HeadlessHost(Runtime runtime) : base(runtime)
+    private readonly double _delta;
+    private readonly Func<bool>? _paceWhile;
+
+    /// <param name="delta">Seconds each frame steps.</param>
+    /// <param name="paceWhile">When given, frames in which it holds keep to real time.</param>
+    public HeadlessHost(Runtime runtime, double delta = 1.0 / 60.0, Func<bool>? paceWhile = null) : base(runtime)
     {
+        if (delta <= 0) throw new ArgumentOutOfRangeException(nameof(delta), "A frame step must be positive.");
+        _delta = delta;
+        _paceWhile = paceWhile;
         runtime.Input.Source = Input;
         runtime.App.IsHeadless = true;
         runtime.Renderer = null;
@@ -18,27 +28,14 @@ public sealed class HeadlessHost : GameHost
 
     /// <summary>A fresh runtime stepping <paramref name="delta"/> seconds a frame.</summary>
     public HeadlessHost(string? contentRoot = null, double delta = 1.0 / 60.0)
-        : this(new Runtime(contentRoot, new FixedStepClock(delta)))
+        : this(new Runtime(contentRoot), delta)
     {
     }
 
     public SimulatedInput Input { get; } = new();
 
-    public void RunFrames(int count)
-    {
-        for (var i = 0; i < count; i++) StepFrame();
-    }
-
-    /// <summary>Runs frames until the condition holds; false when it did not within the limit.</summary>
-    public bool AdvanceUntil(Func<bool> condition, int maxFrames)
-    {
-        for (var i = 0; i < maxFrames; i++)
-        {
-            if (condition()) return true;
-            StepFrame();
-        }
-        return condition();
-    }
+    protected override IFrameClock CreateClock()
+        => _paceWhile == null ? new FixedStepClock(_delta) : new RealTimePacedClock(_delta, _paceWhile);
 
     /// <summary>Presses at a screen point for one frame and releases on the next.</summary>
     public void TapAt(Vector2 screen, int finger = 0)

@@ -23,7 +23,7 @@ public sealed class RandomService
     {
         if (s_services.TryGetValue(runtime, out var s)) return s;
         return s_services.GetValue(runtime, static r =>
-            new RandomService(r.App.IsHeadless ? DefaultSeed : unchecked((int)r.Time.Utc.UtcNow.Ticks)));
+            new RandomService(r.App.IsHeadless ? DefaultSeed : unchecked((int)r.Time.UtcNow.Ticks)));
     }
 
     public static RandomService Current => For(Runtime.Current);

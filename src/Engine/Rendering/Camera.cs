@@ -9,10 +9,7 @@ namespace Crustovania.Engine;
 /// </summary>
 public sealed class Camera : Component
 {
-    public Camera()
-    {
-        RenderRegistry.ForCurrent()?.Cameras.Add(this);
-    }
+    internal override void OnAttached(Runtime runtime) => RenderRegistry.For(runtime).Cameras.Add(this);
 
     public float OrthographicSize { get; set; } = 5f;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
@@ -34,7 +31,7 @@ public sealed class Camera : Component
         }
     }
 
-    private static ScreenState ScreenSize => Runtime.Current.Screen;
+    private ScreenState ScreenSize => Runtime.Screen;
 
     /// <summary>Screen pixels per world unit.</summary>
     public float PixelsPerUnit => OrthographicSize > 0 ? ScreenSize.Height / (2f * OrthographicSize) : 0f;

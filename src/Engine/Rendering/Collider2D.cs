@@ -8,10 +8,7 @@ namespace Crustovania.Engine;
 /// </summary>
 public abstract class Collider2D : Component
 {
-    protected Collider2D()
-    {
-        RenderRegistry.ForCurrent()?.Colliders.Add(this);
-    }
+    internal override void OnAttached(Runtime runtime) => RenderRegistry.For(runtime).Colliders.Add(this);
 
     /// <summary>Centre of the area in local coordinates.</summary>
     public Vector2 Offset { get; set; }

@@ -7,10 +7,7 @@ namespace Crustovania.Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
-    protected Renderer()
-    {
-        RenderRegistry.ForCurrent()?.Renderers.Add(this);
-    }
+    internal override void OnAttached(Runtime runtime) => RenderRegistry.For(runtime).Renderers.Add(this);
 
     public string SortingLayer { get; set; } = SortingLayers.Default;
     public int SortingOrder { get; set; }

@@ -114,9 +114,8 @@ public sealed class SceneSystem
 
     private void Unload(Scene scene)
     {
-        foreach (var root in scene.Roots.ToArray()) _runtime.World.DestroyNow(root);
-        scene.Roots.Clear();
-        scene.ObjectsInCreationOrder.Clear();
+        foreach (var root in scene.RootsSnapshot()) _runtime.World.DestroyNow(root);
+        scene.ClearRoots();
         scene.IsLoaded = false;
         if (_active == scene) _active = null;
     }
@@ -142,8 +141,7 @@ public sealed class SceneSystem
             _active = scene;
         }
         go.OwnerScene = scene;
-        scene.Roots.Add(go);
-        scene.ObjectsInCreationOrder.Add(go);
+        scene.AddRoot(go);
     }
 
     internal void OnParentChanged(GameObject go)
@@ -151,32 +149,22 @@ public sealed class SceneSystem
         var parent = go.Transform.Parent;
         var old = go.OwnerScene;
         var target = parent != null ? parent.GameObject.OwnerScene : old;
-        if (parent != null) old?.Roots.Remove(go);
-        else if (old != null && !old.Roots.Contains(go)) old.Roots.Add(go);
+        if (parent != null) old?.RemoveRoot(go);
+        else old?.AddRoot(go);
         if (target != old && target != null) SetSceneOfTree(go, target);
     }
 
     private static void SetSceneOfTree(GameObject go, Scene scene)
     {
-        go.OwnerScene?.ObjectsInCreationOrder.Remove(go);
         go.OwnerScene = scene;
-        InsertBySequence(scene.ObjectsInCreationOrder, go);
         foreach (var child in go.Transform.ChildList) SetSceneOfTree(child.GameObject, scene);
-    }
-
-    private static void InsertBySequence(List<GameObject> list, GameObject go)
-    {
-        var i = list.Count;
-        while (i > 0 && list[i - 1].Sequence > go.Sequence) i--;
-        list.Insert(i, go);
     }
 
     internal void Forget(GameObject go)
     {
         var s = go.OwnerScene;
         if (s == null) return;
-        s.Roots.Remove(go);
-        s.ObjectsInCreationOrder.Remove(go);
+        s.RemoveRoot(go);
         go.OwnerScene = null;
     }
 
@@ -184,8 +172,8 @@ public sealed class SceneSystem
     {
         var root = go.Transform.Root.GameObject;
         if (root.OwnerScene == _kept) return;
-        root.OwnerScene?.Roots.Remove(root);
-        _kept.Roots.Add(root);
+        root.OwnerScene?.RemoveRoot(root);
+        _kept.AddRoot(root);
         SetSceneOfTree(root, _kept);
     }
 

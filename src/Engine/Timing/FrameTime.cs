@@ -17,12 +17,30 @@ public sealed class FrameTime
     public float FixedDeltaTime { get; set; } = 0.02f;
     public double FixedTime { get; private set; }
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
-    public IUtcClock Utc { get; set; } = new SystemUtcClock();
 
+    private IUtcClock _utc = new SystemUtcClock();
+    private DateTime _utcNow = DateTime.UtcNow;
     private double _fixedAccumulator;
+
+    /// <summary>Where "now" comes from; setting it reads it at once, then once at the start of each frame.</summary>
+    public IUtcClock Utc
+    {
+        get => _utc;
+        set
+        {
+            _utc = value ?? throw new ArgumentNullException(nameof(value));
+            _utcNow = ReadUtc();
+        }
+    }
+
+    /// <summary>The UTC time of this frame: every read inside one frame agrees.</summary>
+    public DateTime UtcNow => _utcNow;
+
+    private DateTime ReadUtc() => DateTime.SpecifyKind(_utc.UtcNow, DateTimeKind.Utc);
 
     internal void BeginFrame(double realDelta)
     {
+        _utcNow = ReadUtc();
         if (realDelta < 0) realDelta = 0;
         FrameCount++;
         UnscaledDeltaTime = (float)realDelta;
@@ -57,5 +75,5 @@ public static class Time
     public static float RealtimeSinceStartup => (float)T.RealtimeSinceStartup;
     public static long FrameCount => T.FrameCount;
     public static float FixedDeltaTime => T.FixedDeltaTime;
-    public static DateTime UtcNow => T.Utc.UtcNow;
+    public static DateTime UtcNow => T.UtcNow;
 }

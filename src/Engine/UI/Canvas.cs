@@ -14,10 +14,7 @@ public enum CanvasRenderMode { ScreenSpaceOverlay, WorldSpace }
 /// </summary>
 public sealed class Canvas : Component
 {
-    public Canvas()
-    {
-        RenderRegistry.ForCurrent()?.Canvases.Add(this);
-    }
+    internal override void OnAttached(Runtime runtime) => RenderRegistry.For(runtime).Canvases.Add(this);
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
     /// <summary>Screen-space canvases draw in ascending order, above the world; world-space ones use it as their order in layer.</summary>
@@ -87,14 +84,14 @@ public sealed class Canvas : Component
     /// <summary>A point of this canvas's tree (world coordinates of its transforms) to screen pixels.</summary>
     public Vector2 WorldToScreenPoint(Vector2 world)
     {
-        UpdateLayout(Runtime.Current.Screen);
+        UpdateLayout(Runtime.Screen);
         return Vector2.Transform(Transform.InverseTransformPoint(world), RootToScreen);
     }
 
     /// <summary>Screen pixels to a point of this canvas's tree (world coordinates of its transforms).</summary>
     public Vector2 ScreenToWorldPoint(Vector2 screen)
     {
-        UpdateLayout(Runtime.Current.Screen);
+        UpdateLayout(Runtime.Screen);
         Matrix3x2.Invert(RootToScreen, out var inv);
         return Transform.TransformPoint(Vector2.Transform(screen, inv));
     }

@@ -14,6 +14,7 @@ internal static class BitmapFont
 
     private const float CornerRadius = 0.5f;
 
+    [KeptAcrossRuns("a fixed table")]
     private static readonly Dictionary<char, bool[]> ms_dGlyphs = Build();
 
     /// <summary>Width in pixels of a line drawn with cells of <paramref name="fCell"/> pixels.</summary>

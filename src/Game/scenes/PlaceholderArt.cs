@@ -8,6 +8,7 @@ namespace Crustovania;
 /// </summary>
 internal static class PlaceholderArt
 {
+    [KeptAcrossRuns("pictures drawn from fixed colours; the same in every run")]
     private static readonly Dictionary<Color, Sprite> ms_dAwnings = new();
     private static readonly Lazy<Sprite> ms_kCounter = new(BuildCounter);
     private static readonly Lazy<Sprite> ms_kHills = new(BuildHills);

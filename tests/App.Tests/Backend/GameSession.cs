@@ -19,7 +19,8 @@ public sealed class GameSession : IDisposable
     {
         // A run starts from the state a fresh process has: an earlier test may have left a title id or a login behind.
         GameStatics.Reset();
-        Runtime = new Runtime(ContentStore.LocateDefaultRoot(), new FixedStepClock(1.0 / 60.0));
+        Runtime = new Runtime(ContentStore.LocateDefaultRoot());
+        Host = new HeadlessHost(Runtime);
         Runtime.App.PersistentDataPath = gameDataDir;
         _connection = BackendConnection.Open(backendUrl, Runtime.Content.Root, gameDataDir, BackendClient.DefaultRequestTimeout, out var error)
             ?? throw new Xunit.Sdk.XunitException("The backend could not be opened: " + error);
@@ -29,6 +30,7 @@ public sealed class GameSession : IDisposable
     }
 
     public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
     public PlayFabPlatform Platform { get; }
 
     public static IBackendClient Client => BackendClient.Instance;
@@ -39,6 +41,8 @@ public sealed class GameSession : IDisposable
     /// </summary>
     public BackendReply<T> Call<T>(Action<Action<T>, Action<BackendError>> kSend)
     {
+        // An async test may have moved to another thread since the run began: its engine is current where the frames run.
+        Runtime.MakeCurrent();
         BackendReply<T>? kReply = null;
         var (iThread, lFrame) = (0, 0L);
         var lSent = Runtime.Time.FrameCount;
@@ -76,7 +80,7 @@ public sealed class GameSession : IDisposable
         while (kWatch.Elapsed < AnswerLimit)
         {
             if (kCondition()) return true;
-            Runtime.Step();
+            Host.StepFrame();
             if (!kCondition()) Thread.Sleep(1);
         }
         return kCondition();

@@ -29,7 +29,8 @@ internal sealed class ClientRoad : IDisposable
         _previousSink = Log.Sink;
         Log.Sink = GameLog;
         Folder = Path.Combine(Path.GetTempPath(), "crustovania-road-" + Guid.NewGuid().ToString("N"));
-        Runtime = new Runtime(ContentStore.LocateDefaultRoot(), new FixedStepClock(1.0 / 60.0));
+        Runtime = new Runtime(ContentStore.LocateDefaultRoot());
+        Host = new HeadlessHost(Runtime);
         Runtime.App.PersistentDataPath = Path.Combine(Folder, "game");
 
         var content = Runtime.Content.Root;
@@ -56,7 +57,7 @@ internal sealed class ClientRoad : IDisposable
             PizzeriaManagerPrefab.Create();
         });
         Runtime.LoadFirstScene("Road");
-        Runtime.Step();
+        Host.StepFrame();
 
         LoginResult? login = null;
         BackendError? error = null;
@@ -69,6 +70,7 @@ internal sealed class ClientRoad : IDisposable
 
     public string Folder { get; }
     public Runtime Runtime { get; }
+    public HeadlessHost Host { get; }
     public BackendService Service { get; }
     public RecordingLogSink GameLog { get; } = new();
     public ServiceLines ServiceLog { get; } = new();
@@ -82,10 +84,10 @@ internal sealed class ClientRoad : IDisposable
     public void Run(BaseAPICall call)
     {
         call.Execute();
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(PumpUntil(() => PlayFabManager.CurrentAPICall == null && PlayFabManager.QueuedCallCount == 0 && BackendClient.PendingCount == 0),
             "the call queue did not settle");
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.True(PumpUntil(() => BackendClient.PendingCount == 0), "a report was not answered");
     }
 
@@ -122,7 +124,7 @@ internal sealed class ClientRoad : IDisposable
         while (watch.Elapsed < AnswerLimit)
         {
             if (condition()) return true;
-            Runtime.Step();
+            Host.StepFrame();
             if (!condition()) Thread.Sleep(1);
         }
         return condition();

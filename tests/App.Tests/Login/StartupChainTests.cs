@@ -116,7 +116,11 @@ public sealed class StartupChainTests : IDisposable
         {
             _log.Clear();
             backend.Clock.Shift += TimeSpan.FromHours(25);
-            if (clientToo) clientClock.Shift += TimeSpan.FromHours(25);
+            if (clientToo)
+            {
+                clientClock.Shift += TimeSpan.FromHours(25);
+                run.Host.StepFrame(); // the game reads its clock once a frame
+            }
             Assert.Equal(!clientToo, PlayFabManager.IsClientLoggedIn);
             new CloudscriptAPI_Startup().Execute();
 

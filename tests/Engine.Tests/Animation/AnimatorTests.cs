@@ -5,7 +5,8 @@ namespace Crustovania.Engine.Tests.Animation;
 public class AnimatorTests
 {
     private const double Dt = 0.125;
-    private readonly Runtime m_runtime = new(ContentStore.LocateDefaultRoot(), new FixedStepClock(Dt));
+    private readonly HeadlessHost m_runtimeHost = new(new Runtime(ContentStore.LocateDefaultRoot()), Dt);
+    private Runtime m_runtime => m_runtimeHost.Runtime;
     private readonly List<string> _log = new();
 
     private sealed class Recorder(string label, List<string> log) : StateMachineBehaviour
@@ -96,7 +97,7 @@ public class AnimatorTests
         Assert.Equal(0f, before.NormalizedTime);
         Assert.Empty(_log);
 
-        m_runtime.RunFrames(10);
+        m_runtimeHost.RunFrames(10);
 
         Assert.Equal(new[] { "enter Hidden 0" }, _log);
         var info = a.GetCurrentAnimatorStateInfo();
@@ -112,14 +113,14 @@ public class AnimatorTests
     {
         var c = ScreenController(out _, out _, out _);
         var a = NewAnimator(c);
-        m_runtime.Step();
+        m_runtimeHost.StepFrame();
         _log.Clear();
 
         a.SetTrigger("Open");
         var seen = new List<string>();
         for (var i = 0; i < 6; i++)
         {
-            m_runtime.Step();
+            m_runtimeHost.StepFrame();
             seen.Add(StateName(a, c));
         }
 
@@ -156,7 +157,7 @@ public class AnimatorTests
             default: a.SetFloat("P", value); break;
         }
 
-        m_runtime.Step();
+        m_runtimeHost.StepFrame();
 
         Assert.Equal(fires ? "To" : "From", StateName(a, c));
     }
@@ -170,17 +171,17 @@ public class AnimatorTests
 
         a.SetTrigger(open);
         a.Play("Idle");
-        m_runtime.RunFrames(3);
+        m_runtimeHost.RunFrames(3);
         Assert.True(a.GetBool(open));
         Assert.Equal("Idle", StateName(a, c));
 
         a.ResetTrigger(open);
         a.Play("Hidden");
-        m_runtime.Step();
+        m_runtimeHost.StepFrame();
         Assert.Equal("Hidden", StateName(a, c));
 
         a.SetTrigger(open);
-        m_runtime.Step();
+        m_runtimeHost.StepFrame();
         Assert.Equal("Show", StateName(a, c));
         Assert.False(a.GetBool(open));
     }
@@ -196,11 +197,11 @@ public class AnimatorTests
         a.SetBool("Reset", true);
 
         a.Play(idle.NameHash);
-        m_runtime.Step();
+        m_runtimeHost.StepFrame();
         Assert.Equal("Hidden", StateName(a, c));
 
         _log.Clear();
-        m_runtime.RunFrames(3);
+        m_runtimeHost.RunFrames(3);
         Assert.Empty(_log);
     }
 
@@ -209,7 +210,7 @@ public class AnimatorTests
     {
         var c = ScreenController(out _, out _, out _);
         var a = NewAnimator(c);
-        m_runtime.Step();
+        m_runtimeHost.StepFrame();
         _log.Clear();
 
         a.Play("Show", 0.5f);
@@ -230,7 +231,7 @@ public class AnimatorTests
         var c = ScreenController(out _, out _, out _);
         var a = NewAnimator(c);
         a.Play("Idle");
-        m_runtime.Step();
+        m_runtimeHost.StepFrame();
         Assert.Equal(new[] { "enter Idle 0" }, _log);
     }
 
@@ -244,7 +245,7 @@ public class AnimatorTests
         a.UpdateMode = mode;
         m_runtime.Time.TimeScale = 0f;
 
-        m_runtime.RunFrames(4);
+        m_runtimeHost.RunFrames(4);
 
         Assert.Equal(expected, a.GetCurrentAnimatorStateInfo().NormalizedTime, 5);
     }
@@ -264,7 +265,7 @@ public class AnimatorTests
         Assert.DoesNotContain(ra[0], rb);
 
         a.SetTrigger("Open");
-        m_runtime.Step();
+        m_runtimeHost.StepFrame();
         Assert.Equal("Show", StateName(a, c));
         Assert.Equal("Hidden", StateName(b, c));
     }
@@ -310,7 +311,7 @@ public class AnimatorTests
         var a = NewAnimator(c);
         var go = Animator.StringToHash("Go");
         var speed = Animator.StringToHash("Speed");
-        m_runtime.RunFrames(2);
+        m_runtimeHost.RunFrames(2);
 
         void Frames(int n)
         {

@@ -6,7 +6,7 @@ namespace Crustovania.Engine.Tests.Content;
 public sealed class ResourcesTests : IDisposable
 {
     private readonly TempContentRoot _content = new();
-    private readonly Runtime _rt;
+    private readonly HeadlessHost _rt;
 
     public ResourcesTests()
     {
@@ -66,8 +66,8 @@ public sealed class ResourcesTests : IDisposable
         var asset = Resources.Load<TextAsset>(path);
 
         Assert.Null(asset);
-        Assert.Null(_rt.Content.Resolve(path));
-        Assert.False(_rt.Content.Exists(path));
+        Assert.Null(_rt.Runtime.Content.Resolve(path));
+        Assert.False(_rt.Runtime.Content.Exists(path));
         var error = Assert.Single(capture.MessagesAt(LogLevel.Error));
         Assert.StartsWith("[Resources] ", error);
     }

@@ -5,7 +5,7 @@ namespace Crustovania.Engine.Tests.Core;
 public sealed class CloneTests
 {
     private readonly HookLog _log = new();
-    private readonly Runtime _rt;
+    private readonly HeadlessHost _rt;
 
     private GameObject _root = null!, _door = null!, _hidden = null!, _outside = null!;
     private Oven _oven = null!, _outsideOven = null!;

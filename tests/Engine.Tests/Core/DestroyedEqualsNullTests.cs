@@ -26,7 +26,7 @@ public sealed class DestroyedEqualsNullTests
             case Kill.ComponentOfDestroyedObject: EngineObject.Destroy(go); break;
         }
         if (kill == Kill.ObjectAtEndOfFrame) Assert.False(target == null); // alive until the frame ends
-        rt.Step();
+        rt.StepFrame();
 
         Assert.True(target == null);
         Assert.False(target != null);
@@ -47,12 +47,12 @@ public sealed class DestroyedEqualsNullTests
         Assert.Equal("First", first!.Name);
 
         var second = new GameObject("Second").AddComponent<SingletonProbe>();
-        rt.Step();
+        rt.StepFrame();
         Assert.Same(first, SingletonProbe.Instance);
         Assert.True(second == null);
 
         EngineObject.Destroy(first.GameObject);
-        rt.Step();
+        rt.StepFrame();
         Assert.True(SingletonProbe.Instance == null);
         Assert.NotNull((object?)SingletonProbe.Instance); // the stale reference itself is still there
 

@@ -104,9 +104,9 @@ public sealed class HookOrderTests
         var rt = RuntimeFactory.WithScene(_ => { Probe("A"); Probe("B"); });
         _log.Clear();
 
-        rt.Step();
+        rt.StepFrame();
         Assert.Equal(new[] { "A.Start", "B.Start", "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate" }, _log.Take());
-        rt.Step();
+        rt.StepFrame();
         Assert.Equal(new[] { "A.Update", "B.Update", "A.LateUpdate", "B.LateUpdate" }, _log.Take());
     }
 
@@ -116,12 +116,12 @@ public sealed class HookOrderTests
         var rt = RuntimeFactory.WithScene(_ => Probe("A"));
         var host = new GameObject("X");
         var a = Object_named<HookProbe>("A");
-        a.OnUpdate = p => { if (rt.Time.FrameCount == 1) host.AddComponent<HookProbe>(); };
+        a.OnUpdate = p => { if (rt.Runtime.Time.FrameCount == 1) host.AddComponent<HookProbe>(); };
         _log.Clear();
 
-        rt.Step();
+        rt.StepFrame();
         Assert.Equal(new[] { "A.Start", "A.Update", "X.Awake", "X.OnEnable", "A.LateUpdate" }, _log.Take());
-        rt.Step();
+        rt.StepFrame();
         Assert.Equal(new[] { "X.Start", "A.Update", "X.Update", "A.LateUpdate", "X.LateUpdate" }, _log.Take());
     }
 
@@ -138,13 +138,13 @@ public sealed class HookOrderTests
         // A disabled component is still created with its object, but not enabled.
         Assert.Equal(new[] { "A.Awake", "A.OnEnable", "S.Awake" }, _log.Take());
 
-        Object_named<HookProbe>("A").OnUpdate = _ => { if (rt.Time.FrameCount == 2) sleeper.Enabled = true; };
-        rt.Step();
+        Object_named<HookProbe>("A").OnUpdate = _ => { if (rt.Runtime.Time.FrameCount == 2) sleeper.Enabled = true; };
+        rt.StepFrame();
         _log.Clear();
 
-        rt.Step();
+        rt.StepFrame();
         Assert.Equal(new[] { "A.Update", "S.OnEnable", "A.LateUpdate" }, _log.Take());
-        rt.Step();
+        rt.StepFrame();
         Assert.Equal(new[] { "S.Start", "A.Update", "S.Update", "A.LateUpdate", "S.LateUpdate" }, _log.Take());
     }
 
@@ -152,20 +152,20 @@ public sealed class HookOrderTests
     public void A_frame_runs_its_phases_in_order()
     {
         var rt = RuntimeFactory.Create();
-        rt.Time.FixedDeltaTime = 0.01f; // one fixed step in the first 1/60 s frame
-        rt.AddSystem(new RecordingSystem(_log));
-        rt.Scenes.Register("Next", _ => _log.Add("Next.Build"));
-        rt.Scenes.Register("First", _ => { Probe("P"); Probe("D"); });
-        rt.LoadFirstScene("First");
+        rt.Runtime.Time.FixedDeltaTime = 0.01f; // one fixed step in the first 1/60 s frame
+        rt.Runtime.AddSystem(new RecordingSystem(_log));
+        rt.Runtime.Scenes.Register("Next", _ => _log.Add("Next.Build"));
+        rt.Runtime.Scenes.Register("First", _ => { Probe("P"); Probe("D"); });
+        rt.Runtime.LoadFirstScene("First");
         var p = Object_named<HookProbe>("P");
         p.StartCoroutine(Each(null, "Routine"));
         p.StartCoroutine(Each(WaitForEndOfFrame.Instance, "EndOfFrame"));
         p.StartCoroutine(Each(WaitForFixedUpdate.Instance, "Fixed"));
         EngineObject.Destroy(Object_named<HookProbe>("D").GameObject);
-        rt.Scenes.LoadScene("Next");
+        rt.Runtime.Scenes.LoadScene("Next");
         _log.Clear();
 
-        rt.Step();
+        rt.StepFrame();
 
         Assert.Equal(new[]
         {
@@ -203,15 +203,15 @@ public sealed class HookOrderTests
         string[] seenRightAfter = [];
         keep.OnUpdate = _ =>
         {
-            if (rt.Time.FrameCount != 2) return;
+            if (rt.Runtime.Time.FrameCount != 2) return;
             _log.Clear();
             if (immediate) EngineObject.DestroyImmediate(gone.GameObject);
             else EngineObject.Destroy(gone.GameObject);
             seenRightAfter = _log.Take();
         };
-        rt.Step();
+        rt.StepFrame();
 
-        rt.Step();
+        rt.StepFrame();
 
         if (immediate)
         {
@@ -225,7 +225,7 @@ public sealed class HookOrderTests
             Assert.Equal(new[] { "Gone.Update", "Keep.LateUpdate", "Gone.LateUpdate", "Gone.OnDisable", "Gone.OnDestroy" }, _log.Take());
         }
         Assert.True(gone == null);
-        rt.Step();
+        rt.StepFrame();
         Assert.DoesNotContain(_log.Lines, l => l.StartsWith("Gone.", StringComparison.Ordinal));
     }
 
@@ -240,7 +240,7 @@ public sealed class HookOrderTests
         });
 
         EngineObject.Destroy(off.GameObject);
-        rt.Step();
+        rt.StepFrame();
 
         Assert.Empty(_log.Take());
         Assert.True(off == null);
@@ -260,7 +260,7 @@ public sealed class HookOrderTests
         Assert.True(probe == null);
         Assert.False(go == null);
         Assert.Null(go.GetComponent<HookProbe>());
-        rt.Step();
+        rt.StepFrame();
         Assert.Empty(_log.Take());
     }
 
@@ -277,7 +277,7 @@ public sealed class HookOrderTests
 
         Assert.Equal(expected, _log.Take());
         go.SetActive(true);
-        rt.Step();
+        rt.StepFrame();
         Assert.Equal(active
             ? new[] { "X.Start", "X.Update", "X.LateUpdate" }
             : new[] { "X.Awake", "X.OnEnable", "X.Start", "X.Update", "X.LateUpdate" }, _log.Take());

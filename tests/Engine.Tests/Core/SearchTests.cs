@@ -30,7 +30,7 @@ public sealed class SearchTests
         Assert.Same(second, GameObject.FindWithTag("Chef"));
 
         EngineObject.Destroy(second); // takes its child "First" with it
-        rt.Step();
+        rt.StepFrame();
         Assert.Null(GameObject.FindWithTag("Chef"));
 
         hidden.SetActive(true);

@@ -5,16 +5,16 @@ namespace Crustovania.Engine.Tests.Input;
 
 public sealed class SimulatedInputTests
 {
-    private readonly Runtime _rt;
+    private readonly HeadlessHost _rt;
     private readonly SimulatedInput _sim = new();
 
     public SimulatedInputTests()
     {
         _rt = RuntimeFactory.WithScene(_ => { });
-        _rt.Input.Source = _sim;
+        _rt.Runtime.Input.Source = _sim;
     }
 
-    private InputSystem In => _rt.Input;
+    private InputSystem In => _rt.Runtime.Input;
 
     [Fact]
     public void Press_move_hold_and_release_make_one_touch_through_its_phases()
@@ -33,7 +33,7 @@ public sealed class SimulatedInputTests
         {
             var step = script[frame];
             step.Act();
-            _rt.Step();
+            _rt.StepFrame();
 
             if (step.Phase is { } phase)
             {
@@ -59,14 +59,14 @@ public sealed class SimulatedInputTests
     {
         _sim.Press(new Vector2(10, 10));
         _sim.Press(new Vector2(500, 300), finger: 1);
-        _rt.Step();
+        _rt.StepFrame();
 
         Assert.Equal(2, In.TouchCount);
         Assert.Equal(new[] { 0, 1 }, new[] { In.GetTouch(0).FingerId, In.GetTouch(1).FingerId });
         Assert.Equal(new Vector2(10, 10), In.MousePosition);
 
         _sim.Release(finger: 1);
-        _rt.Step();
+        _rt.StepFrame();
         Assert.Equal(TouchPhase.Stationary, In.GetTouch(0).Phase);
         Assert.Equal(TouchPhase.Ended, In.GetTouch(1).Phase);
         Assert.True(In.GetMouseButton(0));
@@ -76,7 +76,7 @@ public sealed class SimulatedInputTests
     public void A_held_key_is_down_only_on_its_first_frame()
     {
         _sim.HoldKey(KeyCode.Escape);
-        _rt.Step();
+        _rt.StepFrame();
         Assert.True(In.GetKeyDown(KeyCode.Escape));
         Assert.True(In.BackPressed);
         Assert.True(In.GetKey(KeyCode.Escape));
@@ -86,10 +86,10 @@ public sealed class SimulatedInputTests
         Assert.True(In.GetKey(KeyCode.Escape));
 
         _sim.ReleaseKey(KeyCode.Escape);
-        _rt.Step();
+        _rt.StepFrame();
         Assert.False(In.GetKey(KeyCode.Escape));
         Assert.True(In.GetKeyUp(KeyCode.Escape));
-        _rt.Step();
+        _rt.StepFrame();
         Assert.False(In.GetKeyUp(KeyCode.Escape));
         Assert.False(In.GetKey(KeyCode.Space));
     }
@@ -98,7 +98,7 @@ public sealed class SimulatedInputTests
     public void Hooks_read_this_frames_input_through_the_static_facade()
     {
         var watcher = new GameObject("Watcher").AddComponent<KeyWatcher>();
-        _rt.Step();
+        _rt.StepFrame();
 
         _sim.TapKey(KeyCode.Escape);
         _sim.Press(new Vector2(1, 1));

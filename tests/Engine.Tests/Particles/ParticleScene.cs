@@ -26,7 +26,7 @@ public static class ParticleScene
     /// <summary>A system that is not in a scene's frame: stepped by hand with <see cref="ParticleSystem.Simulate"/>.</summary>
     public static ParticleSystem Loose(Action<ParticleSystem> configure)
     {
-        var runtime = new Runtime(null, new FixedStepClock(FrameSeconds));
+        var runtime = new Runtime();
         runtime.MakeCurrent();
         var ps = new GameObject("Loose").AddComponent<ParticleSystem>();
         ps.RandomSeed = 7;

@@ -11,15 +11,15 @@ public sealed class SceneLoadLogTests
         using var capture = new LogCapture();
         var rt = RuntimeFactory.Create();
         foreach (var name in new[] { "Boot", "Loading", "Skipped", "Overlay", "Menu" })
-            rt.Scenes.Register(name, _ => new GameObject(name + " root"));
+            rt.Runtime.Scenes.Register(name, _ => new GameObject(name + " root"));
 
-        rt.LoadFirstScene("Boot");
-        rt.Scenes.LoadScene("Skipped");
-        rt.Scenes.LoadScene("Loading");
-        rt.Step();
-        rt.Scenes.LoadScene("Overlay", LoadSceneMode.Additive);
-        rt.Step();
-        rt.Scenes.LoadSceneAsync("Menu");
+        rt.Runtime.LoadFirstScene("Boot");
+        rt.Runtime.Scenes.LoadScene("Skipped");
+        rt.Runtime.Scenes.LoadScene("Loading");
+        rt.StepFrame();
+        rt.Runtime.Scenes.LoadScene("Overlay", LoadSceneMode.Additive);
+        rt.StepFrame();
+        rt.Runtime.Scenes.LoadSceneAsync("Menu");
         rt.RunFrames(3);
 
         Assert.Equal(new[]
@@ -38,18 +38,18 @@ public sealed class SceneLoadLogTests
     {
         using var capture = new LogCapture();
         var rt = RuntimeFactory.Create();
-        rt.Scenes.Register("Kitchen", _ => new GameObject("Stove"));
-        rt.LoadFirstScene("Kitchen");
+        rt.Runtime.Scenes.Register("Kitchen", _ => new GameObject("Stove"));
+        rt.Runtime.LoadFirstScene("Kitchen");
         var stove = GameObject.Find("Stove")!;
         capture.Sink.Clear();
 
-        rt.Scenes.LoadScene("Nowhere");
-        var op = rt.Scenes.LoadSceneAsync("Nowhere", LoadSceneMode.Additive);
+        rt.Runtime.Scenes.LoadScene("Nowhere");
+        var op = rt.Runtime.Scenes.LoadSceneAsync("Nowhere", LoadSceneMode.Additive);
         rt.RunFrames(2);
 
         Assert.False(stove == null);
-        Assert.Equal(new[] { "Kitchen" }, rt.Scenes.LoadedScenes.Select(s => s.Name));
-        Assert.False(rt.Scenes.HasPendingLoad);
+        Assert.Equal(new[] { "Kitchen" }, rt.Runtime.Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.False(rt.Runtime.Scenes.HasPendingLoad);
         Assert.True(op.IsDone); // nothing to wait for
         var errors = capture.MessagesAt(LogLevel.Error);
         Assert.Equal(2, errors.Length);
@@ -63,15 +63,15 @@ public sealed class SceneLoadLogTests
     {
         using var capture = new LogCapture();
         var rt = RuntimeFactory.Create();
-        rt.Scenes.Register("Broken", _ =>
+        rt.Runtime.Scenes.Register("Broken", _ =>
         {
             new GameObject("Built before the fault");
             throw new InvalidOperationException("no oven");
         });
 
-        rt.LoadFirstScene("Broken");
+        rt.Runtime.LoadFirstScene("Broken");
 
-        Assert.Equal("Broken", rt.Scenes.ActiveScene!.Name);
+        Assert.Equal("Broken", rt.Runtime.Scenes.ActiveScene!.Name);
         Assert.NotNull(GameObject.Find("Built before the fault"));
         Assert.Single(capture.MessagesAt(LogLevel.Exception), m => m.StartsWith("[SceneManager] ", StringComparison.Ordinal) && m.Contains("no oven"));
     }

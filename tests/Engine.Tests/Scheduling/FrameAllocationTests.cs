@@ -33,6 +33,6 @@ public sealed class FrameAllocationTests
         Assert.Equal(0, allocated);
         Assert.Equal(400, tickers[0].Updates);
         Assert.InRange(tickers[999].Wakes, 130, 134); // every 3 frames: the routines really ran
-        Assert.Equal(1000, rt.Scheduler.Count);
+        Assert.Equal(1000, rt.Runtime.Scheduler.Count);
     }
 }

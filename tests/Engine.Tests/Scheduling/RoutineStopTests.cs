@@ -89,7 +89,7 @@ public sealed class RoutineStopTests
         Assert.True(self.IsDone && sibling.IsDone);
         Assert.False(after);
         Assert.Equal(2, ticks[0]); // started at once, then frame 1 (before the quitter ran in that frame)
-        Assert.Equal(0, rt.Scheduler.Count);
+        Assert.Equal(0, rt.Runtime.Scheduler.Count);
     }
 
     [Fact]

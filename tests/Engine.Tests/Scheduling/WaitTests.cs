@@ -5,7 +5,7 @@ namespace Crustovania.Engine.Tests.Scheduling;
 
 public sealed class WaitTests
 {
-    private readonly Runtime _rt;
+    private readonly HeadlessHost _rt;
     private readonly Marker _host;
     private readonly List<string> _marks = new();
 
@@ -15,7 +15,7 @@ public sealed class WaitTests
         _host = new GameObject("Host").AddComponent<Marker>();
     }
 
-    private long Frame => _rt.Time.FrameCount;
+    private long Frame => _rt.Runtime.Time.FrameCount;
 
     private IEnumerator ResumeAfter(object? wait, Action<long> resumed)
     {
@@ -57,11 +57,11 @@ public sealed class WaitTests
     [MemberData(nameof(ResumeCases))]
     public void Each_wait_resumes_in_its_frame(string wait, float timeScale, long expectedFrame)
     {
-        _rt.Time.TimeScale = timeScale;
+        _rt.Runtime.Time.TimeScale = timeScale;
         long resumedAt = -1;
         _host.StartCoroutine(ResumeAfter(MakeWait(wait), f => resumedAt = f));
 
-        for (var i = 0; i < 120 && resumedAt < 0; i++) _rt.Step();
+        for (var i = 0; i < 120 && resumedAt < 0; i++) _rt.StepFrame();
 
         Assert.Equal(expectedFrame, resumedAt);
     }
@@ -82,7 +82,7 @@ public sealed class WaitTests
 
         Assert.Equal(new[] { "a", "b" }, _marks);
         Assert.False(routine.IsDone);
-        _rt.Step();
+        _rt.StepFrame();
         Assert.Equal(new[] { "a", "b", "c" }, _marks);
         Assert.True(routine.IsDone);
         Assert.False(routine.WasStopped);
@@ -106,7 +106,7 @@ public sealed class WaitTests
         _rt.RunFrames(2);
         Assert.Equal(3, tests);
         flag = true;
-        _rt.Step();
+        _rt.StepFrame();
 
         Assert.Equal(3, resumedAt);
         Assert.Equal(4, tests);
@@ -126,17 +126,17 @@ public sealed class WaitTests
     public void End_of_frame_yielded_during_an_update_resumes_after_that_frame_is_drawn()
     {
         var log = new HookLog();
-        _rt.AddSystem(new RecordingSystem(log));
+        _rt.Runtime.AddSystem(new RecordingSystem(log));
         _rt.RunFrames(2);
         var probe = new GameObject("P").AddComponent<HookProbe>().Init(log, "P");
         probe.OnUpdate = p =>
         {
             if (Frame == 4) p.StartCoroutine(ResumeAfter(WaitForEndOfFrame.Instance, f => log.Add("EndOfFrame " + f)));
         };
-        _rt.Step();
+        _rt.StepFrame();
         log.Clear();
 
-        _rt.Step();
+        _rt.StepFrame();
 
         Assert.Equal(new[] { "Input", "P.Update", "P.LateUpdate", "Draw", "EndOfFrame 4" }, log.Take());
     }
@@ -244,7 +244,7 @@ public sealed class WaitTests
         _rt.RunFrames(3);
         Assert.Equal(-1, resumedAt);
         op.Finish();
-        _rt.Step();
+        _rt.StepFrame();
 
         Assert.Equal(4, resumedAt);
     }
@@ -257,11 +257,11 @@ public sealed class WaitTests
         _host.StartCoroutine(ResumeAfter(new WaitForSecondsRealtime(0.25f), f => real = f));
 
         _rt.RunFrames(6);               // 0.1 s played
-        _rt.Time.TimeScale = 0;
+        _rt.Runtime.Time.TimeScale = 0;
         _rt.RunFrames(60);              // a paused second
         Assert.Equal(15, real);
         Assert.Equal(-1, scaled);
-        _rt.Time.TimeScale = 1;
+        _rt.Runtime.Time.TimeScale = 1;
         _rt.RunFrames(9);               // the remaining 0.15 s
 
         Assert.Equal(75, scaled);

@@ -17,7 +17,7 @@ public class GameScenesTests : GameTest
         var kLogo = kBoot.m_kImage!;
 
         var lLogos = new List<Sprite>();
-        Assert.True(Runtime.AdvanceUntil(() =>
+        Assert.True(Host.AdvanceUntil(() =>
         {
             if (kLogo.GameObject.ActiveInHierarchy && kLogo.Sprite != null && (lLogos.Count == 0 || lLogos[^1] != kLogo.Sprite)) lLogos.Add(kLogo.Sprite);
             return ActiveScene == SceneNames.OneTimeLoading;

@@ -147,7 +147,7 @@ public sealed class LegacyAnimation : Component
     /// <summary>Per-frame hook: advances the playing clip and applies its pose.</summary>
     protected internal override void Update()
     {
-        var time = Runtime.Current.Time;
+        var time = Runtime.Time;
         var dt = IgnoreTimeScale ? time.UnscaledDeltaTime : time.DeltaTime;
         for (var i = 0; i < _states.Count; i++)
         {

@@ -35,6 +35,7 @@ public static class GameMusic
         });
     }
 
+    [KeptAcrossRuns("the synthesised loops are the same in every run: made once per process")]
     private static bool ms_bWarming;
 
     private static AudioClip Clip(string sName, float[] afSamples) => AudioClip.Create(sName, afSamples, Synth.Rate);

@@ -15,7 +15,9 @@ public sealed class BuildSettings
     public const int SavePassPhraseLength = 15;
     public const int SaveInitVectorLength = 16;
 
+    [KeptAcrossRuns("the settings are read again for another runtime's content store")]
     private static ContentStore? ms_kLoadedFor;
+    [KeptAcrossRuns("read from the content store ms_kLoadedFor names; another store reads again")]
     private static BuildSettings? ms_kCurrent;
 
     private BuildSettings(string sSavePassPhrase, string sSaveInitVector)

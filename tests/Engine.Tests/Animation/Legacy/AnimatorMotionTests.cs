@@ -5,7 +5,8 @@ namespace Crustovania.Engine.Tests.Animation.Legacy;
 /// <summary>Animator states that pose clips: a show state returning to "Idle" by itself, played at a normalized time.</summary>
 public sealed class AnimatorMotionTests
 {
-    private readonly Runtime _runtime = new(ContentStore.LocateDefaultRoot(), new FixedStepClock(0.125));
+    private readonly HeadlessHost _runtimeHost = new(new Runtime(ContentStore.LocateDefaultRoot()), 0.125);
+    private Runtime _runtime => _runtimeHost.Runtime;
 
     private Animator NewScreenAnimator()
     {
@@ -25,7 +26,7 @@ public sealed class AnimatorMotionTests
     public void Playing_a_state_poses_its_clip_at_once_and_it_returns_to_idle_by_itself_on_its_last_pose()
     {
         var a = NewScreenAnimator();
-        _runtime.Step();
+        _runtimeHost.StepFrame();
 
         a.Play(Animator.StringToHash("Show"), 0, 0f);
         Assert.Equal(-100f, a.Transform.LocalPosition.Y);
@@ -33,7 +34,7 @@ public sealed class AnimatorMotionTests
         var seen = new List<(string, float)>();
         for (var i = 0; i < 5; i++)
         {
-            _runtime.Step();
+            _runtimeHost.StepFrame();
             seen.Add((In(a, "Show") ? "Show" : "Idle", a.Transform.LocalPosition.Y));
         }
 
@@ -49,7 +50,7 @@ public sealed class AnimatorMotionTests
         Assert.True(In(a, "Show"));
         Assert.Equal(0f, a.Transform.LocalPosition.Y);
         Assert.Equal(1f, a.GetCurrentAnimatorStateInfo().NormalizedTime);
-        _runtime.Step();
+        _runtimeHost.StepFrame();
         Assert.True(In(a, "Idle"));
         Assert.Equal(0f, a.Transform.LocalPosition.Y);
     }

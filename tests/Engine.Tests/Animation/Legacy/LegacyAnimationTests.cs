@@ -7,7 +7,8 @@ namespace Crustovania.Engine.Tests.Animation.Legacy;
 public sealed class LegacyAnimationTests
 {
     private const double Dt = 0.125;
-    private readonly Runtime _runtime = new(ContentStore.LocateDefaultRoot(), new FixedStepClock(Dt));
+    private readonly HeadlessHost _runtimeHost = new(new Runtime(ContentStore.LocateDefaultRoot()), Dt);
+    private Runtime _runtime => _runtimeHost.Runtime;
 
     private sealed class EventProbe : Component, IAnimationEventReceiver
     {
@@ -43,7 +44,7 @@ public sealed class LegacyAnimationTests
         var playing = new List<bool>();
         for (var i = 0; i < 5; i++)
         {
-            _runtime.Step();
+            _runtimeHost.StepFrame();
             ys.Add(Y(anim));
             playing.Add(anim.IsPlaying);
         }
@@ -59,13 +60,13 @@ public sealed class LegacyAnimationTests
         var fade = new AnimationClip("Fade").SetCurve(AnimatedProperty.PositionX, AnimationCurve.Linear(0f, 5f, 1f, 6f));
         var anim = NewAnimation(Rise(), fade);
         anim.Play("Rise");
-        _runtime.RunFrames(2);
+        _runtimeHost.RunFrames(2);
 
         anim.Play("Fade");
         Assert.False(anim.IsPlayingClip("Rise"));
         Assert.Equal(0f, anim["Rise"]!.Time);
         Assert.Same(fade, anim.Clip);
-        _runtime.Step();
+        _runtimeHost.StepFrame();
         anim.Stop();
 
         Assert.False(anim.IsPlaying);
@@ -88,7 +89,7 @@ public sealed class LegacyAnimationTests
         var ys = new List<float>();
         for (var i = 0; i < 4; i++)
         {
-            _runtime.Step();
+            _runtimeHost.StepFrame();
             ys.Add(Y(anim));
         }
 
@@ -102,15 +103,15 @@ public sealed class LegacyAnimationTests
         var anim = NewAnimation(Rise());
         anim["Rise"]!.Speed = 2f;
         anim.Play("Rise");
-        _runtime.Step();
+        _runtimeHost.StepFrame();
         Assert.Equal(0.5f, Y(anim));
 
         _runtime.Time.TimeScale = 0f;
-        _runtime.Step();
+        _runtimeHost.StepFrame();
         Assert.Equal(0.5f, Y(anim));
 
         anim.IgnoreTimeScale = true;
-        _runtime.Step();
+        _runtimeHost.StepFrame();
         Assert.Equal(1f, Y(anim));
         Assert.False(anim.IsPlaying);
     }
@@ -149,7 +150,7 @@ public sealed class LegacyAnimationTests
         var probe = anim.GameObject.AddComponent<EventProbe>();
 
         anim.Play("Rise");
-        _runtime.RunFrames(6);
+        _runtimeHost.RunFrames(6);
 
         Assert.Equal(new[] { (1, 1L), (7, 3L), (9, 4L) }, probe.Events);
     }
@@ -199,10 +200,10 @@ public sealed class LegacyAnimationTests
         var anim = root.AddComponent<LegacyAnimation>();
         anim.AddClip(clip);
         anim.Play("Rise");
-        _runtime.RunFrames(50);
+        _runtimeHost.RunFrames(50);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        _runtime.RunFrames(100);
+        _runtimeHost.RunFrames(100);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.True(anim.IsPlaying);
@@ -217,7 +218,7 @@ public sealed class LegacyAnimationTests
         var clone = EngineObject.Instantiate(original);
 
         clone.GetComponent<LegacyAnimation>()!.Play("Rise");
-        _runtime.RunFrames(2);
+        _runtimeHost.RunFrames(2);
 
         Assert.Equal(0.5f, clone.Transform.LocalPosition.Y);
         Assert.Equal(0f, original.Transform.LocalPosition.Y);

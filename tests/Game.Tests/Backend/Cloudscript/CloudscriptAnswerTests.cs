@@ -254,7 +254,7 @@ public class CloudscriptAnswerTests : CloudscriptTest
 
         BaseSocialCloudscriptAPI.ComputeLifeRequests(kAnswer);
         BaseSocialCloudscriptAPI.ComputeInviteRequests(kAnswer);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
 
         Assert.Equal(1L, DataManager.Instance.LifeRequests!["f1"]!.Timestamp);
         Assert.Null(DataManager.Instance.InviteRequests);

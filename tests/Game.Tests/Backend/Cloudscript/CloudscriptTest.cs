@@ -23,7 +23,7 @@ public abstract class CloudscriptTest : BackendTest
             kStudio.m_sGameEndPoint = "crustovania";
         });
         Runtime.LoadFirstScene("Boot");
-        Runtime.Step();
+        Host.StepFrame();
         LogIn(LoginAnswer());
         Transport.Answer = Answer;
     }
@@ -58,7 +58,7 @@ public abstract class CloudscriptTest : BackendTest
     {
         kCall.Execute();
         Assert.True(PumpUntil(() => PlayFabManager.CurrentAPICall == null && PlayFabManager.QueuedCallCount == 0 && Transport.Sent.Count > 1));
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
     }
 
     /// <summary>A record that derives without fault, with the given level.</summary>

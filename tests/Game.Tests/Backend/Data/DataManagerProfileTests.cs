@@ -123,6 +123,7 @@ public class DataManagerProfileTests : GameTest
         Set(k => k.DailyBonusData = iHoursAhead is { } h ? "2" + Ms(TimeSpan.FromHours(h)) : "");
         DataManager.Instance.NextTutorial = (eTutorial)iTutorial;
         m_kClock.Advance(TimeSpan.FromMinutes(iMinutesLater));
+        Host.StepFrame(); // the clock is read once a frame
 
         Assert.Equal(bDue, DataManager.CanRedeemDailyBonus);
     }
@@ -168,6 +169,7 @@ public class DataManagerProfileTests : GameTest
         Assert.False(DataManager.IsFirstWheelSpin);
         Assert.False(DataManager.CanSpinWheel);
         m_kClock.Advance(TimeSpan.FromSeconds(2));
+        Host.StepFrame(); // the clock is read once a frame
         Assert.True(DataManager.CanSpinWheel);
     }
 
@@ -240,6 +242,8 @@ public class DataManagerProfileTests : GameTest
         Assert.Null(DataManager.GetSpecialOffer(eShopIAPSpecialOffer.crustovania_so_japan));
 
         m_kClock.Advance(TimeSpan.FromMinutes(15));
+
+        Host.StepFrame(); // the clock is read once a frame
         Assert.False(DataManager.HasValidSpecialOffers);
         Assert.Null(DataManager.GetValidSpecialOffer());
     }

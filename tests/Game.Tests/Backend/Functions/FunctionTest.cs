@@ -25,7 +25,7 @@ public abstract class FunctionTest : BackendTest
             kStudio.m_sGameEndPoint = "crustovania";
         });
         Runtime.LoadFirstScene("Boot");
-        Runtime.Step();
+        Host.StepFrame();
         Transport.Answer = r => r.Route == BackendRoutes.ExecuteFunction ? m_kFunctionAnswer(r) : FakeTransport.Success(EmptyResult.Instance);
     }
 
@@ -59,9 +59,9 @@ public abstract class FunctionTest : BackendTest
 
     protected void Settle()
     {
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(PumpUntil(() => PlayFabManager.CurrentAPICall == null && PlayFabManager.QueuedCallCount == 0 && BackendClient.PendingCount == 0));
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
     }
 
     protected IReadOnlyList<ExecuteFunctionRequest> FunctionRequests

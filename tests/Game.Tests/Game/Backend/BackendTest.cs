@@ -25,7 +25,7 @@ public abstract class BackendTest : GameTest
         for (var i = 0; i < iMaxFrames && kWatch.Elapsed.TotalSeconds < dMaxSeconds; i++)
         {
             if (kCondition()) return true;
-            Runtime.Step();
+            Host.StepFrame();
             if (!kCondition()) Thread.Sleep(1);
         }
         return kCondition();

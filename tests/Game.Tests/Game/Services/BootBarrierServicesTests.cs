@@ -38,7 +38,7 @@ public class BootBarrierServicesTests : GameTest
         Assert.Equal(bHoldsUntilStart, kBoot.WaitConditions);
 
         // Ready by the first frame: the boot is not delayed.
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(1, kBoot.m_iLoadDoneFrame);
     }
 
@@ -50,7 +50,7 @@ public class BootBarrierServicesTests : GameTest
     {
         Register("Plain", _ => new GameObject("Service").AddComponent(kService));
         Runtime.LoadFirstScene("Plain");
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.NotNull(Instance(kService));
         Assert.True(IsInitialized(kService));
@@ -61,7 +61,7 @@ public class BootBarrierServicesTests : GameTest
     public void BootLoadedStoresTheRealTimeSinceStart()
     {
         Runtime.Time.TimeScale = 0f;
-        Runtime.RunFrames(8);
+        Host.RunFrames(8);
         AnalyticsManager.NotifyBootLoaded();
         Assert.Equal(1f, AnalyticsManager.BootTime);
     }

@@ -19,6 +19,7 @@ internal static class GameStatics
         Quorvel.UIUtilities.Reset();
         UICommonsManager.Reset();
         BackendClient.Reset();
+        TitleDataReporting.Reset();
         ConnectionManager.Reset();
         BackendCommunicationManager.Reset();
         GameSettingManager.Reset();

@@ -16,6 +16,7 @@ public class LocalizationManager : Component
     private const string FileExtension = ".json";
 
     /// <summary>System language names (as the device reports them, letters only, any case) to their codes; any other gives English.</summary>
+    [KeptAcrossRuns("a fixed table")]
     private static readonly Dictionary<string, LanguageCode> ms_hSystemLanguages = new(StringComparer.OrdinalIgnoreCase)
     {
         ["Afrikaans"] = LanguageCode.AF, ["Arabic"] = LanguageCode.AR, ["Basque"] = LanguageCode.EU,

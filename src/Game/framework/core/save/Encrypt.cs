@@ -15,7 +15,9 @@ public static class Encrypt
     private static readonly UTF8Encoding ms_kStrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     // The derivation gives the same key for the same phrase every time; a save need not pay for it again.
+    [KeptAcrossRuns("the key is made again when the pass phrase differs")]
     private static string? ms_sCachedPhrase;
+    [KeptAcrossRuns("made from ms_sCachedPhrase, made again when it differs")]
     private static Aes? ms_kCachedAes;
 
     /// <summary>The vector text of this build (16 ASCII characters), or null when the build settings are invalid.</summary>

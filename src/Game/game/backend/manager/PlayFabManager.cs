@@ -29,6 +29,7 @@ public partial class PlayFabManager : Component
     /// <summary>How far past the client's own time-out the queue waits before it gives up on an answer.</summary>
     private const float CallTimeoutMarginSec = 3f;
 
+    [KeptAcrossRuns("a fixed list of routes")]
     private static readonly HashSet<string> ms_kFilteredEvents = new(StringComparer.Ordinal) { "/Client/WritePlayerEvent", "/Client/ReportDeviceInfo" };
 
     private static PlayFabManager? ms_kInstance;

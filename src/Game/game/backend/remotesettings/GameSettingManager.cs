@@ -13,6 +13,7 @@ namespace Crustovania;
 public class GameSettingManager : Component
 {
     /// <summary>The address of a remote record: {0} the bucket, {1} the file name.</summary>
+    [KeptAcrossRuns("a format the game never changes")]
     public static string ms_sS3Path = "{0}/{1}";
 
     public bool m_bOnlineFetch = true;

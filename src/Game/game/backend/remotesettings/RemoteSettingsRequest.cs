@@ -14,14 +14,22 @@ internal sealed class RemoteSettingsRequest : IDisposable
 
     private static readonly HttpClient ms_kHttp = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxBodyBytes };
 
+    // Fetches really on their way (across every run of the process); each one ends within its time-out.
+    [KeptAcrossRuns("counts fetches really on their way; each ends by itself within its time-out")]
+    private static int ms_iInFlight;
+
     private readonly CancellationTokenSource m_kCancel = new();
     private readonly Task<(bool Ok, string Text, string Error, long Code)> m_kTask;
 
     private RemoteSettingsRequest(string sAddress, string sContentRoot, TimeSpan kTimeout)
     {
         m_kCancel.CancelAfter(kTimeout);
+        Interlocked.Increment(ref ms_iInFlight);
         m_kTask = Run(sAddress, sContentRoot, kTimeout, m_kCancel.Token);
     }
+
+    /// <summary>True while a fetch has not ended: a headless run keeps to real time meanwhile.</summary>
+    internal static bool AnyPending => Volatile.Read(ref ms_iInFlight) > 0;
 
     public static RemoteSettingsRequest Get(string sAddress, string sContentRoot, TimeSpan kTimeout) => new(sAddress, sContentRoot, kTimeout);
 
@@ -43,6 +51,18 @@ internal sealed class RemoteSettingsRequest : IDisposable
     }
 
     private static async Task<(bool, string, string, long)> Run(string sAddress, string sContentRoot, TimeSpan kTimeout, CancellationToken kToken)
+    {
+        try
+        {
+            return await Fetch(sAddress, sContentRoot, kTimeout, kToken).ConfigureAwait(false);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref ms_iInFlight);
+        }
+    }
+
+    private static async Task<(bool, string, string, long)> Fetch(string sAddress, string sContentRoot, TimeSpan kTimeout, CancellationToken kToken)
     {
         try
         {

@@ -11,6 +11,7 @@ namespace Crustovania;
 /// </summary>
 public class UILoading : UI_LoadingBase
 {
+    [KeptAcrossRuns("a format the game never changes")]
     public static string ms_sLoadingFormat = "{0}{1} {2}%";
 
     public GameObject? m_oHintRoot;

@@ -9,6 +9,7 @@ namespace Crustovania;
 public static class PizzeriaManagerPrefab
 {
     private static readonly object ms_kGate = new();
+    [KeptAcrossRuns("the restaurant data read from a content root, reread when the root differs")]
     private static (string Root, PizzeriaData?[] Pizzerias, int EndLevel)? ms_kCache;
 
     /// <summary>Bonus levels grow shorter the further back their restaurant lies.</summary>

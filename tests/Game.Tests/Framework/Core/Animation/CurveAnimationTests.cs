@@ -32,7 +32,7 @@ public class CurveAnimationTests : TweenTest
     {
         var rt = Rect("Badge");
         UIUtilities.Animate(rt.GameObject, Line(1f, 100f), null, false, null, AnimationCurve.Linear(0f, 1f, 1.5f, 2.5f));
-        Runtime.RunFrames(8);
+        Host.RunFrames(8);
 
         Assert.Contains("[UIUtilities] Animation curve has wrong duration", LogSink.Messages);
         Assert.Equal(0, Runtime.Scheduler.Count);
@@ -47,10 +47,10 @@ public class CurveAnimationTests : TweenTest
         var iCalls = 0;
         UIUtilities.AnimateRotation(rt.GameObject, Line(0.5f, 90f), () => iCalls++);
         UIUtilities.AnimateScale(rt.GameObject, AnimationCurve.Linear(0f, 1f, 0.5f, 3f), () => iCalls++);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.Equal(45f, rt.LocalRotation, 3);
         Assert.Equal(new Vector3(2f, 2f, 2f), rt.LocalScale);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.Equal(2, iCalls);
     }
 
@@ -70,7 +70,7 @@ public class CurveAnimationTests : TweenTest
         var bDone = false;
         UIUtilities.AnimateHorizzontally(rt.GameObject, Line(1f, 10f), false, () => bDone = true);
         EngineObject.DestroyImmediate(rt.GameObject);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(bDone);
     }
 
@@ -95,7 +95,7 @@ public class CurveAnimationTests : TweenTest
         var fPrevious = rt.AnchoredPosition.X;
         for (var i = 0; i < 160; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             var fX = rt.AnchoredPosition.X;
             if (fX < fPrevious) lStarts.Add(Runtime.Time.Time);
             fPrevious = fX;
@@ -106,7 +106,7 @@ public class CurveAnimationTests : TweenTest
             Assert.InRange(lStarts[i] - lStarts[i - 1], 1.5 - 1e-6, 2.5 + 0.125 + 1e-6);
 
         bExit = true;
-        Runtime.RunFrames(40);
+        Host.RunFrames(40);
         Assert.Equal(0, Runtime.Scheduler.Count);
     }
 
@@ -116,7 +116,7 @@ public class CurveAnimationTests : TweenTest
         TimeScale = 0f;
         var rt = Rect("A");
         UIUtilities.AnimateHorizzontallyLoop(rt.GameObject, Line(0.5f, 10f), () => false, 1f, 1f);
-        Runtime.RunFrames(20);
+        Host.RunFrames(20);
         Assert.Equal(10f, rt.AnchoredPosition.X);
     }
 
@@ -126,7 +126,7 @@ public class CurveAnimationTests : TweenTest
         var ao = new[] { Rect("A", new Vector2(-30, 40)).GameObject, Rect("B", new Vector2(80, -10)).GameObject };
         var iRuns = 0;
         UIUtilities.AnimateHorizzontallyLoop(ao, Line(0.5f, 60f), () => iRuns++ > 0, 0f, 0f);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
 
         Assert.All(ao, o => Assert.Equal(new Vector2(30f, 0f), o.RectTransform!.AnchoredPosition));
         var cScale = AnimationCurve.Linear(0f, 1f, 0.5f, 2f);
@@ -145,9 +145,9 @@ public class CurveAnimationTests : TweenTest
         var bDone = false;
         UIUtilities.AnimateTranslationEase(rt.GameObject, Vector2.Zero, new Vector2(100, 0), eEase.QuadraticIn, bReverse, 2f, () => bDone = true);
 
-        Runtime.RunFrames(8);
+        Host.RunFrames(8);
         Assert.Equal(fAfterOneSecond, rt.AnchoredPosition.X, 3);
-        Runtime.RunFrames(9);
+        Host.RunFrames(9);
         Assert.True(bDone);
         Assert.Equal(bReverse ? 0f : 100f, rt.AnchoredPosition.X);
     }
@@ -171,14 +171,14 @@ public class CurveAnimationTests : TweenTest
         var bDone = false;
         TimeScale = 0f;
         UIUtilities.AnimateTranslationSmoothDamp(rt.GameObject, Vector2.Zero, new Vector2(200, 0), false, 0.2f, () => bDone = true);
-        Runtime.RunFrames(30);
+        Host.RunFrames(30);
         Assert.Equal(Vector2.Zero, rt.AnchoredPosition);
 
         TimeScale = 1f;
         var afX = Record(20, () => rt.AnchoredPosition.X);
         Assert.True(afX.Zip(afX.Skip(1)).All(p => p.Second >= p.First));
         Assert.InRange(afX[^1], 100f, 200f);
-        Assert.True(Runtime.AdvanceUntil(() => bDone, 200));
+        Assert.True(Host.AdvanceUntil(() => bDone, 200));
         Assert.Equal(new Vector2(200, 0), rt.AnchoredPosition);
     }
 

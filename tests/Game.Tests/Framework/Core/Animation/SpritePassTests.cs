@@ -27,7 +27,7 @@ public class SpritePassTests : TweenTest
 
         Assert.Equal(sShown, asShown);
         Assert.False(bDone);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(bDone);
         Assert.Equal(sEnd, Shown);
     }
@@ -38,11 +38,11 @@ public class SpritePassTests : TweenTest
         TimeScale = 0f;
         var bDone = false;
         UIUtilities.PlaySpriteAnimation(m_kImage, Data(3, 8), () => bDone = true);
-        Runtime.RunFrames(10);
+        Host.RunFrames(10);
         Assert.Equal("A", Shown);
         Assert.False(bDone);
         TimeScale = 1f;
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         Assert.True(bDone);
     }
 
@@ -53,7 +53,7 @@ public class SpritePassTests : TweenTest
         var bDone = false;
         UIUtilities.PlaySpriteAnimation(m_kImage, Data(3, 8), () => bDone = true);
         m_kImage.GameObject.SetActive(true);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal("A", Shown);
         Assert.False(bDone);
 
@@ -68,13 +68,13 @@ public class SpritePassTests : TweenTest
         UseFrameRate(60);
         var lCalls = new List<double>();
         var cLoop = UIUtilities.PlaySpriteAnimationLoop(m_kImage, Data(5, 10), () => lCalls.Add(Runtime.Time.RealtimeSinceStartup));
-        Runtime.RunFrames(150);
+        Host.RunFrames(150);
 
         Assert.Equal(5, lCalls.Count);
         for (var i = 1; i < lCalls.Count; i++) Assert.InRange(lCalls[i] - lCalls[i - 1], 0.49, 0.51);
 
         m_kImage.GameObject.SetActive(false);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(cLoop!.IsDone);
     }
 
@@ -85,7 +85,7 @@ public class SpritePassTests : TweenTest
     {
         TimeScale = 0f;
         UIUtilities.PlaySpriteAnimationLoop(m_kImage, Data(5, 8, bScaled), null);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         Assert.Equal(sAfterPause, Shown);
     }
 

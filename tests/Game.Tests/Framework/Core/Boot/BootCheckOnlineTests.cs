@@ -9,7 +9,7 @@ public class BootCheckOnlineTests : GameTest
 
     public BootCheckOnlineTests()
     {
-        m_kHost = new HeadlessHost(Runtime);
+        m_kHost = Host;
         GameScenes.RegisterAll(Runtime);
         Runtime.App.InternetReachability = NetworkReachability.NotReachable;
         Runtime.LoadFirstScene(SceneNames.Boot);
@@ -20,7 +20,7 @@ public class BootCheckOnlineTests : GameTest
     private bool ButtonsWork => Alert.m_akButtons[0]!.Button!.Interactable && Alert.m_akButtons[1]!.Button!.Interactable;
 
     /// <summary>Runs until the alert has popped in and its buttons answer.</summary>
-    private void UntilShown() => Assert.True(Runtime.AdvanceUntil(() => Alert.IsShown && !Alert.IsInTransition && ButtonsWork, 40));
+    private void UntilShown() => Assert.True(Host.AdvanceUntil(() => Alert.IsShown && !Alert.IsInTransition && ButtonsWork, 40));
 
     /// <summary>Presses the button for a frame and releases it in the next; the click comes with the release.</summary>
     private void Tap(string sButton) => Assert.True(m_kHost.TapOn(sButton));
@@ -28,13 +28,13 @@ public class BootCheckOnlineTests : GameTest
     [Fact]
     public void OfflineTheAlertShowsAndTheBootWaitsWithTheStudioLogoOnScreen()
     {
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(Alert.IsShown);
         Assert.True(Alert.IsShowing);
         Assert.Equal(CommonStrings.Alert_OfflineMessage, Alert.m_tMessage!.Value);
         Assert.True(Alert.m_akButtons[1]!.GameObject.ActiveSelf);
 
-        Runtime.RunFrames(80);
+        Host.RunFrames(80);
         Assert.Equal(SceneNames.Boot, ActiveScene);
         Assert.True(Alert.IsShown);
         var kLogo = EngineObject.FindObjectOfType<Quorvel.Boot>()!.m_kImage!;
@@ -45,7 +45,7 @@ public class BootCheckOnlineTests : GameTest
     [Fact]
     public void TheButtonsDoNothingWhileTheAlertPopsIn()
     {
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(Alert.IsShowing);
         Assert.False(ButtonsWork);
 
@@ -64,17 +64,17 @@ public class BootCheckOnlineTests : GameTest
         Tap("RetryButton");
         Assert.True(kAlert.IsHiding);
         Assert.False(ButtonsWork);
-        Assert.True(Runtime.AdvanceUntil(() => !kAlert.IsShown, 10));
+        Assert.True(Host.AdvanceUntil(() => !kAlert.IsShown, 10));
         lHidden.Add(Frame);
 
         // Still offline: the check asks again.
-        Assert.True(Runtime.AdvanceUntil(() => kAlert.IsShown, 5));
+        Assert.True(Host.AdvanceUntil(() => kAlert.IsShown, 5));
         UntilShown();
         Assert.Equal(SceneNames.Boot, ActiveScene);
 
         Runtime.App.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         Tap("RetryButton");
-        Assert.True(Runtime.AdvanceUntil(() => ActiveScene == SceneNames.OneTimeLoading, 160));
+        Assert.True(Host.AdvanceUntil(() => ActiveScene == SceneNames.OneTimeLoading, 160));
         Assert.False(Runtime.App.QuitRequested);
         Assert.Single(lHidden);
     }

@@ -25,9 +25,9 @@ public class BootTests : GameTest
             return;
         }
         Runtime.LoadFirstScene("Empty");
-        Runtime.RunFrames(iCreationFrame - 1);
+        Host.RunFrames(iCreationFrame - 1);
         SceneManager.LoadScene(BootSceneBuilder.Name);
-        Runtime.Step();
+        Host.StepFrame();
     }
 
     [Theory]
@@ -52,7 +52,7 @@ public class BootTests : GameTest
         {
             // The language load that started in the frame after creation ends after iLanguageFrames frames.
             if (Frame >= iCreationFrame + iLanguageFrames) LocalizationManager.IsLoadingLanguage = false;
-            Runtime.Step();
+            Host.StepFrame();
         }
 
         var iExpected = iCreationFrame + 1 + iLanguageFrames;
@@ -77,7 +77,7 @@ public class BootTests : GameTest
         var lAlphas = new List<float>();
         for (var i = 0; i < 40; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             lAlphas.Add(kImage.GameObject.ActiveSelf ? kImage.Color.A : -1f);
         }
         var iShown = lAlphas.IndexOf(1f);
@@ -91,7 +91,7 @@ public class BootTests : GameTest
         while (kImage.GameObject.ActiveSelf && lFading.Count < 20)
         {
             Assert.Empty(m_lLoads);
-            Runtime.Step();
+            Host.StepFrame();
             lFading.Add(kImage.Color.A);
         }
         var iFadedOutFrame = Frame;
@@ -125,7 +125,7 @@ public class BootTests : GameTest
         while (kBoot.m_iLoadDoneCount == 0 && Frame < 40)
         {
             if (Frame + 1 == iFirstOpenFrame) kHolder.m_bHold = false;
-            Runtime.Step();
+            Host.StepFrame();
             Assert.NotSame(kStudio, kBoot.m_kImage!.Sprite);
             if (Frame == 13) Assert.False(kBoot.ShowingSplash);
         }
@@ -150,7 +150,7 @@ public class BootTests : GameTest
         var lFrames = new List<string>();
         while (kBoot.m_iLoadDoneCount == 0 && Frame < 60)
         {
-            Runtime.Step();
+            Host.StepFrame();
             var sName = !kImage.GameObject.ActiveSelf ? "-" : kImage.Sprite == kPublisher ? "P" : kImage.Sprite == kStudio ? "S" : "?";
             lFrames.Add(sName + (kImage.GameObject.ActiveSelf && kImage.Color.A == 1f ? "!" : ""));
         }
@@ -170,7 +170,7 @@ public class BootTests : GameTest
             kBoot.m_imgPublisher = BootSceneBuilder.TestSprite("Publisher");
             kBoot.m_imgQuorvel = BootSceneBuilder.TestSprite("Studio");
         });
-        Runtime.RunFrames(12);
+        Host.RunFrames(12);
         Assert.Equal(SceneNames.Loading, m_lLoads.Single().Scene);
     }
 
@@ -189,7 +189,7 @@ public class BootTests : GameTest
             "Graphic Memory Size 512", "Graphic Device Type Null", "Graphic Device Version v0", "Graphic Shader Level 30",
         }, lDevice);
 
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(LocalizationManager.DefaultLanguage, DataManager.Instance.Language);
         Assert.Equal(Crustovania.Engine.ThreadPriority.High, Runtime.App.BackgroundLoadingPriority);
     }

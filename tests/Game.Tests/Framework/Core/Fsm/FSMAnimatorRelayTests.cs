@@ -56,19 +56,19 @@ public class FSMAnimatorRelayTests : GameTest
         SubscribeAll(Idle, "Idle");
         SubscribeAll(Show, "Show");
 
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(new[] { "enter-begin Idle" }, m_lCalls);
         Assert.Equal(Idle, m_kRelay.CurrentAnimationState!.StateID);
         Assert.Null(m_kRelay.PreviousAnimationState);
 
         m_lCalls.Clear();
         m_kRelay.SetAnimatorTrigger(ms_iOpen);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(new[] { "enter-begin Show", "exit-begin Idle", "exit-end Idle", "enter-end Show" }, m_lCalls);
         Assert.Equal(Idle, m_kRelay.PreviousAnimationState!.StateID);
 
         m_lCalls.Clear();
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.Equal(new[] { "enter-begin Idle", "exit-begin Show", "exit-end Show", "enter-end Idle" }, m_lCalls);
     }
 
@@ -79,7 +79,7 @@ public class FSMAnimatorRelayTests : GameTest
         AnimatorRelayCallback kSecond = () => m_lCalls.Add("second");
         m_kRelay.SubscribeToStateEnterBegin(Show, kFirst);
         m_kRelay.SubscribeToStateEnterBegin(Show, kSecond);
-        Runtime.Step();
+        Host.StepFrame();
 
         m_kAnimator.Play("Show");
         Assert.Equal(new[] { "first", "second" }, m_lCalls);
@@ -96,7 +96,7 @@ public class FSMAnimatorRelayTests : GameTest
     public void ADisabledRelayHearsNothingAndForgetsThePreviousStateWhenEnabledAgain()
     {
         SubscribeAll(Show, "Show");
-        Runtime.Step();
+        Host.StepFrame();
         m_kAnimator.Play("Show");
         Assert.NotNull(m_kRelay.PreviousAnimationState);
 

@@ -45,7 +45,7 @@ public class GameTextsTests : SaveTest, IDisposable
         kBeforeBoot?.Invoke(kRun);
         GameScenes.RegisterAll(kRun);
         kRun.LoadFirstScene(SceneNames.Boot);
-        Assert.True(kRun.AdvanceUntil(() => kRun.Scenes.ActiveScene?.Name == SceneNames.OneTimeLoading, 600));
+        Assert.True(RunHost.AdvanceUntil(() => kRun.Scenes.ActiveScene?.Name == SceneNames.OneTimeLoading, 600));
         return kRun;
     }
 
@@ -58,7 +58,7 @@ public class GameTextsTests : SaveTest, IDisposable
         Assert.Equal("Loading...", Shown("LoadingLine"));
         DataManager.Instance.Music = false;
         LocalizationManager.LoadLanguage(LanguageCode.ES);
-        Assert.True(Run.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 10));
+        Assert.True(RunHost.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 10));
         Assert.Equal("Cargando...", Shown("LoadingLine"));
         DataManager.Save();
 
@@ -75,14 +75,14 @@ public class GameTextsTests : SaveTest, IDisposable
     {
         BootToTitle();
         LocalizationManager.LoadLanguage(LanguageCode.ES);
-        Assert.True(Run.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 10));
+        Assert.True(RunHost.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 10));
         DataManager.Save();
 
         var kRun = NewRun();
         kRun.App.InternetReachability = NetworkReachability.NotReachable;
         GameScenes.RegisterAll(kRun);
         kRun.LoadFirstScene(SceneNames.Boot);
-        kRun.Step();
+        RunHost.StepFrame();
 
         var kAlert = EngineObject.FindObjectOfType<Alert>()!;
         Assert.True(kAlert.IsShown);

@@ -14,7 +14,7 @@ public class LocalizationEntryTests : GameTest
         });
         Runtime.LoadFirstScene("Scene");
         LocalizationManager.LoadLanguage(LanguageCode.EN);
-        Assert.True(Runtime.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 10));
+        Assert.True(Host.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 10));
     }
 
     private static (LocalizationEntry Entry, Text Text, Text Shadow, TextRenderer World) CreateEntry(string sDictionary, string sEntry)
@@ -40,12 +40,12 @@ public class LocalizationEntryTests : GameTest
         Assert.Equal(new[] { "Loading...", "Loading...", "Loading..." }, new[] { kText.Value, kShadow.Value, kWorld.Text });
 
         LocalizationManager.LoadLanguage(LanguageCode.ES);
-        Assert.True(Runtime.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 10));
+        Assert.True(Host.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 10));
         Assert.Equal(new[] { "Cargando...", "Cargando...", "Cargando..." }, new[] { kText.Value, kShadow.Value, kWorld.Text });
 
         kEntry.Enabled = false;
         LocalizationManager.LoadLanguage(LanguageCode.EN);
-        Assert.True(Runtime.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 10));
+        Assert.True(Host.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 10));
         Assert.Equal("Cargando...", kText.Value);
 
         kEntry.Enabled = true;

@@ -58,17 +58,17 @@ public class LocalizationManagerTests : SaveTest, IDisposable
         Assert.Equal("Hola", Text("A", "Hello"));
         Assert.Equal("B_Bye", Text("B", "Bye"));
 
-        Run.Step();
+        RunHost.StepFrame();
         Assert.Equal("Adiós", Text("B", "Bye"));
         Assert.Equal("C_Later", Text("C", "Later"));
         Assert.Equal(LanguageCode.EN, LocalizationManager.Language);
 
-        Run.Step();
+        RunHost.StepFrame();
         Assert.Equal("Luego", Text("C", "Later"));
         Assert.True(LocalizationManager.IsLoadingLanguage);
         Assert.Equal(0, m_iChanges);
 
-        Run.Step();
+        RunHost.StepFrame();
         Assert.False(LocalizationManager.IsLoadingLanguage);
         Assert.Equal(LanguageCode.ES, DataManager.Instance.Language);
         Assert.Equal(1, m_iChanges);
@@ -79,11 +79,11 @@ public class LocalizationManagerTests : SaveTest, IDisposable
     {
         StartScene();
         LocalizationManager.LoadLanguage(LanguageCode.EN);
-        Run.RunFrames(3);
+        RunHost.RunFrames(3);
         m_kContent.Write("Data/Localization/EN/A.json", "{\"Hello\":\"Hello again\"}");
 
         LocalizationManager.LoadLanguage(LanguageCode.EN);
-        Run.RunFrames(3);
+        RunHost.RunFrames(3);
 
         Assert.Equal("Hello again", Text("A", "Hello"));
         Assert.Equal(2, m_iChanges);
@@ -94,9 +94,9 @@ public class LocalizationManagerTests : SaveTest, IDisposable
     {
         StartScene();
         LocalizationManager.LoadLanguage(LanguageCode.EN);
-        Run.Step();
+        RunHost.StepFrame();
         LocalizationManager.LoadLanguage(LanguageCode.ES);
-        Run.RunFrames(5);
+        RunHost.RunFrames(5);
 
         Assert.Equal(new[] { "Hola", "Adiós", "Luego" }, new[] { Text("A", "Hello"), Text("B", "Bye"), Text("C", "Later") });
         Assert.Equal(1, m_iChanges);
@@ -109,7 +109,7 @@ public class LocalizationManagerTests : SaveTest, IDisposable
     {
         StartScene();
         LocalizationManager.LoadLanguage(LanguageCode.EN);
-        Run.RunFrames(3);
+        RunHost.RunFrames(3);
         LogSink.Clear();
 
         Assert.Equal("A_Empty", Text("A", "Empty"));
@@ -123,7 +123,7 @@ public class LocalizationManagerTests : SaveTest, IDisposable
     {
         StartScene(LanguageCode.EN);
         LocalizationManager.LoadLanguage(LanguageCode.EN);
-        Run.RunFrames(3);
+        RunHost.RunFrames(3);
 
         Assert.False(LocalizationManager.IsLanguageSupported(LanguageCode.ES));
         LocalizationManager.LoadLanguage(LanguageCode.ES);
@@ -145,7 +145,7 @@ public class LocalizationManagerTests : SaveTest, IDisposable
         StartScene();
 
         LocalizationManager.LoadLanguage(LanguageCode.EN);
-        Assert.True(Run.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 10));
+        Assert.True(RunHost.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 10));
 
         Assert.Equal("Hello", Text("A", "Hello"));
         Assert.Equal("Later", Text("C", "Later"));
@@ -162,7 +162,7 @@ public class LocalizationManagerTests : SaveTest, IDisposable
         m_kManager.Enabled = false;
 
         Assert.False(LocalizationManager.IsLoadingLanguage);
-        Run.RunFrames(4);
+        RunHost.RunFrames(4);
         Assert.Equal(0, m_iChanges);
         Assert.Equal("B_Bye", Text("B", "Bye"));
     }

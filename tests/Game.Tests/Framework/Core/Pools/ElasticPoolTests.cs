@@ -101,7 +101,7 @@ public class ElasticPoolTests : GameTest
 
         var aoClones = kPool.Pool.ToArray();
         kPool.Clear();
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Empty(kPool.Pool);
         Assert.All(aoClones, e => Assert.True(e == null));
     }
@@ -116,7 +116,7 @@ public class ElasticPoolTests : GameTest
         for (var i = 0; i < 3; i++)
         {
             Assert.False(kPool.IsInitialized);
-            Runtime.Step();
+            Host.StepFrame();
             aiCounts.Add(kPool.Pool.Count);
         }
         Assert.Equal(new[] { 4, 8, 10, 10 }, aiCounts);

@@ -25,7 +25,7 @@ public class OrientationHelpersTests : GameTest
         Assert.NotNull(oBillboard.GetComponent<FacingCamera>()!.m_kCamera);
 
         oParent.Transform.LocalRotation = 60f;
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.Equal(30f, oBillboard.Transform.Rotation, 4);
     }
 }

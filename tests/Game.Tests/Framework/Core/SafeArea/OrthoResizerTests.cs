@@ -36,11 +36,11 @@ public class OrthoResizerTests : GameTest
         var kCamera = NewCamera(1280, 720);
 
         Runtime.Screen.Height = 1080;
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(7.5f, kCamera.OrthographicSize, 4);
 
         Runtime.Screen.Height = 720;
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(5f, kCamera.OrthographicSize, 4);
     }
 
@@ -52,7 +52,7 @@ public class OrthoResizerTests : GameTest
         oCamera.AddComponent<OrthoResizer>();
         Runtime.Screen.Height = 2000;
         oCamera.SetActive(true);
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Equal(5f, kCamera.OrthographicSize);
         Assert.Contains(LogSink.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("[OrthoResizer]"));

@@ -73,20 +73,20 @@ public class SafeAreaPanelTests : GameTest
     public void TurningTheDeviceRefitsFromTheDefaultAnchorsSoFittingsNeverAddUp()
     {
         var rc = FitPanel(new Rect(50, 0, 950, 500), C.PUSH, H.LEFT_AND_RIGHT, C.NONE, V.UP_AND_DOWN);
-        Runtime.Step();
+        Host.StepFrame();
         AssertAnchors(rc, 0.05f, 0f, 1.05f, 1f);
 
         Runtime.Screen.Width = 500;
         Runtime.Screen.Height = 1000;
         Runtime.Screen.SafeArea = new Rect(0, 0, 500, 1000);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(DeviceOrientation.Portrait, m_kPanel.m_eDeviceOrientation);
         AssertAnchors(rc, 0f, 0f, 1f, 1f);
 
         Runtime.Screen.Width = 1000;
         Runtime.Screen.Height = 500;
         Runtime.Screen.SafeArea = new Rect(50, 0, 950, 500);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         AssertAnchors(rc, 0.05f, 0f, 1.05f, 1f);
         Assert.Equal(Vector2.Zero, m_kPanel.m_vDefaultAnchorMin);
     }

@@ -126,7 +126,7 @@ public class SaveLoadTests : SaveTest
     {
         GameScenes.RegisterAll(Run);
         Run.LoadFirstScene(SceneNames.Boot);
-        Assert.True(Run.AdvanceUntil(() => Run.Scenes.ActiveScene?.Name == SceneNames.OneTimeLoading, 600));
+        Assert.True(RunHost.AdvanceUntil(() => Run.Scenes.ActiveScene?.Name == SceneNames.OneTimeLoading, 600));
 
         using var kDocument = JsonDocument.Parse(DecryptFile());
         var lNames = kDocument.RootElement.EnumerateObject().Select(m => m.Name).ToList();
@@ -340,7 +340,7 @@ public class SaveLoadTests : SaveTest
         SaveLoad.Save();
         Assert.Equal(abFirst, FileBytes());
 
-        Run.Step();
+        RunHost.StepFrame();
         SaveLoad.Save();
         Assert.NotEqual(abFirst, FileBytes());
     }
@@ -362,12 +362,12 @@ public class SaveLoadTests : SaveTest
         var kStart = new DateTime(2030, 1, 1, 12, 0, 0, DateTimeKind.Utc);
         var kClock = new ManualUtcClock(kStart);
         Run.Time.Utc = kClock;
-        Run.RunFrames(8);
+        RunHost.RunFrames(8);
         SaveLoad.Load();
         Assert.Equal(kStart.AddSeconds(-1), SaveLoad.StartTime);
 
         kClock.Advance(TimeSpan.FromDays(3));
-        Run.RunFrames(4);
+        RunHost.RunFrames(4);
         Assert.Equal(kStart.AddSeconds(0.5), SaveLoad.CurrentTime);
     }
 

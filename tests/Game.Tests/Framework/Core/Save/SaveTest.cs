@@ -16,12 +16,20 @@ public abstract class SaveTest : GameTest
     /// <summary>The engine of the current run (the base's until the first <see cref="NewRun"/>).</summary>
     protected Runtime Run { get; private set; } = null!;
 
-    protected SaveTest() => Run = Runtime;
+    /// <summary>The host stepping the current run's frames.</summary>
+    protected HeadlessHost RunHost { get; private set; } = null!;
+
+    protected SaveTest()
+    {
+        Run = Runtime;
+        RunHost = Host;
+    }
 
     protected Runtime NewRun(string? sContentRoot = null)
     {
         GameStatics.Reset();
-        Run = new Runtime(sContentRoot ?? ContentStore.LocateDefaultRoot(), new FixedStepClock(FrameSeconds));
+        Run = new Runtime(sContentRoot ?? ContentStore.LocateDefaultRoot());
+        RunHost = new HeadlessHost(Run, FrameSeconds);
         Run.App.PersistentDataPath = DataDir;
         return Run;
     }

@@ -50,7 +50,7 @@ public class LevelLoaderTests : GameTest
             kLoader.m_bAsync = bAsync;
         });
         Runtime.LoadFirstScene(Start);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         return kScreen;
     }
 
@@ -64,12 +64,12 @@ public class LevelLoaderTests : GameTest
 
         LevelLoader.Load("Target");
         Assert.Equal(kNow, SaveLoad.LastSaveTime);
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Equal("Target", LoadingData.LevelToLoad);
         Assert.Equal(new[] { (SceneNames.Loading, 3L) }, m_lLoads);
 
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(new[] { (SceneNames.Loading, 3L), ("Target", 4L) }, m_lLoads);
     }
 
@@ -81,7 +81,7 @@ public class LevelLoaderTests : GameTest
 
         LevelLoader.Load("A");
         LevelLoader.Load("B");
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
 
         Assert.Equal(new[] { (SceneNames.Loading, 3L), ("B", 4L) }, m_lLoads);
         Assert.Equal("B", ActiveScene);
@@ -99,7 +99,7 @@ public class LevelLoaderTests : GameTest
         Assert.Equal(new[] { true }, kScreen.m_lbLoginFlagAtShow);
         Assert.Equal(SceneNames.Login, LoadingData.LevelToLoad);
         // The loading screen's show takes a frame, and the loader sees it end in the next.
-        Assert.True(Runtime.AdvanceUntil(() => ActiveScene == SceneNames.Login, 3));
+        Assert.True(Host.AdvanceUntil(() => ActiveScene == SceneNames.Login, 3));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public class LevelLoaderTests : GameTest
         LevelLoader.ShowLoading();
         Assert.True(kScreen.IsShown);
         LevelLoader.Load("Target");
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Single(kScreen.m_lbLoginFlagAtShow);
         Assert.Equal(SceneNames.Loading, ActiveScene);
@@ -126,7 +126,7 @@ public class LevelLoaderTests : GameTest
         LevelLoader.HideLoading();
         // The hide takes the frame every element without an animator waits.
         Assert.True(kScreen.IsHiding);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.False(kScreen.IsShown);
     }
 
@@ -144,7 +144,7 @@ public class LevelLoaderTests : GameTest
         Runtime.LoadFirstScene(Start);
 
         LevelLoader.Load("Target");
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Empty(kScreen!.m_lbLoginFlagAtShow);
         Assert.Equal(SceneNames.Loading, ActiveScene);
@@ -160,7 +160,7 @@ public class LevelLoaderTests : GameTest
         LoadStart();
 
         LevelLoader.Load("Target");
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
 
         Assert.Equal(sLoadedAfter, string.Join("+", Runtime.Scenes.LoadedScenes.Select(s => s.Name)));
         var kTargetFrame = m_lLoads.Single(l => l.Scene == "Target").Frame;
@@ -178,7 +178,7 @@ public class LevelLoaderTests : GameTest
         Assert.NotNull(kLoader.AsyncOperation);
         Assert.False(kLoader.AsyncOperation!.IsDone);
 
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.True(kLoader.AsyncOperation.IsDone);
         Assert.Equal((SceneNames.Loading, 4L), m_lLoads[0]);
     }
@@ -190,7 +190,7 @@ public class LevelLoaderTests : GameTest
         Runtime.LoadFirstScene("Bare");
 
         LevelLoader.Load("Target");
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Equal("Bare", ActiveScene);
         Assert.Contains(LogSink.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("[LevelLoader] ", StringComparison.Ordinal));

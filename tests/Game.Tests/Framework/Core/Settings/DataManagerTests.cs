@@ -74,7 +74,7 @@ public class DataManagerTests : SaveTest
         k.NextTutorial = eTutorial.Wheel; k.SeasonBannerNextShow = ms_kNow.AddDays(2).AddTicks(3); k.SeasonStepShown = 6;
         k.NewsSOStarted = 11; k.NewsSOCompleted = 12; k.NewsWeeklyStarted = 13; k.NewsWeeklyCompleted = 14;
         DataManager.PizzeriaToCheck = ePizzeria.Japan;
-        Run.RunFrames(4);
+        RunHost.RunFrames(4);
         DataManager.Save();
         var sBefore = Snapshot(k);
 

@@ -15,10 +15,10 @@ public class FadeTweenTests : TweenTest
         var bDone = false;
 
         UIUtilities.ChangeAlphaOvertime(kImage, 0.3f, 0.5f, () => bDone = true);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(1f - 0.7f * 0.25f, kImage.TintAlpha, 5);
         Assert.Equal(1f, kImage.Color.A);
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
 
         Assert.True(bDone);
         Assert.Equal(0.3f, kImage.TintAlpha);
@@ -32,13 +32,13 @@ public class FadeTweenTests : TweenTest
         TimeScale = 0f;
 
         UIUtilities.ChangeAlphaOvertime(akImages, 0f, 0.5f, () => bDone = true);
-        Runtime.RunFrames(8);
+        Host.RunFrames(8);
         Assert.Equal(0f, akImages[0]!.TintAlpha);
         Assert.Equal(0f, akImages[2]!.TintAlpha);
         Assert.False(bDone);
 
         TimeScale = 1f;
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.True(bDone);
     }
 
@@ -50,12 +50,12 @@ public class FadeTweenTests : TweenTest
         TimeScale = 0f;
 
         UIUtilities.ChangeColorOverTime(kImage, new Color(0f, 0f, 1f, 0.5f), 0.5f, () => bDone = true);
-        Runtime.RunFrames(10);
+        Host.RunFrames(10);
         Assert.Equal(Color.White, kImage.TintColor);
         Assert.False(bDone);
 
         TimeScale = 1f;
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.True(bDone);
         Assert.Equal(new Color(0f, 0f, 1f, 0.5f), kImage.TintColor);
         Assert.Equal(Color.White, kImage.Color);
@@ -106,10 +106,10 @@ public class FadeTweenTests : TweenTest
         var bDone = false;
 
         UIUtilities.ChangeAlphaOvertime(new Graphic?[] { kRed, kBlue, kOff, null }, AnimationCurve.Linear(0f, 1f, 0.5f, 0f), () => bDone = true);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(Color.Red.WithAlpha(0.75f), kRed.Color);
         Assert.Equal(Color.Blue.WithAlpha(0.75f), kBlue.Color);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         Assert.True(bDone);
         Assert.Equal(1f, kOff.Color.A);
     }
@@ -125,10 +125,10 @@ public class FadeTweenTests : TweenTest
         Assert.Equal(new[] { 0.25f, 0.5f, 0.75f, 1f, 0f, 0.25f, 0.5f, 0.75f, 1f, 0f }, afAlpha);
 
         kImage.GameObject.SetActive(false);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.False(cLoop!.IsDone);
         EngineObject.DestroyImmediate(kImage.GameObject);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(cLoop.IsDone);
     }
 
@@ -137,12 +137,12 @@ public class FadeTweenTests : TweenTest
     {
         var kImage = UI<Image>("Blink");
         var cLoop = UIUtilities.ChangeAlphaOvertimeLoop(new Graphic?[] { kImage }, AnimationCurve.Linear(0f, 0f, 0.25f, 1f));
-        Runtime.RunFrames(40);
+        Host.RunFrames(40);
         Assert.False(cLoop!.IsDone);
 
         UIUtilities.StopRoutine(cLoop);
         var fAlpha = kImage.Color.A;
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         Assert.True(cLoop.IsDone);
         Assert.Equal(fAlpha, kImage.Color.A);
     }
@@ -156,7 +156,7 @@ public class FadeTweenTests : TweenTest
         kImage.Color = new Color(1f, 0.5f, 0.5f, 1f);
 
         kImage.CrossFadeColor(new Color(0.5f, 0.5f, 0.5f, 0.2f), 1f, true, useAlpha: false);
-        Runtime.RunFrames(8);
+        Host.RunFrames(8);
         Assert.Equal(new Color(0.5f, 0.25f, 0.25f, 1f), Runtime.DrawList[0].Color);
 
         kImage.GameObject.SetActive(false);

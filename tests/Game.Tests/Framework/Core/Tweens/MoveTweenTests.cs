@@ -15,14 +15,14 @@ public class MoveTweenTests : TweenTest
     public void A_linear_move_without_jitter_starts_a_frame_along_and_ends_exactly_on_the_end(float fTimeScale)
     {
         TimeScale = fTimeScale;
-        Runtime.Step();
+        Host.StepFrame();
         var rc = Rect("Coin");
         var bDone = false;
 
         UIUtilities.Move(rc, s_vStart, 0f, s_vEnd, 0f, eEase.Linear, 1f, false, () => bDone = true);
         Assert.Equal(new Vector3(12.5f, 5f, 0f), rc.Position);
 
-        Runtime.RunFrames(8);
+        Host.RunFrames(8);
         Assert.True(bDone);
         Assert.Equal(new Vector3(s_vEnd, 0f), rc.Position);
         Assert.True(rc.GameObject.ActiveSelf);
@@ -37,7 +37,7 @@ public class MoveTweenTests : TweenTest
         var rc = Rect("Coin");
         var bDone = false;
         UIUtilities.Move(rc, s_vStart, 0f, s_vEnd, 0f, eEase.QuadraticOut, 0.5f, true, () => bDone = true);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
 
         Assert.True(bDone);
         Assert.Equal(new Vector3(s_vEnd, 0f), rc.Position);
@@ -57,7 +57,7 @@ public class MoveTweenTests : TweenTest
             var p = rc.Position;
             Assert.InRange(p.X, -10f - 2f, 10f + 2f);
             Assert.InRange(p.Y, -10f - 1f, 10f + 1f);
-            Runtime.RunFrames(65);
+            Host.RunFrames(65);
             Assert.InRange(rc.Position.X, s_vEnd.X - 5f, s_vEnd.X + 5f);
             Assert.InRange(rc.Position.Y, s_vEnd.Y - 5f, s_vEnd.Y + 5f);
         }
@@ -69,9 +69,9 @@ public class MoveTweenTests : TweenTest
         var rc = Rect("Coin");
         var bDone = false;
         UIUtilities.Move(rc, s_vStart, 0f, s_vEnd, 0f, eEase.Linear, 1f, false, () => bDone = true);
-        Runtime.Step();
+        Host.StepFrame();
         EngineObject.Destroy(rc.GameObject);
-        Runtime.RunFrames(10);
+        Host.RunFrames(10);
         Assert.False(bDone);
         Assert.Equal(0, Runtime.Scheduler.Count);
     }
@@ -88,7 +88,7 @@ public class MoveTweenTests : TweenTest
         UIUtilities.Move(arc, 0.2f, s_vStart, 0f, s_vEnd, 0f, eEase.Linear, 0.3f, () => iCalls++);
         for (var f = 0; f < 120; f++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             for (var i = 0; i < 3; i++)
                 if (afLaunch[i] == 0f && arc[i].GameObject.ActiveSelf) afLaunch[i] = (float)Runtime.Time.RealtimeSinceStartup;
         }
@@ -106,7 +106,7 @@ public class MoveTweenTests : TweenTest
     {
         var iCalls = 0;
         UIUtilities.Move(new RectTransform?[] { Rect("A"), null }, 0f, s_vStart, 0f, s_vEnd, 0f, eEase.Linear, 0.25f, () => iCalls++);
-        Runtime.RunFrames(20);
+        Host.RunFrames(20);
         Assert.Equal(0, iCalls);
     }
 
@@ -122,9 +122,9 @@ public class MoveTweenTests : TweenTest
         var bDone = false;
 
         UIUtilities.MoveAnchor(rc, new Vector2(-50, 0), new Vector2(50, 0), eEase.SineInOut, 0.5f, true, () => bDone = true);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(-50f + 100f * (1f - MathF.Cos(0.25f * MathF.PI)) * 0.5f, rc.AnchoredPosition.X, 3);
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
 
         Assert.True(bDone);
         Assert.Equal(new Vector2(50, 0), rc.AnchoredPosition);
@@ -138,7 +138,7 @@ public class MoveTweenTests : TweenTest
         UIUtilities.MoveAnchor(null, s_vStart, s_vEnd, eEase.Linear, 1f, false, null);
         Assert.Equal(0, Runtime.Scheduler.Count);
 
-        EngineObject.DestroyImmediate(Host.GameObject);
+        EngineObject.DestroyImmediate(Tweener.GameObject);
         Assert.Throws<InvalidOperationException>(() => UIUtilities.Move(Rect("A"), s_vStart, 0f, s_vEnd, 0f, eEase.Linear, 1f, false, null));
     }
 }

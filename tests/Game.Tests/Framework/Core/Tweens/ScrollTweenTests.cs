@@ -53,14 +53,14 @@ public class ScrollTweenTests : TweenTest
     public void ScrollOvertime_eases_the_chosen_axis_in_real_time_and_ends_exactly_on_its_target(float fTimeScale)
     {
         TimeScale = fTimeScale;
-        Runtime.Step();
+        Host.StepFrame();
         var bDone = false;
         // Its first step, inside the call, already adds the last frame's time.
         UIUtilities.ScrollOvertime(m_kScroll, 1f, 0f, 0.5f, eEase.QuadraticIn, ScrollRect.Axis.Vertical, () => bDone = true);
         Assert.Equal(1f - 0.0625f, m_kScroll.VerticalNormalizedPosition, 4);
         Assert.Equal(0f, m_kScroll.HorizontalNormalizedPosition, 4);
 
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.True(bDone);
         Assert.Equal(0f, m_kScroll.VerticalNormalizedPosition, 4);
         Assert.Equal(400f, m_rtContent.AnchoredPosition.Y, 3);

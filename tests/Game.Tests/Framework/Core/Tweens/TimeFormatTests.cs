@@ -31,7 +31,7 @@ public class TimeFormatTests : GameTest
         });
         Runtime.LoadFirstScene("City");
         LocalizationManager.LoadLanguage(eLanguage);
-        Assert.True(Runtime.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage && UICommonsManager.IsInitialized, 10));
+        Assert.True(Host.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage && UICommonsManager.IsInitialized, 10));
 
         Assert.Equal(sExpected, UICommonsManager.GetTimeFormat(new TimeSpan(iDays, iHours, 0, 0)));
     }

@@ -17,10 +17,10 @@ public abstract class TweenTest : GameTest
     protected TweenTest()
     {
         Rng.Seed = 1234;
-        Host = new GameObject("UIUtilities").AddComponent<CountingHost>();
+        Tweener = new GameObject("UIUtilities").AddComponent<CountingHost>();
     }
 
-    protected CountingHost Host { get; }
+    protected CountingHost Tweener { get; }
 
     protected float TimeScale
     {
@@ -28,7 +28,7 @@ public abstract class TweenTest : GameTest
         set => Runtime.Time.TimeScale = value;
     }
 
-    protected void UseFrameRate(double dFramesPerSecond) => Runtime.Clock = new FixedStepClock(1.0 / dFramesPerSecond);
+    protected void UseFrameRate(double dFramesPerSecond) => ((FixedStepClock)Host.Clock).Delta = 1.0 / dFramesPerSecond;
 
     protected static RectTransform Rect(string sName, Vector2 vAnchored = default)
     {
@@ -53,7 +53,7 @@ public abstract class TweenTest : GameTest
         var l = new List<T>();
         for (var i = 0; i < iFrames; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             l.Add(kRead());
         }
         return l;

@@ -38,7 +38,7 @@ public class ValueTweenTests : TweenTest
         // Eighth-second frames: after four of them the eased fraction is 0.5² of the way.
         Assert.Equal(0.8f * 0.25f, afFill[3], 5);
         Assert.False(bDone);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(bDone);
         Assert.Equal(0.8f, kImage.FillAmount);
     }
@@ -55,9 +55,9 @@ public class ValueTweenTests : TweenTest
         var bDone = false;
 
         UIUtilities.AnchorFillOverTime(kImage, 1f, 0.5f, UIUtilities.eFillDirection.MaxX, () => bDone = true);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(0.2f + 0.8f * 0.25f, rt.AnchorMax.X, 5);
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
 
         Assert.True(bDone);
         Assert.Equal(new Vector2(1f, 0.9f), rt.AnchorMax);
@@ -85,11 +85,11 @@ public class ValueTweenTests : TweenTest
         Assert.Equal("10", kText.Value);
         for (var i = 1; i <= 30; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             var fLinear = 10f - 10f * (float)Runtime.Time.RealtimeSinceStartup;
             Assert.True(int.Parse(kText.Value, CultureInfo.InvariantCulture) >= fLinear - 1e-3f, $"frame {i}: {kText.Value} < {fLinear}");
         }
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal("0", kText.Value);
     }
 
@@ -99,16 +99,16 @@ public class ValueTweenTests : TweenTest
         UseFrameRate(60);
         var kText = UI<RichText>("Coins");
         UIUtilities.CountOverTime(kText, 0, 600, 1f);
-        Runtime.RunFrames(62);
+        Host.RunFrames(62);
 
         Assert.Equal("600", kText.Value);
-        var alTicks = Host.m_lTickFrames;
+        var alTicks = Tweener.m_lTickFrames;
         Assert.InRange(alTicks.Count, 8, 10);
         for (var i = 1; i < alTicks.Count; i++) Assert.InRange(alTicks[i] - alTicks[i - 1], 6, 7);
 
         alTicks.Clear();
         UIUtilities.CountOverTime(kText, 5, 5, 1f, "x", null);
-        Runtime.RunFrames(62);
+        Host.RunFrames(62);
         Assert.Empty(alTicks);
         Assert.Equal("5x", kText.Value);
     }
@@ -120,7 +120,7 @@ public class ValueTweenTests : TweenTest
         var kText = UI<RichText>("Coins");
         var bDone = false;
         UIUtilities.CountOverTime(kText, 0, 3, 0.5f, "", () => bDone = true);
-        Runtime.RunFrames(5);
+        Host.RunFrames(5);
         Assert.True(bDone);
         Assert.Equal("3", kText.Value);
     }
@@ -136,13 +136,13 @@ public class ValueTweenTests : TweenTest
         UIUtilities.Countdown(kText, kClock.Now.AddSeconds(75), () => iCalls++);
         Assert.Equal("01:15", kText.Value);
         kClock.Advance(TimeSpan.FromSeconds(30));
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal("45", kText.Value);
         kClock.Advance(TimeSpan.FromSeconds(45));
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Equal(1, iCalls);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         Assert.Equal(1, iCalls);
     }
 
@@ -173,9 +173,9 @@ public class ValueTweenTests : TweenTest
         var cRoutine = UIUtilities.Countdown(kText, kClock.Now.AddHours(2), () => iCalls++);
 
         kText.GameObject.SetActive(false);
-        Runtime.Step();
+        Host.StepFrame();
         kText.GameObject.SetActive(true);
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.True(cRoutine!.IsDone);
         Assert.Equal(0, iCalls);
@@ -189,14 +189,14 @@ public class ValueTweenTests : TweenTest
         kImage.FillAmount = 0f;
         var bDone = false;
         var cRoutine = UIUtilities.FillOverTime(kImage, 1f, 1f, () => bDone = true);
-        Runtime.Step();
+        Host.StepFrame();
         UIUtilities.StopRoutine(cRoutine);
         UIUtilities.StopRoutine(null);
-        Runtime.RunFrames(10);
+        Host.RunFrames(10);
         Assert.False(bDone);
         Assert.True(kImage.FillAmount < 1f);
 
-        EngineObject.DestroyImmediate(Host.GameObject);
+        EngineObject.DestroyImmediate(Tweener.GameObject);
         Assert.Null(UIUtilities.FillOverTime(kImage, 1f, 1f, () => bDone = true));
         Assert.Null(UIUtilities.CountOverTime(UI<Text>("T"), 0, 5, 1f));
         Assert.Null(UIUtilities.ChangeAlphaOvertime(kImage, 0f, 1f, null));

@@ -46,13 +46,13 @@ public class AlertTests : UITest
     private void UntilShown()
     {
         Animator.m_bTransitioning = false;
-        Assert.True(Runtime.AdvanceUntil(() => !m_kAlert.IsInTransition, 5));
+        Assert.True(Host.AdvanceUntil(() => !m_kAlert.IsInTransition, 5));
     }
 
     private void UntilHidden()
     {
         Animator.m_bTransitioning = false;
-        Assert.True(Runtime.AdvanceUntil(() => !m_kAlert.IsShown, 5));
+        Assert.True(Host.AdvanceUntil(() => !m_kAlert.IsShown, 5));
     }
 
     [Fact]

@@ -7,7 +7,6 @@ public class BootSplashTests : GameTest
 {
     public BootSplashTests()
     {
-        new HeadlessHost(Runtime);
         GameScenes.RegisterAll(Runtime);
         Runtime.LoadFirstScene(SceneNames.Boot);
     }
@@ -24,7 +23,7 @@ public class BootSplashTests : GameTest
         var lSteps = new List<string>();
         for (var i = 0; i < 40 && !kLogo.GameObject.ActiveSelf; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             var sStep = !kDisclaimer.GameObject.ActiveSelf ? "-" : kDisclaimer.IsShowing ? "in" : kDisclaimer.IsHiding ? "out" : "on";
             if (lSteps.Count == 0 || lSteps[^1] != sStep) lSteps.Add(sStep);
         }
@@ -39,7 +38,7 @@ public class BootSplashTests : GameTest
         var lAlphas = new List<float>();
         for (var i = 0; i < 6; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             lAlphas.Add(kLogo.Color.A);
         }
         Assert.Equal(lAlphas.OrderBy(a => a), lAlphas);

@@ -56,7 +56,7 @@ public class ButtonEffectsTests : UITest
             m_kElement.m_kButtonEffects = m_kEffects;
             m_kElement.GameObject.SetActive(true);
         });
-        Runtime.Step();
+        Host.StepFrame();
     }
 
     private Haptic_Desktop Haptics => (Haptic_Desktop)HapticManager.Instance!.m_kPlatformHaptic!;
@@ -65,7 +65,7 @@ public class ButtonEffectsTests : UITest
     private Vector3 Scale => m_kEffects.Transform.LocalScale;
 
     /// <summary>Long enough for every cross-fade (0.15 s) to land.</summary>
-    private void Settle() => Runtime.RunFrames(2);
+    private void Settle() => Host.RunFrames(2);
 
     private static PointerEventData Press(PointerButton eButton = PointerButton.Primary) => new() { Button = eButton };
 
@@ -118,7 +118,7 @@ public class ButtonEffectsTests : UITest
         LoadButton();
         m_kElement.SetInteractability(true);
         Runtime.Time.TimeScale = 0f;
-        Runtime.Step();
+        Host.StepFrame();
         m_kEffects.OnPointerDown(Press());
         Settle();
         Assert.Equal(Color.White, m_kFace.TintColor);

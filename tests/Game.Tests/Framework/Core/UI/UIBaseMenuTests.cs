@@ -35,7 +35,7 @@ public class UIBaseMenuTests : UITest
             m_kMenu.m_akSelectables = new UIBaseSelectable?[] { m_kPlay };
             m_kMenu.GameObject.SetActive(true);
         });
-        Runtime.Step();
+        Host.StepFrame();
     }
 
     private ScriptedAnimator SlowAnimator => (ScriptedAnimator)m_kSlow.m_kAnimator!;
@@ -46,17 +46,17 @@ public class UIBaseMenuTests : UITest
         Assert.False(m_kPlay.Button!.Interactable);
 
         m_kMenu.Show();
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.Equal(new[] { "show 1", "shown 2" }, m_kQuick.m_lLog);
         Assert.True(m_kMenu.IsShowing);
         Assert.False(m_kPlay.Button.Interactable);
 
         SlowAnimator.m_bTransitioning = false;
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(new[] { "show 1", "shown 6" }, m_kSlow.m_lLog);
         Assert.False(m_kPlay.Button.Interactable);
         // The menu started its show first, so it sees the last child's end a frame later.
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Equal(new long[] { 7 }, m_kMenu.m_lShown);
         Assert.True(m_kPlay.Button.Interactable);
@@ -67,7 +67,7 @@ public class UIBaseMenuTests : UITest
     {
         m_kMenu.Show();
         SlowAnimator.m_bTransitioning = false;
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         Assert.True(m_kPlay.Button!.Interactable);
 
         m_kMenu.Hide();
@@ -75,7 +75,7 @@ public class UIBaseMenuTests : UITest
         Assert.True(m_kQuick.IsHiding);
         Assert.True(m_kSlow.IsHiding);
         SlowAnimator.m_bTransitioning = false;
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
 
         Assert.False(m_kMenu.IsShown);
         Assert.False(m_kQuick.IsShown);
@@ -92,7 +92,7 @@ public class UIBaseMenuTests : UITest
         m_kMenu.RemoveBaseElement(m_kSlow);
 
         m_kMenu.Show();
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
 
         Assert.True(kLate.IsShown);
         Assert.Equal(new[] { m_kQuick, (UIBase)kLate }, m_kMenu.Bases);

@@ -19,7 +19,7 @@ public class UIBaseSelectableTests : UITest
             m_kElement.m_kButton.OnClick.AddListener(() => m_iClicks++);
             m_kElement.GameObject.SetActive(true);
         });
-        Runtime.Step();
+        Host.StepFrame();
     }
 
     private ScriptedAnimator Animator => (ScriptedAnimator)m_kElement.m_kAnimator!;
@@ -32,7 +32,7 @@ public class UIBaseSelectableTests : UITest
         Assert.Equal(0, m_iClicks);
 
         Animator.m_bTransitioning = false;
-        Runtime.Step();
+        Host.StepFrame();
         Host.TapOn("Button");
         Assert.Equal(1, m_iClicks);
 

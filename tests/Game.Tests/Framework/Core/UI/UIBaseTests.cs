@@ -14,7 +14,7 @@ public class UIBaseTests : UITest
             if (bWithAnimator) m_kElement.m_kAnimator = m_kElement.GameObject.AddComponent<ScriptedAnimator>();
             m_kElement.GameObject.SetActive(true);
         });
-        Runtime.Step();
+        Host.StepFrame();
         m_kElement.m_lLog.Clear();
     }
 
@@ -29,13 +29,13 @@ public class UIBaseTests : UITest
         m_kElement.Show();
         Assert.True(m_kElement.IsShown);
         Assert.True(m_kElement.IsShowing);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.False(m_kElement.IsInTransition);
 
         m_kElement.Hide();
         Assert.True(m_kElement.IsHiding);
         Assert.True(m_kElement.IsShown);
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.False(m_kElement.IsShown);
         Assert.False(m_kElement.IsInTransition);
@@ -50,10 +50,10 @@ public class UIBaseTests : UITest
         m_kElement.Show();
         m_kElement.AddWaitingCondition(() => bHold);
 
-        Runtime.RunFrames(5);
+        Host.RunFrames(5);
         Assert.True(m_kElement.IsShowing);
         bHold = false;
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.False(m_kElement.IsShowing);
         Assert.Equal(new[] { "show 1", "shown 7" }, m_kElement.m_lLog);
@@ -67,15 +67,15 @@ public class UIBaseTests : UITest
         Assert.Equal(new[] { "in" }, Animator.m_lCalls);
         Assert.True(m_kElement.IsInAnimation);
 
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         Assert.True(m_kElement.IsShowing);
         Animator.m_bTransitioning = false;
-        Runtime.Step();
+        Host.StepFrame();
         Assert.False(m_kElement.IsShowing);
 
         m_kElement.Hide();
         Animator.m_bTransitioning = false;
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(new[] { "in", "out" }, Animator.m_lCalls);
         Assert.False(m_kElement.IsShown);
         Assert.Equal(new[] { "show 1", "shown 5", "hide 5", "hidden 6" }, m_kElement.m_lLog);
@@ -87,15 +87,15 @@ public class UIBaseTests : UITest
         LoadElement();
         m_kElement.Show();
         m_kElement.Hide();
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.Equal(new[] { "show 1", "hide 1", "hidden 2" }, m_kElement.m_lLog);
 
         m_kElement.m_lLog.Clear();
         m_kElement.Show();
-        Runtime.Step();
+        Host.StepFrame();
         m_kElement.Hide();
         m_kElement.Show();
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.True(m_kElement.IsShown);
         Assert.Equal(new[] { "show 3", "shown 4", "hide 4", "show 4", "shown 5" }, m_kElement.m_lLog);
     }
@@ -109,7 +109,7 @@ public class UIBaseTests : UITest
         Assert.Single(Animator.m_lCalls);
 
         Animator.m_bTransitioning = false;
-        Runtime.Step();
+        Host.StepFrame();
         m_kElement.Show();
 
         Assert.Equal(new[] { "in", "in" }, Animator.m_lCalls);
@@ -131,7 +131,7 @@ public class UIBaseTests : UITest
 
         oRoot.SetActive(true);
         m_kElement.Hide();
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.False(oRoot.ActiveSelf);
         Assert.Empty(m_kElement.m_lLog);
     }
@@ -142,13 +142,13 @@ public class UIBaseTests : UITest
         LoadElement();
         m_kElement.Show();
         m_kElement.AddWaitingCondition(() => true);
-        Runtime.Step();
+        Host.StepFrame();
 
         m_kElement.GameObject.SetActive(false);
         Assert.False(m_kElement.IsShowing);
         m_kElement.GameObject.SetActive(true);
         m_kElement.Show();
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.False(m_kElement.IsShowing);
         Assert.Equal(new[] { "show 1", "show 2", "shown 3" }, m_kElement.m_lLog);
@@ -161,7 +161,7 @@ public class UIBaseTests : UITest
         m_kElement.m_oRoot = m_kElement.GameObject;
 
         m_kElement.Hide();
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
 
         Assert.False(m_kElement.GameObject.ActiveSelf);
         Assert.Equal(new[] { "hide 1", "hidden 2" }, m_kElement.m_lLog);
@@ -175,15 +175,15 @@ public class UIBaseTests : UITest
             new GameObject("UIUtilities").AddComponent<Quorvel.UIUtilities>();
             m_kElement = Element<ProbeElement>("Element", tCanvas);
         });
-        Runtime.Step();
+        Host.StepFrame();
         m_kElement.m_lLog.Clear();
         var oPanel = GameObject.CreateUI("Panel", m_kElement.Transform);
 
         m_kElement.Show();
         m_kElement.WaitAnimVertical(oPanel, AnimationCurve.Linear(0f, -100f, 0.5f, 0f), true);
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.True(m_kElement.IsShowing);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
 
         Assert.False(m_kElement.IsShowing);
         Assert.Equal(0f, oPanel.RectTransform!.AnchoredPosition.Y);

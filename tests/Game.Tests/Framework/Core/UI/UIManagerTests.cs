@@ -41,7 +41,7 @@ public class UIManagerTests : UITest
             m_kManager.m_akStates = new Quorvel.UIBaseState?[] { m_kA, m_kB, null, m_kC };
             oManager.SetActive(true);
         });
-        Runtime.Step();
+        Host.StepFrame();
     }
 
     private static void EndAnimation(Screen kScreen) => kScreen.Animator.m_bTransitioning = false;
@@ -63,7 +63,7 @@ public class UIManagerTests : UITest
     {
         m_kManager.ChangeState(m_kA);
         EndAnimation(m_kA);
-        Runtime.Step();
+        Host.StepFrame();
 
         m_kManager.ChangeState(m_kB);
 
@@ -80,23 +80,23 @@ public class UIManagerTests : UITest
     {
         m_kManager.ChangeState(m_kA);
         EndAnimation(m_kA);
-        Runtime.Step();
+        Host.StepFrame();
 
         m_kManager.ChangeStateAsync(m_kB);
         Assert.True(m_kManager.IsChangingState);
         m_kManager.ChangeState(m_kC);
         m_kManager.ChangeStateAsync(m_kC);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         Assert.True(m_kA.IsHiding);
         Assert.False(m_kB.IsShown);
         Assert.Same(m_kA, m_kManager.CurrentState);
 
         EndAnimation(m_kA);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.False(m_kA.IsShown);
         Assert.True(m_kManager.IsChangingState);
         // The change began before the hide it waits for, so it sees the hide's end a frame later.
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.True(m_kB.IsShowing);
         Assert.False(m_kC.IsShown);
@@ -142,7 +142,7 @@ public class UIManagerTests : UITest
     {
         m_kManager.ChangeState(m_kA);
         EndAnimation(m_kA);
-        Runtime.Step();
+        Host.StepFrame();
         var oButton = m_kA.m_kInitialSelection!.GameObject;
         Host.TapOn(oButton);
         Assert.Same(oButton, Host.Events.CurrentSelected);
@@ -158,7 +158,7 @@ public class UIManagerTests : UITest
         var oButton = m_kA.m_kInitialSelection!.GameObject;
         m_kManager.ChangeState(m_kA);
         EndAnimation(m_kA);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Null(Host.Events.CurrentSelected);
 
         // Nothing remembered: the initial selection.

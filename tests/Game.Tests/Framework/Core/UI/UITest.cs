@@ -60,9 +60,7 @@ public sealed class ScriptedAnimator : UIBaseAnimator
 /// <summary>A headless host with a canvas scene the test fills; frames are 1/8 s.</summary>
 public abstract class UITest : GameTest
 {
-    protected UITest() => Host = new HeadlessHost(Runtime);
 
-    protected HeadlessHost Host { get; }
     protected Canvas Canvas { get; private set; } = null!;
 
     protected void Load(Action<Transform> kBuild)

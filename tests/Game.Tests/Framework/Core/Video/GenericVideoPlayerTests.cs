@@ -44,10 +44,10 @@ public sealed class GenericVideoPlayerTests : GameTest
         Assert.False(kPlayer.m_kPlatformVideoPlayer!.IsPrepared);
         Assert.True(kPlayer.IsPlaying);
 
-        Runtime.RunFrames(1);
+        Host.RunFrames(1);
         Assert.Equal(0.5, kPlayer.Length);
         Assert.True(kPlayer.IsPlaying);
-        Assert.True(Runtime.AdvanceUntil(() => !kPlayer.IsPlaying, 10));
+        Assert.True(Host.AdvanceUntil(() => !kPlayer.IsPlaying, 10));
         Assert.Equal(5, Frame); // prepared in the first frame, then 0.5 s
     }
 
@@ -56,7 +56,7 @@ public sealed class GenericVideoPlayerTests : GameTest
     {
         var kPlayer = Player(new FakeDecoder(10));
         kPlayer.Play();
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         kPlayer.Skip();
         Assert.False(kPlayer.IsPlaying);
     }
@@ -80,7 +80,7 @@ public sealed class GenericVideoPlayerTests : GameTest
     {
         var kPlayer = Player();
         kPlayer.Play();
-        Runtime.RunFrames(1);
+        Host.RunFrames(1);
         Assert.True(kPlayer.m_kPlatformVideoPlayer!.PrepareFailed);
         Assert.False(kPlayer.IsPlaying);
         Assert.Contains(LogSink.Lines, l => l.Level == LogLevel.Warning && l.Message == "[VideoPlayer] Cannot prepare 'video/studio.webm' on 'StudioVideo': no video decoder");

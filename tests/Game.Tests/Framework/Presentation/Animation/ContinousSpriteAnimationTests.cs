@@ -51,11 +51,11 @@ public class ContinousSpriteAnimationTests : TweenTest
             k.m_fDelay = 0.5f;
             k.m_vDelay = new Vector2(0.25f, 0.25f);
         });
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.Equal("C", Shown);
 
         TimeScale = 0f;
-        Runtime.RunFrames(20);
+        Host.RunFrames(20);
         Assert.Equal("C", Shown);
 
         TimeScale = 1f;
@@ -68,9 +68,9 @@ public class ContinousSpriteAnimationTests : TweenTest
     public void Disabling_stops_the_laps_to_come_while_the_running_play_finishes_on_the_host()
     {
         var kPlayer = Player<ContinousSpriteAnimation>(k => { k.m_kTarget = m_kImage; k.m_kData = m_kData; });
-        Runtime.Step();
+        Host.StepFrame();
         kPlayer.Enabled = false;
-        Runtime.RunFrames(10);
+        Host.RunFrames(10);
         Assert.Equal("C", Shown);
         Assert.Equal(0, Runtime.Scheduler.Count);
     }
@@ -105,7 +105,7 @@ public class ContinousSpriteAnimationTests : TweenTest
     [Fact]
     public void Without_a_tween_host_a_repeating_player_logs_and_stops()
     {
-        EngineObject.DestroyImmediate(Host.GameObject);
+        EngineObject.DestroyImmediate(Tweener.GameObject);
         Player<ContinousSpriteAnimation>(k => { k.m_kTarget = m_kImage; k.m_kData = m_kData; });
         Assert.Contains(LogSink.Messages, m => m.StartsWith("[ContinousSpriteAnimation] No UIUtilities"));
         Assert.Equal(0, Runtime.Scheduler.Count);

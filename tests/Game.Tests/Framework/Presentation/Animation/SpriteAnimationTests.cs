@@ -17,7 +17,7 @@ public class SpriteAnimationTests : TweenTest
         m_kPlayer.m_kTarget = m_kRenderer;
         UseFrameRate(16);
         // Plays start from inside a running game, with a frame time already known.
-        Runtime.Step();
+        Host.StepFrame();
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public class SpriteAnimationTests : TweenTest
         var aiFrames = new List<int> { m_kPlayer.Frame };
         aiFrames.AddRange(Record(15, () => m_kPlayer.Frame));
         Assert.Equal(Enumerable.Range(0, 16), aiFrames);
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Equal(new long[] { 16 }, lCallFrames);
         Assert.False(m_kPlayer.IsPlaying);
@@ -45,7 +45,7 @@ public class SpriteAnimationTests : TweenTest
     {
         var iCalls = 0;
         m_kPlayer.PlayLoop(m_kData, () => iCalls++);
-        Runtime.RunFrames(16 * 3);
+        Host.RunFrames(16 * 3);
         Assert.Equal(3, iCalls);
         Assert.True(m_kPlayer.IsPlaying);
     }
@@ -54,19 +54,19 @@ public class SpriteAnimationTests : TweenTest
     public void Pause_holds_the_frame_resume_goes_on_and_stop_keeps_the_sprite_shown()
     {
         m_kPlayer.PlayLoop(m_kData, null);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         m_kPlayer.Pause();
         var iHeld = m_kPlayer.Frame;
-        Runtime.RunFrames(10);
+        Host.RunFrames(10);
         Assert.Equal(iHeld, m_kPlayer.Frame);
 
         m_kPlayer.Resume();
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.Equal(iHeld + 2, m_kPlayer.Frame);
 
         var kShown = m_kRenderer.Sprite;
         m_kPlayer.Stop();
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.False(m_kPlayer.IsPlaying);
         Assert.Same(kShown, m_kRenderer.Sprite);
     }
@@ -75,10 +75,10 @@ public class SpriteAnimationTests : TweenTest
     public void Every_player_stands_still_while_the_game_is_paused()
     {
         TimeScale = 0f;
-        Runtime.Step();
+        Host.StepFrame();
         var bDone = false;
         m_kPlayer.PlayOnce(m_kData, () => bDone = true);
-        Runtime.RunFrames(40);
+        Host.RunFrames(40);
         Assert.Equal(0, m_kPlayer.Frame);
         Assert.False(bDone);
     }
@@ -88,16 +88,16 @@ public class SpriteAnimationTests : TweenTest
     {
         var iFirst = 0;
         m_kPlayer.PlayOnce(m_kData, () => iFirst++);
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         var bSecond = false;
         var oTarget = new GameObject("Target");
         var kRenderer = oTarget.AddComponent<SpriteRenderer>();
         m_kPlayer.m_kTarget = kRenderer;
         m_kPlayer.PlayOnce(m_kData, () => bSecond = true);
         Assert.Equal(0, m_kPlayer.Frame);
-        Runtime.Step();
+        Host.StepFrame();
         oTarget.SetActive(false);
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Equal(0, iFirst);
         Assert.True(bSecond);
@@ -111,9 +111,9 @@ public class SpriteAnimationTests : TweenTest
         m_kPlayer.m_kTarget = kTarget;
         var iCalls = 0;
         m_kPlayer.PlayLoop(m_kData, () => iCalls++);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         kTarget.GameObject.SetActive(false);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.False(m_kPlayer.IsPlaying);
         Assert.Equal(0, iCalls);
     }

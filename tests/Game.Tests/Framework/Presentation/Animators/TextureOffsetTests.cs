@@ -37,7 +37,7 @@ public class TextureOffsetTests : UITest
         var l = new List<float>();
         for (var i = 0; i < iFrames; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             l.Add(Offset.X);
         }
         return l;
@@ -85,14 +85,14 @@ public class TextureOffsetTests : UITest
         Assert.False(kSweep.Shown);
 
         kSweep.Play();
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         kSweep.Play();
         Assert.Equal(-0.25f, OffsetsX(1)[0]);
 
         kSweep.Stop();
         Assert.False(kSweep.Shown);
         Assert.Equal(new Vector2(-1f, 0f), Offset);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         Assert.Equal(new Vector2(-1f, 0f), Offset);
     }
 
@@ -117,9 +117,9 @@ public class TextureOffsetTests : UITest
         Assert.True(kScroll!.IsPlaying);
         Assert.Same(kRenderer, kScroll.Renderer);
 
-        Runtime.RunFrames(8);
+        Host.RunFrames(8);
         Assert.Equal(new Vector2(0.5f, -0.25f), kWater.GetTextureOffset("_BumpMap"));
-        Runtime.RunFrames(8);
+        Host.RunFrames(8);
 
         Assert.Equal(new Vector2(0f, -0.5f), kWater.MainTextureOffset);
         Assert.Equal(Vector2.Zero, kRenderer.Materials[0].MainTextureOffset);
@@ -143,15 +143,15 @@ public class TextureOffsetTests : UITest
             oImage.SetActive(true);
         });
         var kMaterial = kScroll!.Graphic!.Material;
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         kScroll.Stop();
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         Assert.Equal(0.25f, kMaterial.MainTextureOffset.X);
 
         // Playing takes its first step at once, with the last frame's time.
         kScroll.Play();
         Assert.Equal(0.375f, kMaterial.MainTextureOffset.X);
-        Runtime.RunFrames(1);
+        Host.RunFrames(1);
         Assert.Equal(0.5f, kMaterial.MainTextureOffset.X);
     }
 }

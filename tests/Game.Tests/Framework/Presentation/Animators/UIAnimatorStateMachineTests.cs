@@ -28,7 +28,7 @@ public class UIAnimatorStateMachineTests : UITest
             m_kElement.m_kAnimator = m_kAnimator;
             m_kElement.GameObject.SetActive(true);
         });
-        Runtime.Step();
+        Host.StepFrame();
         m_kElement.m_lLog.Clear();
     }
 
@@ -53,7 +53,7 @@ public class UIAnimatorStateMachineTests : UITest
         Assert.Equal(0f, Alpha);
 
         // Back in "Idle" in frame 5, the wait puts the show on its last pose; the element sees it end in frame 6.
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.True(m_kElement.IsShowing);
         Assert.False(m_kAnimator.IsTransitioning);
         Assert.False(m_kAnimator.IsPlaying);
@@ -61,7 +61,7 @@ public class UIAnimatorStateMachineTests : UITest
         Assert.Equal(1f, m_kMachine.GetCurrentAnimatorStateInfo(0).NormalizedTime);
         Assert.Equal(1f, Alpha);
 
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(new[] { "show 1", "shown 6" }, m_kElement.m_lLog);
         Assert.True(InState("Idle"));
         Assert.Equal(1f, Alpha);
@@ -71,11 +71,11 @@ public class UIAnimatorStateMachineTests : UITest
     public void AHideDuringTheShowWinsAndEndsOnTheHidesLastPose()
     {
         m_kElement.Show();
-        Runtime.Step();
+        Host.StepFrame();
         m_kElement.Hide();
         Assert.True(InState("Hide"));
 
-        Assert.True(Runtime.AdvanceUntil(() => !m_kElement.IsShown, 6));
+        Assert.True(Host.AdvanceUntil(() => !m_kElement.IsShown, 6));
 
         Assert.Equal(0f, Alpha);
         Assert.False(m_kAnimator.IsTransitioning);

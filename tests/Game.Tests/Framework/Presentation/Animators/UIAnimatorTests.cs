@@ -26,7 +26,7 @@ public class UIAnimatorTests : UITest
             m_kElement.m_kAnimator = m_kAnimator;
             m_kElement.GameObject.SetActive(true);
         });
-        Runtime.Step();
+        Host.StepFrame();
         m_kElement.m_lLog.Clear();
     }
 
@@ -37,7 +37,7 @@ public class UIAnimatorTests : UITest
 
         m_kElement.Show();
         Assert.False(m_kAnimator.IsTransitioning);
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Equal(new[] { "show 1", "shown 2" }, m_kElement.m_lLog);
     }
@@ -50,7 +50,7 @@ public class UIAnimatorTests : UITest
         m_kElement.Show();
         Assert.True(m_kAnimator.IsTransitioning);
         Assert.True(m_kElement.IsInAnimation);
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
 
         Assert.Equal(new[] { "show 1", "shown 5" }, m_kElement.m_lLog);
         Assert.Equal(100f, m_kElement.GameObject.RectTransform!.AnchoredPosition.Y);
@@ -83,7 +83,7 @@ public class UIAnimatorTests : UITest
         m_kAnimator.SetPlaySpeed(2f);
         m_kAnimator.SetClipSpeed("Nope", 3f);
         m_kElement.Show();
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
 
         Assert.Equal(2f, m_kAnimation["Out"]!.Speed);
         Assert.Equal(2f, m_kAnimation["Idle"]!.Speed);
@@ -104,7 +104,7 @@ public class UIAnimatorTests : UITest
         m_kAnimator.PlayIdle();
         Assert.Equal("In", m_kAnimation.Clip!.Name);
 
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         m_kAnimator.PlayIdle();
         Assert.True(m_kAnimation.IsPlayingClip("Idle"));
         Assert.True(m_kAnimator.IsPlaying);
@@ -127,7 +127,7 @@ public class UIAnimatorTests : UITest
         var lPlaying = new List<string>();
         for (var i = 0; i < 12; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             lPlaying.Add(m_kAnimation.IsPlaying ? m_kAnimation.Clip!.Name[..2] + m_kAnimation.Clip.Name[^1..] : "-");
         }
 
@@ -137,7 +137,7 @@ public class UIAnimatorTests : UITest
         Assert.All(lPlaying.Skip(4), s => Assert.StartsWith("Id", s));
 
         m_kAnimator.StopIdleLoop();
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.False(m_kAnimation.IsPlaying);
     }
 
@@ -156,7 +156,7 @@ public class UIAnimatorTests : UITest
         for (var i = 0; i < 12; i++)
         {
             lPlaying.Add(m_kAnimation.IsPlaying);
-            Runtime.Step();
+            Host.StepFrame();
         }
 
         // Two frames of clip, then four of pause, over and over.
@@ -175,7 +175,7 @@ public class UIAnimatorTests : UITest
         m_kElement.m_oRoot = kChild.GameObject;
 
         m_kElement.Hide();
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
 
         Assert.False(m_kElement.GameObject.ActiveSelf);
         Assert.Equal(new Vector2(0f, 100f), m_kElement.GameObject.RectTransform!.AnchoredPosition);

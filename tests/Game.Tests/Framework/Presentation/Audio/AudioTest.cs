@@ -6,10 +6,8 @@ namespace Crustovania.Game.Tests.Framework.Presentation.Audio;
 /// <summary>A scene with the game's sound service (and whatever else the test adds), on the headless host.</summary>
 public abstract class AudioTest : GameTest
 {
-    protected HeadlessHost Host { get; }
     protected AudioManager Manager { get; private set; } = null!;
 
-    protected AudioTest() => Host = new HeadlessHost(Runtime);
 
     protected void Start(Action? kMore = null)
     {

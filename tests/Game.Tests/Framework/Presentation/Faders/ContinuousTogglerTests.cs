@@ -30,7 +30,7 @@ public class ContinuousTogglerTests : GameTest
         // 2 s is 16 frames; the interval must be exceeded, so the first change comes in frame 17.
         for (var i = 0; i < 49; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             if (Shown == sLast) continue;
             sLast = Shown;
             lShown.Add(Shown + "@" + Frame);
@@ -44,15 +44,15 @@ public class ContinuousTogglerTests : GameTest
     public void APauseKeepsTheTimeCountedSoFar()
     {
         m_kToggler.GameObject.SetActive(true);
-        Runtime.RunFrames(10);
+        Host.RunFrames(10);
         m_kToggler.Pause();
-        Runtime.RunFrames(40);
+        Host.RunFrames(40);
         Assert.Equal("1", Shown);
 
         m_kToggler.Resume();
-        Runtime.RunFrames(6);
+        Host.RunFrames(6);
         Assert.Equal("1", Shown);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal("2", Shown);
     }
 
@@ -66,7 +66,7 @@ public class ContinuousTogglerTests : GameTest
         foreach (var o in m_aoItems) o.SetActive(false);
         m_kToggler.m_iInitialItemIndex = iInitial;
         m_kToggler.GameObject.SetActive(true);
-        Runtime.RunFrames(40);
+        Host.RunFrames(40);
 
         Assert.Equal(sShown, Shown);
         Assert.Equal(iInitial, m_kToggler.CurrentItemIndex);
@@ -77,7 +77,7 @@ public class ContinuousTogglerTests : GameTest
     {
         m_kToggler.GameObject.SetActive(true);
         m_kToggler.Enabled = false;
-        Runtime.RunFrames(40);
+        Host.RunFrames(40);
         Assert.Equal("1", Shown);
     }
 }

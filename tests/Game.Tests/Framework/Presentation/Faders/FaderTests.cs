@@ -38,7 +38,7 @@ public class FaderTests : GameTest
         var lAlphas = new List<float>();
         while (m_kFader.IsFadingIn && lAlphas.Count < 10)
         {
-            Runtime.Step();
+            Host.StepFrame();
             lAlphas.Add(Colour.A);
         }
 
@@ -52,7 +52,7 @@ public class FaderTests : GameTest
     public void AHideDuringTheFadeInStopsItWhereItIsAndFadesOutFromTheCurvesStart()
     {
         m_kFader.Show();
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(0.25f, Colour.A);
 
         m_kFader.Hide();
@@ -60,7 +60,7 @@ public class FaderTests : GameTest
         Assert.False(m_kFader.IsFadingIn);
         Assert.True(m_kFader.IsFadingOut);
         Assert.Equal(1f, Colour.A);
-        Runtime.RunFrames(5);
+        Host.RunFrames(5);
         Assert.Equal(0f, Colour.A);
         Assert.Equal(0, m_kFader.m_iShowDone);
         Assert.Equal(1, m_kFader.m_iHideDone);

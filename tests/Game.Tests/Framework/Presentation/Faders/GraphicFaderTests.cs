@@ -23,11 +23,11 @@ public class GraphicFaderTests : GameTest
         m_kImage.Color = Color.White.WithAlpha(0.5f);
 
         m_kFader.FadeOut(1f, true);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         Assert.True(m_kFader.IsFading);
         Assert.True(m_kImage.GameObject.ActiveSelf);
 
-        Runtime.Step();
+        Host.StepFrame();
         Assert.False(m_kFader.IsFading);
         Assert.Equal(0f, m_kImage.Color.A);
         Assert.False(m_kImage.GameObject.ActiveSelf);
@@ -44,9 +44,9 @@ public class GraphicFaderTests : GameTest
     public void DisablingStopsTheFadeWhereItIs()
     {
         m_kFader.FadeOut(1f, false);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         m_kFader.Enabled = false;
-        Runtime.RunFrames(10);
+        Host.RunFrames(10);
 
         Assert.False(m_kFader.IsFading);
         Assert.Equal(0.75f, m_kImage.Color.A, 5);
@@ -60,7 +60,7 @@ public class GraphicFaderTests : GameTest
 
         m_kFader.FadeTo(0.5f, 0.4f, false);
         Assert.True(m_kImage.GameObject.ActiveSelf);
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
 
         Assert.False(m_kFader.IsFading);
         Assert.Equal(Color.White.WithAlpha(0.4f), m_kImage.Color);
@@ -79,9 +79,9 @@ public class GraphicFaderTests : GameTest
         Assert.Equal(new Color(1f, 0.5f, 0f, 0f), kImage.Color);
 
         kFader.FadeIn(1f, true);
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.Equal(new Color(1f, 0.5f, 0f, 0.5f), kImage.Color);
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.Equal(new Color(1f, 0.5f, 0f, 1f), kImage.Color);
     }
 }

@@ -19,7 +19,7 @@ public class PeriodicAnimationTests : GameTest
         var lPlaying = new List<bool>();
         for (var i = 0; i < 14; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             lPlaying.Add(kAnimation.IsPlaying);
         }
 
@@ -27,7 +27,7 @@ public class PeriodicAnimationTests : GameTest
         Assert.Equal(new[] { false, false, false, true, true, false, false, false, false, true, true, false, false, false }, lPlaying);
 
         kPeriodic.Enabled = false;
-        Runtime.RunFrames(10);
+        Host.RunFrames(10);
         Assert.False(kAnimation.IsPlaying);
     }
 }

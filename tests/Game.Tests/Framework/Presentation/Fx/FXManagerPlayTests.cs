@@ -17,11 +17,11 @@ public sealed class FXManagerPlayTests : FxTest
         Assert.True(ps.GameObject.ActiveSelf);
         Assert.Same(Elsewhere, ps.Transform.Parent);
         Assert.Equal(new Vector3(2.5f, 1.25f, 0), ps.Transform.Position); // world position kept
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.True(ps.ParticleCount > 0);
         Assert.Null(kEnded);
 
-        Assert.True(Runtime.AdvanceUntil(() => kRoutine!.IsDone, 20));
+        Assert.True(Host.AdvanceUntil(() => kRoutine!.IsDone, 20));
         Assert.Same(ps, kEnded);
         Assert.Same(Decorated, ps.Transform.Parent);
         Assert.Equal(new Vector3(0.5f, 0.25f, 0), ps.Transform.LocalPosition);
@@ -88,9 +88,9 @@ public sealed class FXManagerPlayTests : FxTest
         var ps = Burst(Decorated, fLifetime: 5f);
         ps.Main.Duration = 0.25f;
         var kRoutine = FXManager.PlayAndDisableAtDeath(ps, Decorated, true, true, -1)!;
-        Runtime.RunFrames(1);
+        Host.RunFrames(1);
         Assert.False(kRoutine.IsDone);
-        Runtime.RunFrames(1);
+        Host.RunFrames(1);
         Assert.True(kRoutine.IsDone);
         Assert.False(ps.GameObject.ActiveSelf);
     }
@@ -113,9 +113,9 @@ public sealed class FXManagerPlayTests : FxTest
         var ps = Burst(Decorated, fLifetime: 2f);
         var iCalls = 0;
         var kRoutine = FXManager.PlayAndDisableAtDeath(ps, Elsewhere, k => iCalls++)!;
-        Runtime.RunFrames(1);
+        Host.RunFrames(1);
         EngineObject.DestroyImmediate(ps.GameObject);
-        Runtime.RunFrames(1);
+        Host.RunFrames(1);
         Assert.True(kRoutine.IsDone);
         Assert.Equal(0, iCalls);
     }

@@ -11,7 +11,7 @@ public sealed class FXManagerStopTests : FxTest
         ps.Main.Loop = true;
         ps.Emission.RateOverTime = 20f;
         ps.GameObject.SetActive(true);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         return ps;
     }
 
@@ -39,7 +39,7 @@ public sealed class FXManagerStopTests : FxTest
         Assert.True(ps.IsAlive());
 
         // Half a second of particle life at double speed: two frames of 1/8 s, and the frame that sees it.
-        Assert.True(Runtime.AdvanceUntil(() => kRoutine.IsDone, 4));
+        Assert.True(Host.AdvanceUntil(() => kRoutine.IsDone, 4));
         Assert.Equal(1f, ps.Main.SimulationSpeed);
         Assert.False(ps.GameObject.ActiveSelf);
         Assert.Same(ps, kEnded);
@@ -51,7 +51,7 @@ public sealed class FXManagerStopTests : FxTest
         Start();
         var ps = Smoking(Decorated);
         var kRoutine = FXManager.StopWithSimulationSpeedMul(ps, 4f)!;
-        Assert.True(Runtime.AdvanceUntil(() => kRoutine.IsDone, 10));
+        Assert.True(Host.AdvanceUntil(() => kRoutine.IsDone, 10));
         Assert.True(ps.GameObject.ActiveSelf);
         Assert.Equal(1f, ps.Main.SimulationSpeed);
     }
@@ -64,13 +64,13 @@ public sealed class FXManagerStopTests : FxTest
         var tNew = new GameObject("Tray").Transform;
         FXManager.StopDetachetdAndReattach(ps, Elsewhere, tNew, (Action<ParticleSystem>?)null);
         Assert.Same(Elsewhere, ps.Transform.Parent);
-        Assert.True(Runtime.AdvanceUntil(() => ps.Transform.Parent == tNew, 10));
+        Assert.True(Host.AdvanceUntil(() => ps.Transform.Parent == tNew, 10));
         Assert.Equal(new Vector3(0.5f, 0.25f, 0), ps.Transform.LocalPosition);
         Assert.False(ps.GameObject.ActiveSelf);
 
         var psHome = Smoking(Decorated, "Steam");
         var kRoutine = FXManager.StopDetachetdAndReattach(psHome, Elsewhere, null, 1f)!;
-        Assert.True(Runtime.AdvanceUntil(() => kRoutine.IsDone, 10));
+        Assert.True(Host.AdvanceUntil(() => kRoutine.IsDone, 10));
         Assert.Same(Decorated, psHome.Transform.Parent);
         Assert.Equal(30f, psHome.Transform.LocalRotation);
     }
@@ -89,10 +89,10 @@ public sealed class FXManagerStopTests : FxTest
         Assert.Equal(2f, psShort.Main.SimulationSpeed);
         Assert.Equal(2f, psLong.Main.SimulationSpeed);
 
-        Assert.True(Runtime.AdvanceUntil(() => psShort.Main.SimulationSpeed == 1f, 4));
+        Assert.True(Host.AdvanceUntil(() => psShort.Main.SimulationSpeed == 1f, 4));
         Assert.Equal(2f, psLong.Main.SimulationSpeed);
         Assert.False(bDone);
-        Assert.True(Runtime.AdvanceUntil(() => bDone, 12));
+        Assert.True(Host.AdvanceUntil(() => bDone, 12));
         Assert.Equal(1f, psLong.Main.SimulationSpeed);
         Assert.True(psShort.GameObject.ActiveSelf); // nothing moved or deactivated
     }

@@ -21,7 +21,7 @@ public sealed class FxComponentsTests : FxTest
         var bWas = false;
         for (var i = 0; i < 16; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             if (ps.IsPlaying && !bWas) lStarts.Add(Frame);
             if (!ps.IsPlaying && bWas) lEnds.Add(Frame);
             bWas = ps.IsPlaying;
@@ -30,8 +30,8 @@ public sealed class FxComponentsTests : FxTest
         for (var i = 0; i < lEnds.Count && i + 1 < lStarts.Count; i++) Assert.Equal(lEnds[i] + 1, lStarts[i + 1]);
 
         kBurst.Enabled = false;
-        Runtime.AdvanceUntil(() => !ps.IsPlaying, 10);
-        Runtime.RunFrames(4);
+        Host.AdvanceUntil(() => !ps.IsPlaying, 10);
+        Host.RunFrames(4);
         Assert.False(ps.IsPlaying);
     }
 

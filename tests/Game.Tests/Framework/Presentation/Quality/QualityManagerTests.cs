@@ -42,7 +42,7 @@ public sealed class QualityManagerTests : GameTest
         long lChosen = -1;
         for (var i = 0; i < 5 && lChosen < 0; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             if (!kManager.m_bChecking) lChosen = Frame;
         }
 
@@ -65,9 +65,9 @@ public sealed class QualityManagerTests : GameTest
             kManager.m_aSpecs = new QualitySpecs?[] { Specs(30, 0, 0), null, Specs(60, 999999, 0) };
         });
         Runtime.LoadFirstScene("Quality");
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.True(kManager.m_bChecking);
-        Runtime.RunFrames(1);
+        Host.RunFrames(1);
         Assert.False(kManager.m_bChecking);
         Assert.Equal(0, QualitySettings.GetQualityLevel());
         Assert.Equal(30, Runtime.App.TargetFrameRate);
@@ -89,9 +89,9 @@ public sealed class QualityManagerTests : GameTest
         Runtime.LoadFirstScene(BootSceneBuilder.Name);
 
         Assert.Equal(1, kBoot.ConditionCount);
-        Runtime.RunFrames(1);
+        Host.RunFrames(1);
         Assert.True(kBoot.WaitConditions);
-        Assert.True(Runtime.AdvanceUntil(() => !kBoot.WaitConditions, 10));
+        Assert.True(Host.AdvanceUntil(() => !kBoot.WaitConditions, 10));
         Assert.Equal(1, QualitySettings.GetQualityLevel());
     }
 }

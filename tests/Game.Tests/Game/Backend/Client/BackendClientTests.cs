@@ -15,7 +15,7 @@ public class BackendClientTests : BackendTest
             ? FakeTransport.Success(new TitleDataResult())
             : Task.Run(() => BackendEnvelope.Success(new InventoryResult()));
 
-        Runtime.Step();
+        Host.StepFrame();
         var lSentFrame = Frame;
         Client.GetTitleData(new GetTitleDataRequest(), _ => lDelivered.Add(("title", Frame, Environment.CurrentManagedThreadId)), null);
         Client.GetUserInventory(_ => lDelivered.Add(("inventory", Frame, Environment.CurrentManagedThreadId)), null);

@@ -35,7 +35,7 @@ public class ConnectionManagerTests : GameTest
     public void OfflineAtStartTheBootWaitsWithThePanelShownUntilTheDeviceIsOnline()
     {
         Boot(bOnline: false);
-        Runtime.RunFrames(20);
+        Host.RunFrames(20);
 
         Assert.Equal(0, m_kBoot.m_iLoadDoneCount);
         Assert.True(Panel.IsShown);
@@ -43,7 +43,7 @@ public class ConnectionManagerTests : GameTest
         Assert.False(ConnectionManager.IsInitialized);
 
         Online = true;
-        Assert.True(Runtime.AdvanceUntil(() => m_kBoot.m_iLoadDoneCount == 1, 10));
+        Assert.True(Host.AdvanceUntil(() => m_kBoot.m_iLoadDoneCount == 1, 10));
         Assert.False(Panel.IsShown);
         Assert.True(ConnectionManager.IsInitialized);
     }
@@ -52,19 +52,19 @@ public class ConnectionManagerTests : GameTest
     public void GoingOfflineInPlayShowsThePanelUntilTheDeviceIsBack()
     {
         Boot(bOnline: true);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(ConnectionManager.IsInitialized);
         Assert.False(Panel.IsShown);
 
         for (var i = 1; i <= 2; i++)
         {
             Online = false;
-            Runtime.RunFrames(2);
+            Host.RunFrames(2);
             Assert.True(Panel.IsShown);
             Assert.Equal(i, Warnings);
 
             Online = true;
-            Runtime.RunFrames(2);
+            Host.RunFrames(2);
             Assert.False(Panel.IsShown);
             Assert.True(ConnectionManager.IsInitialized);
         }
@@ -75,14 +75,14 @@ public class ConnectionManagerTests : GameTest
     public void WithoutTheAutomaticCheckNoPanelShowsButTheFirstOnlineWaitStillHoldsTheBoot()
     {
         Boot(bOnline: false, k => k.m_bAutoCheckOnline = false);
-        Runtime.RunFrames(20);
+        Host.RunFrames(20);
 
         Assert.False(Panel.IsShown);
         Assert.Equal(0, Warnings);
         Assert.Equal(0, m_kBoot.m_iLoadDoneCount);
 
         Online = true;
-        Assert.True(Runtime.AdvanceUntil(() => m_kBoot.m_iLoadDoneCount == 1, 10));
+        Assert.True(Host.AdvanceUntil(() => m_kBoot.m_iLoadDoneCount == 1, 10));
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public abstract class PlayFabManagerTest : GameTest, IDisposable
             Wait.m_oRoot = oSpinner;
         });
         Runtime.LoadFirstScene("Boot");
-        Runtime.Step();
+        Host.StepFrame();
     }
 
     protected FaultInjectingTransport Transport { get; }
@@ -59,14 +59,14 @@ public abstract class PlayFabManagerTest : GameTest, IDisposable
             if (kCondition()) return true;
             while (!Transport.IsIdle && kWatch.Elapsed.TotalSeconds < 20) Thread.Sleep(1);
             Thread.Sleep(1);
-            Runtime.Step();
+            Host.StepFrame();
         }
         return kCondition();
     }
 
     protected void Steps(int iFrames)
     {
-        for (var i = 0; i < iFrames; i++) Runtime.Step();
+        for (var i = 0; i < iFrames; i++) Host.StepFrame();
     }
 
     /// <summary>Logs a new player in with the embedded service and returns its title data.</summary>

@@ -55,7 +55,7 @@ public sealed class PlayFabManagerTitleDataTests : PlayFabManagerTest
         Time.TimeScale = 0f;
 
         var kLoop = Manager.StartCoroutine(Manager.ServerDownRoutine());
-        Runtime.Step();
+        Host.StepFrame();
 
         var kPopup = PopupManager.CurrentPopup;
         Assert.Equal(ePopupType.Retry, kPopup?.PopupType);

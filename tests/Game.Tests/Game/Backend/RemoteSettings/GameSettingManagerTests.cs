@@ -45,7 +45,7 @@ public class GameSettingManagerTests : BackendTest
         Boot(BuildSettings.Current!.RemoteSettingsLocation, k => k.m_bOnlineFetch = false);
 
         Assert.Equal(0, m_kBoot.ConditionCount);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(BootDone);
         Assert.Same(m_kBuiltIn, m_kManager.Settings);
         Assert.DoesNotContain(LogSink.Messages, m => m.Contains("FetchData", StringComparison.Ordinal));
@@ -80,7 +80,7 @@ public class GameSettingManagerTests : BackendTest
         using var kServer = new LoopbackHttp(iStatus: null);
         Boot(kServer.Address + "/bucket/GameSettings.txt", k => k.m_fFetchTimeout = 0.3f);
 
-        Runtime.RunFrames(5);
+        Host.RunFrames(5);
         Assert.False(BootDone);
         Assert.True(m_kManager.m_bFetching);
         Assert.True(PumpUntil(() => BootDone, iMaxFrames: 100_000));

@@ -32,7 +32,7 @@ public class BackendCommunicationManagerTests : BackendTest
     public void AnErrorBeforeLoginGoesToTheErrorsChannelWithoutUserOrContext()
     {
         BackendCommunicationManager.NotifyError("oven exploded");
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
 
         var kSent = Transport.Sent.Single();
         Assert.Equal(ErrorRoute, kSent.Route);
@@ -56,7 +56,7 @@ public class BackendCommunicationManagerTests : BackendTest
         LogIn(LoginAnswer("PLAYER42"));
 
         BackendCommunicationManager.NotifyFeedback("more pizza", "help screen", null);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
 
         var kReport = LastReport("/api/crustovania/feedback.php");
         Assert.Equal("Feedbacks", kReport.GetProperty("Channel").GetString());
@@ -78,7 +78,7 @@ public class BackendCommunicationManagerTests : BackendTest
             new InvalidOperationException($"call with ticket-secret-1234567890 failed for chef.mario@pizza.example on {sDeviceId}"),
             "entity-secret-1234567890");
         BackendCommunicationManager.NotifyLog("contact: luigi+orders@mail.example.org", null);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
 
         var aReports = Transport.Sent.Where(s => s.Route == ErrorRoute).Select(s => JsonDocument.Parse(s.Json).RootElement).ToArray();
         Assert.Equal(2, aReports.Length);
@@ -94,7 +94,7 @@ public class BackendCommunicationManagerTests : BackendTest
     public void AReportLongerThanTheServiceTakesIsCutToFit()
     {
         BackendCommunicationManager.NotifyError(new string('é', 100_000) + "\"quoted\"\n");
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
 
         var sBody = Transport.Sent.Single().Json;
         Assert.InRange(Encoding.UTF8.GetByteCount(sBody), BackendCommunicationManager.mk_iMaxReportBytes / 2, BackendCommunicationManager.mk_iMaxReportBytes);
@@ -144,7 +144,7 @@ public class BackendCommunicationManagerTests : BackendTest
         bool? bResult = null;
         BackendCommunicationManager.NotifyFeedback("lost", null, b => bResult = b);
         BackendCommunicationManager.NotifyError("lost too");
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
 
         Assert.False(bResult);
         Assert.Empty(Transport.Sent);

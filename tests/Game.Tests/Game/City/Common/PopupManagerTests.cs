@@ -60,7 +60,7 @@ public sealed class PopupManagerTests : GameTest
         {
             Assert.False(PopupManager.IsRetryButtonShown);
             PopupManager.OnOkYesConfirm_Clicked();
-            Runtime.Step();
+            Host.StepFrame();
         }
 
         Assert.Equal(0, iRetries);
@@ -75,7 +75,7 @@ public sealed class PopupManagerTests : GameTest
     {
         PopupManager.ShowPopup_Confirm("", "first", null);
         PopupManager.ShowPopup_Retry("", "down", 1f, null);
-        for (var i = 0; i < 16; i++) Runtime.Step();
+        for (var i = 0; i < 16; i++) Host.StepFrame();
 
         PopupManager.OnOkYesConfirm_Clicked();
 

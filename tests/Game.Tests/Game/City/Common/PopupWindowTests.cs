@@ -10,7 +10,7 @@ public sealed class PopupWindowTests : GameTest
 
     public PopupWindowTests()
     {
-        m_kHost = new HeadlessHost(Runtime);
+        m_kHost = Host;
         Register("Boot", _ =>
         {
             var oLocalization = new GameObject("LocalizationManager");
@@ -20,7 +20,7 @@ public sealed class PopupWindowTests : GameTest
         });
         Register("Next", _ => { });
         Runtime.LoadFirstScene("Boot");
-        Runtime.Step();
+        Host.StepFrame();
         LoadLanguage(LanguageCode.EN);
     }
 
@@ -41,7 +41,7 @@ public sealed class PopupWindowTests : GameTest
         // Paused game time must not hold the button back.
         Time.TimeScale = 0f;
         PopupManager.ShowPopup_Retry("Server down", "Try again soon", 1f, () => iRetries++);
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.True(IsWindowShown);
         Assert.True(Window.m_oTitle!.ActiveSelf);
@@ -61,7 +61,7 @@ public sealed class PopupWindowTests : GameTest
         Assert.Equal("Retry", Window.m_uiYesOkLabel!.Value);
 
         Assert.True(m_kHost.TapOn(YesOk));
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(1, iRetries);
         Assert.False(IsWindowShown);
         Assert.False(PopupManager.IsShowingPopup);
@@ -71,11 +71,11 @@ public sealed class PopupWindowTests : GameTest
     public void TheCountdownFallsInWholeSecondsAndAnEmptyTitleHidesItsRow()
     {
         PopupManager.ShowPopup_Retry("", "Wait", 3f, null);
-        Runtime.Step();
+        Host.StepFrame();
         var lTexts = new List<string> { Window.m_uiRetryMessageLabel!.Value };
         while (!YesOk.ActiveSelf && lTexts.Count < 100)
         {
-            Runtime.Step();
+            Host.StepFrame();
             var sText = Window.m_uiRetryMessageLabel!.Value;
             if (Window.m_uiRetryMessageLabel.GameObject.ActiveSelf && (lTexts.Count == 0 || lTexts[^1] != sText)) lTexts.Add(sText);
         }
@@ -93,21 +93,21 @@ public sealed class PopupWindowTests : GameTest
         var lAnswers = new List<string>();
         PopupManager.ShowPopup_Confirm("Notice", "first", () => lAnswers.Add("first"));
         PopupManager.ShowPopup_YesNo("Quit?", "second", () => lAnswers.Add("yes"), () => lAnswers.Add("no"));
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Equal("first", Window.m_uiMessageLabel!.Value);
         Assert.Equal(sOk, Window.m_uiYesOkLabel!.Value);
         Assert.False(Window.m_kNoCancelButton!.GameObject.ActiveSelf);
 
         Assert.True(m_kHost.TapOn(YesOk));
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(IsWindowShown);
         Assert.Equal("second", Window.m_uiMessageLabel.Value);
         Assert.Equal(sYes, Window.m_uiYesOkLabel.Value);
         Assert.Equal(sNo, Window.m_uiNoCancelLabel!.Value);
 
         Assert.True(m_kHost.TapOn(Window.m_kNoCancelButton.GameObject));
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Equal(new[] { "first", "no" }, lAnswers);
         Assert.False(IsWindowShown);
     }
@@ -120,12 +120,12 @@ public sealed class PopupWindowTests : GameTest
         var kButton = SceneUI.CreateButton("BelowButton", kBelow.Transform, new System.Numerics.Vector2(0.1f, 0.1f), System.Numerics.Vector2.Zero,
             new System.Numerics.Vector2(100, 100), "x", Color.White, Color.Black);
         kButton.OnClick.AddListener(() => iPressed++);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(m_kHost.TapOn(kButton.GameObject));
         Assert.Equal(1, iPressed);
 
         PopupManager.ShowPopup_Confirm("", "busy", null);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(m_kHost.TapOn(kButton.GameObject));
         Assert.Equal(1, iPressed);
     }
@@ -134,8 +134,8 @@ public sealed class PopupWindowTests : GameTest
     public void UIWaitShowsAndHidesTheTurningSpinnerAndBothOutliveASceneLoad()
     {
         Runtime.Scenes.LoadScene("Next");
-        Runtime.Step();
-        Runtime.Step();
+        Host.StepFrame();
+        Host.StepFrame();
         Assert.Equal("Next", ActiveScene);
         Assert.True(m_oCommon != null);
 
@@ -145,15 +145,15 @@ public sealed class PopupWindowTests : GameTest
         Assert.False(oRing.ActiveInHierarchy);
 
         kWait.Show();
-        Runtime.Step();
+        Host.StepFrame();
         var fAngle = oRing.Transform.LocalRotation;
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(oRing.ActiveInHierarchy);
         Assert.NotEqual(fAngle, oRing.Transform.LocalRotation);
 
         kWait.Hide();
-        Runtime.Step();
-        Runtime.Step();
+        Host.StepFrame();
+        Host.StepFrame();
         Assert.False(oRing.ActiveInHierarchy);
         Assert.False(kWait.IsShown);
     }

@@ -17,12 +17,12 @@ public sealed class UIWaitTests : GameTest
             m_kWait.m_oRoot = oSpinner;
         });
         Runtime.LoadFirstScene("Boot");
-        Runtime.Step();
+        Host.StepFrame();
     }
 
     private void Steps(int iFrames)
     {
-        for (var i = 0; i < iFrames; i++) Runtime.Step();
+        for (var i = 0; i < iFrames; i++) Host.StepFrame();
     }
 
     [Fact]

@@ -1,6 +1,5 @@
-using Crustovania.App;
 
-namespace Crustovania.App.Tests;
+namespace Crustovania.Engine.Tests.Timing;
 
 /// <summary>The headless pacing on a fake watch: no frame starts before its step of real time, a late frame is not made up for.</summary>
 public class RealTimePacedClockTests

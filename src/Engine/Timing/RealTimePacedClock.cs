@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Crustovania.Engine;
 
-namespace Crustovania.App;
+
+namespace Crustovania.Engine;
 
 /// <summary>
 /// The headless clock of a run against a real backend: each frame still steps a fixed delta, so runs
