@@ -27,7 +27,7 @@ public sealed class SpriteMaskWindowTests
     [DisplayFact]
     public void A_graded_mask_cuts_a_sprite_drawn_inside_it_and_one_drawn_outside_it_at_its_cut_off()
     {
-        var runtime = new Runtime(null, new FixedStepClock());
+        var runtime = new Runtime();
         SpriteMask? moving = null;
         runtime.Scenes.Register("Masks", _ =>
         {
@@ -52,7 +52,7 @@ public sealed class SpriteMaskWindowTests
             }
         });
         runtime.LoadFirstScene("Masks");
-        using var host = new RaylibHost(runtime, new RaylibHostOptions { Width = 320, Height = 240, Resizable = false, TargetFps = 0 });
+        using var host = new RaylibHost(runtime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = 320, Height = 240, Resizable = false, TargetFps = 0 });
         Assert.True(host.OpenWindow());
         var path = Path.Combine(Path.GetTempPath(), "crusto-mask-" + Guid.NewGuid().ToString("N") + ".png");
         try

@@ -98,7 +98,7 @@ public sealed class CommandLineStartupTests : IDisposable
     private void OnTheSaveFile(Action action)
     {
         GameStatics.Reset();
-        new Runtime(ContentStore.LocateDefaultRoot(), new FixedStepClock(1.0 / 60.0)).App.PersistentDataPath = _dataDir;
+        new Runtime(ContentStore.LocateDefaultRoot()).App.PersistentDataPath = _dataDir;
         try
         {
             action();

@@ -14,7 +14,7 @@ public sealed class PlayFabCloudScriptAssetTests : GameTest
     {
         using var kContent = new TempContent();
         kContent.Write("Data/PlayFab/CloudScripts/main.js", "handlers.startup = function () { return { ResultType: 0 }; };\n");
-        _ = new Runtime(kContent.Root, new FixedStepClock(FrameSeconds));
+        _ = new Runtime(kContent.Root);
         var kScript = new PlayFabCloudScript { m_oPlayFabCloudScriptAsset = new PlayFabCloudScriptAsset { m_sFilename = sFilename } };
 
         var kFile = kScript.m_oPlayFabCloudScriptAsset.CreateCloudScriptFile();

@@ -21,7 +21,7 @@ public sealed class GameplayStatesTests : LevelTest
                 case "Celebrate": Controller.ChangeState(eGameplayState.Completed); break;
                 case "Extend": Controller.MaxTime += 10; Controller.ChangeState(eGameplayState.Game); break;
                 case "Replay": Lost.ReloadLevel(); break;
-                case "TimeOut": Assert.True(Runtime.AdvanceUntil(() => State != eGameplayState.Game, 100)); break;
+                case "TimeOut": Assert.True(Host.AdvanceUntil(() => State != eGameplayState.Game, 100)); break;
                 default: throw new ArgumentException(sStep);
             }
             Frames(1);

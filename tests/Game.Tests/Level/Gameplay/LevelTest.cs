@@ -42,7 +42,7 @@ public abstract class LevelTest : FunctionTest
         LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, bBonus ? 0 : 1, bBonus);
         Register("Level", _ => Build(kLevel, aaiCounters ?? [], iCookers, fTableServiceFrequency));
         Runtime.Scenes.LoadScene("Level");
-        Assert.True(Runtime.AdvanceUntil(() => Controller != null && Controller.Initialized, 20), "the level did not load");
+        Assert.True(Host.AdvanceUntil(() => Controller != null && Controller.Initialized, 20), "the level did not load");
         Controller.OnChangeState += Heard.Add;
         if (Controller.CurrentState != null) Heard.Add(State);
     }
@@ -153,7 +153,7 @@ public abstract class LevelTest : FunctionTest
 
     protected void Play() => Controller.ChangeState(eGameplayState.Game);
 
-    protected void Frames(int iCount) => Runtime.RunFrames(iCount);
+    protected void Frames(int iCount) => Host.RunFrames(iCount);
 
     /// <summary>A level with the given objectives and time limit; customers come at random unless told otherwise.</summary>
     protected static LevelData Level(int iMaxTime = 60, int iTargetCustomers = 0, int iTargetRevenues = 0, int iTargetProducts = 0,

@@ -91,7 +91,7 @@ public class BootCheckOnlineTests : GameTest
         Tap("RetryButton");
         Assert.Equal(new[] { eHaptic.Selection }, kDesktop.Recent);
 
-        Assert.True(Runtime.AdvanceUntil(() => ActiveScene == SceneNames.OneTimeLoading, 160));
+        Assert.True(Host.AdvanceUntil(() => ActiveScene == SceneNames.OneTimeLoading, 160));
         Assert.Same(kDesktop, HapticManager.Instance?.m_kPlatformHaptic);
         HapticManager.Haptic(eHaptic.Success);
         Assert.Equal(new[] { eHaptic.Selection, eHaptic.Success }, kDesktop.Recent);

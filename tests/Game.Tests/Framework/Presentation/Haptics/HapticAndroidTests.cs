@@ -73,7 +73,7 @@ public sealed class HapticAndroidTests : BackendTest
 
         var (kNoEffects, kVibrator) = Started(v => v.m_bEffectClassFails = true);
         Assert.True(kNoEffects.m_bFallback);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         var kSent = Assert.Single(Transport.Sent, s => s.Route == ErrorRoute);
         var sMessage = JsonDocument.Parse(kSent.Json).RootElement.GetProperty("Message").GetString()!;
         var sDevice = string.Format(System.Globalization.CultureInfo.InvariantCulture, "SDK: 30 Device Type: {0} OS: {1} Name: {2}\n\n",
