@@ -40,6 +40,7 @@ internal static class EconomyRoutes
         var wallet = new CurrencyStore(scope, scope.Player);
         wallet.Subtract(request.VirtualCurrency, price);
         var items = new InventoryStore(scope, scope.Player).Grant(request.CatalogVersion, item, request.VirtualCurrency, price);
+        MatchExtras.RecordPurchase(new PlayerDataStore(scope, scope.Player), item);
         return new PurchaseItemResult { Items = items, VirtualCurrency = wallet.All() };
     }
 }

@@ -48,6 +48,7 @@ internal sealed class BeginLevelRule : IGameRule
 
         turn.Record.MatchData = new MatchData { ePizzeria = pizzeria, LevelID = level, IsBonusLevel = bonus };
         turn.MatchStartedMs = turn.NowMs;
+        turn.MatchExtras = new MatchExtras { InstantCooking = charged[(int)eBooster.InstantCooking] is not null };
         turn.FinishedMatch = null;
         return RuleOutcome.Success(new() { ["Boosters"] = left });
     }

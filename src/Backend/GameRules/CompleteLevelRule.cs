@@ -21,13 +21,11 @@ internal sealed class CompleteLevelRule : IGameRule
         var level = match.IsBonusLevel ? pizzeria?.GetBonusLevel(match.LevelID) : pizzeria?.GetLevel(match.LevelID);
         if (pizzeria is null || level is null) return RuleOutcome.Failure($"The running match names no level of the data ({match.ePizzeria} {match.LevelID}).");
         var upgrades = record.PizzeriasUpgrades is { } texts && (int)match.ePizzeria < texts.Length ? texts[(int)match.ePizzeria] : null;
-        // A match with no start on record has been played for no time: only the base allowance of dishes.
-        var playedMs = turn.MatchStartedMs is { } started ? turn.NowMs - started : 0L;
-        if (LevelScoreCheck.Check(scores, level, pizzeria, upgrades, playedMs) is { } refusal) return RuleOutcome.Failure(refusal);
+        if (LevelScoreCheck.Check(scores, level, pizzeria, upgrades, Play(turn, level, match.IsBonusLevel)) is { } refusal) return RuleOutcome.Failure(refusal);
 
-        var levelCoins = LevelCoins(pizzeria, level, match.IsBonusLevel);
-        var comboCoins = (int)Math.Min(int.MaxValue, (long)scores[(int)eLevelScore.Combos] * Math.Max(0, turn.Settings.IncomeForCombo));
-        turn.Context.Currency.Add(EconomyCodes.Coins, (int)Math.Min(int.MaxValue, (long)levelCoins + comboCoins));
+        var levelCoins = LevelRewardFormulas.LevelCoins(pizzeria, level, match.IsBonusLevel);
+        var comboCoins = LevelRewardFormulas.ComboCoins(scores[(int)eLevelScore.Combos], turn.Settings.IncomeForCombo);
+        turn.Context.Currency.Add(EconomyCodes.Coins, LevelRewardFormulas.Total(levelCoins, comboCoins));
         FillPiggyBank(record, levelCoins, comboCoins, turn.Settings);
 
         // The pre-level screen promised the stars by the level the player held when it started.
@@ -41,6 +39,7 @@ internal sealed class CompleteLevelRule : IGameRule
 
         record.MatchData = null;
         turn.MatchStartedMs = null;
+        turn.MatchExtras = null;
         turn.FinishedMatch = FinishedMatch.Of(match, victory: true, levelCoins, ads);
         var result = new LevelResult
         {
@@ -56,11 +55,24 @@ internal sealed class CompleteLevelRule : IGameRule
         return RuleOutcome.Success(members);
     }
 
-    public static int LevelCoins(PizzeriaDataFile pizzeria, LevelData level, bool bonus)
+    /// <summary>A margin on a time limit for the answer's way back and the moments around the level's clock.</summary>
+    public const double NetworkMarginSeconds = 15;
+
+    /// <summary>
+    /// The match as the server saw it: its server time since "beginLevel" (none without a start on record); on a
+    /// campaign level with a time limit, at most that limit, the extensions bought and a margin. A bonus level's
+    /// continues are watched videos the server does not see, so only the time it ran bounds it.
+    /// </summary>
+    private static LevelScoreCheck.Play Play(PlayerTurn turn, LevelData level, bool bonus)
     {
-        if (bonus) return pizzeria.IncomeBonusLevels;
-        var difficulty = (int)level.eLevelDifficulty;
-        return difficulty >= 0 && difficulty < pizzeria.IncomeByDifficulty.Length ? pizzeria.IncomeByDifficulty[difficulty] : 0;
+        var extras = turn.MatchExtras ?? new MatchExtras();
+        var seconds = turn.MatchStartedMs is { } started ? Math.Max(0, turn.NowMs - started) / 1000.0 : 0.0;
+        if (level.HasTime && !bonus && !extras.UnknownExtraTime)
+            seconds = Math.Min(seconds, level.MaxTime + extras.ExtraSeconds + NetworkMarginSeconds);
+        // Instant cooking may also come free: a level hands out the booster it suggests in its lesson and on a
+        // continue, and a second continue hands out the others.
+        var instant = extras.InstantCooking || extras.Extensions > 0 || level.IsBoosterSuggested(eBooster.InstantCooking);
+        return new LevelScoreCheck.Play(seconds, instant, turn.Settings.ComboTimespan);
     }
 
     /// <summary>The piggy bank takes what the result screen counts into it.</summary>

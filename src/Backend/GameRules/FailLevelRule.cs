@@ -17,6 +17,7 @@ internal sealed class FailLevelRule : IGameRule
         var ads = AdsOffer.Offer(turn);
         record.MatchData = null;
         turn.MatchStartedMs = null;
+        turn.MatchExtras = null;
         turn.FinishedMatch = FinishedMatch.Of(match, victory: false, levelCoins: 0, ads);
         return RuleOutcome.Success(new() { ["BonusAds"] = ads });
     }

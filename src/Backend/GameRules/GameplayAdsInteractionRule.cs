@@ -51,7 +51,7 @@ internal sealed class GameplayAdsInteractionRule : IGameRule
             default:
                 var pizzeria = turn.Book.Get((ePizzeria)match.Pizzeria);
                 var level = pizzeria is null ? null : match.IsBonusLevel ? pizzeria.GetBonusLevel(match.Level) : pizzeria.GetLevel(match.Level);
-                var income = pizzeria is null || level is null ? 0 : CompleteLevelRule.LevelCoins(pizzeria, level, match.IsBonusLevel);
+                var income = pizzeria is null || level is null ? 0 : LevelRewardFormulas.LevelCoins(pizzeria, level, match.IsBonusLevel);
                 reward.Coins = Math.Max(1, (int)Math.Round(turn.Settings.GameplayAdsDefeatMultiplier * income, MidpointRounding.AwayFromZero));
                 break;
         }

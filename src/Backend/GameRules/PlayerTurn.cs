@@ -92,6 +92,17 @@ internal sealed class PlayerTurn
         }
     }
 
+    /// <summary>What the server saw of the running match (boosters, extensions); null when it saw nothing.</summary>
+    public MatchExtras? MatchExtras
+    {
+        get => Read<MatchExtras>(MatchExtras.DocumentKey);
+        set
+        {
+            if (value is null) Context.Data.Remove(MatchExtras.DocumentKey);
+            else Context.Data.Set(MatchExtras.DocumentKey, BackendJson.Write(value));
+        }
+    }
+
     public bool HasInfiniteLives => Record.InfiniteLivesUntil > NowMs;
 
     public bool HasLives => Record.Lives > 0 || HasInfiniteLives;

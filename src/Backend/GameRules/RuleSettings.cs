@@ -14,6 +14,8 @@ public sealed class RuleSettings
     public int PiggyBankMax { get; init; } = 6000;
     public float PiggyBankMultiplier { get; init; }
     public int IncomeForCombo { get; init; } = 10;
+    /// <summary>Seconds a delivery keeps the combo window open; 0 or less allows no combo.</summary>
+    public float ComboTimespan { get; init; } = 2f;
     public int SeasonMinimumLevel { get; init; } = 8;
     public int GameplayAdsMinimumLevel { get; init; } = 10;
     public float GameplayAdsVictoryMultiplier { get; init; } = 3f;
@@ -42,6 +44,7 @@ public sealed class RuleSettings
                 PiggyBankMax = Int(root, "PBMax", defaults.PiggyBankMax),
                 PiggyBankMultiplier = Float(root, "PBX", defaults.PiggyBankMultiplier),
                 IncomeForCombo = Int(root, "ComboValue", defaults.IncomeForCombo),
+                ComboTimespan = Float(root, "ComboTS", defaults.ComboTimespan),
                 SeasonMinimumLevel = Int(root, "SML", defaults.SeasonMinimumLevel),
                 GameplayAdsMinimumLevel = Int(root, "GAML", defaults.GameplayAdsMinimumLevel),
                 GameplayAdsVictoryMultiplier = Float(root, "GAVM", defaults.GameplayAdsVictoryMultiplier),

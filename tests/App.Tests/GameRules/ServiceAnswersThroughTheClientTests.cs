@@ -25,6 +25,8 @@ public sealed class ServiceAnswersThroughTheClientTests
     private static LevelResult Win(ClientRoad road, int combos = 2)
     {
         var scores = ClientRoad.WinningScores(PizzeriaManager.GetCurrentLevelData()!, combos);
+        // The service believes the dishes once it has seen the time to cook and serve them.
+        road.Clock.UtcNow += TimeSpan.FromSeconds(60);
         LevelResult? result = null;
         road.Run(new CloudscriptAPI_CompleteLevel(scores) { CallerCallback = r => result = r });
         return Assert.IsType<LevelResult>(result);

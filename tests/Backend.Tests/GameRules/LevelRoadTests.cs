@@ -175,8 +175,8 @@ public class LevelRoadTests
     [InlineData(new[] { 0, 0, 4, 3, 20, 0, 0, 0 }, "toppings without slices")]
     [InlineData(new[] { 0, 0, 4, 0, 2 * RulesContent.RichestTruckProduct * 4 + 1, 0, 0, 0 }, "more money than doubled deliveries of the richest product")]
     [InlineData(new[] { 0, 0, 4, 0, 9, 0, 0, 0 }, "short of the level's money target")]
-    [InlineData(new[] { 0, 0, LevelScoreCheck.DishesAnyMatch + 1, 0, 20, 0, 0, 2 }, "more dishes than a match begun this instant can serve")]
-    [InlineData(new[] { LevelScoreCheck.DishesAnyMatch + 4 + 1, 0, 4, 0, 20, 0, 0, 2 }, "more pizzas than a match begun this instant can bake")]
+    [InlineData(new[] { 0, 0, 5, 0, 20, 0, 0, 2 }, "more dishes than a match begun this instant can serve: a cooking of each station, two customers")]
+    [InlineData(new[] { 7, 0, 4, 0, 20, 0, 0, 2 }, "more pizzas than a match begun this instant can bake")]
     [InlineData(new[] { int.MaxValue, 0, 4, 0, 20, 0, 0, 2 }, "a leaderboard's worth of pizzas")]
     public void Counters_no_play_can_produce_are_refused_and_change_nothing(int[] scores, string why)
     {
@@ -206,18 +206,33 @@ public class LevelRoadTests
     }
 
     [Fact]
-    public void Many_dishes_are_believed_once_the_server_has_seen_the_time_to_serve_them()
+    public void Many_dishes_are_believed_once_the_server_has_seen_the_customers_come_for_them()
     {
         using var backend = new RulesBackend();
         backend.Expect("beginLevel", Begin(0, 1));
+        // 40 dishes of orders of 2 need 20 customers: the 2 in the room and 18 arrivals, the last 35 s in.
         int[] busy = [0, 0, 40, 0, 100, 0, 0, 39];
-        backend.Clock.Advance(TimeSpan.FromSeconds(7));
+        backend.Clock.Advance(TimeSpan.FromSeconds(34));
         backend.Expect("completeLevel", new { LevelScores = busy }, resultType: 1);
 
         backend.Clock.Advance(TimeSpan.FromSeconds(1));
         var won = backend.Expect("completeLevel", new { LevelScores = busy });
 
         Assert.Equal(39 * RulesContent.ComboValue, won.GetProperty("LevelResult").GetProperty("ComboCoins").GetInt32());
+    }
+
+    [Fact]
+    public void A_timed_level_is_judged_by_its_time_limit_however_long_the_match_stayed_open()
+    {
+        using var backend = new RulesBackend();
+        backend.Expect("beginLevel", Begin(0, 1));
+        backend.Clock.Advance(TimeSpan.FromHours(2));
+
+        // At most 60 s and the margin of play: 1 + 37 arrivals and the room, 2 dishes each.
+        var most = (1 + (RulesContent.LevelSeconds + (int)CompleteLevelRule.NetworkMarginSeconds - RulesContent.FirstCustomerSeconds) / RulesContent.CustomerEverySeconds
+            + RulesContent.CustomersAtOnce) * RulesContent.LargestOrder;
+        backend.Expect("completeLevel", new { LevelScores = new[] { 0, 0, most + 1, 0, 100, 0, 0, 0 } }, resultType: 1);
+        backend.Expect("completeLevel", new { LevelScores = new[] { 0, 0, most, 0, 100, 0, 0, 0 } });
     }
 
     [Theory]

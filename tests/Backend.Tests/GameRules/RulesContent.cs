@@ -29,6 +29,16 @@ internal static class RulesContent
         (true, 1, 100, 2f, 1), (false, 3, 100, 2f, 2), (false, 3, 100, 2f, 3), (false, 3, 100, 2f, 3), (false, 3, 100, 2f, 3),
     ];
 
+    /// <summary>Truck elements 0 and 1 are stations making this many a cooking, element 0 in 2 s, element 1 in 1 s.</summary>
+    public const int StationProduction = 2;
+
+    /// <summary>Every fixture level: customers from 1 s, then one per 2 to 3 s, at most 2 at once, ordering 1 or 2 dishes.</summary>
+    public const int FirstCustomerSeconds = 1;
+    public const int CustomerEverySeconds = 2;
+    public const int CustomersAtOnce = 2;
+    public const int LargestOrder = 2;
+    public const int LevelSeconds = 60;
+
     /// <summary>Napoli's elements past its two starting ones unlock beyond the fixture's campaign.</summary>
     public const int NapoliLaterUnlockLevel = 5;
 
@@ -68,6 +78,7 @@ internal static class RulesContent
             {
                 ["Id"] = names[e], ["Starting"] = starting, ["UnlockLevel"] = unlock, ["MaxLevel"] = max, ["BaseCost"] = cost, ["CostLevelMul"] = mul,
                 ["BaseRevenues"] = e switch { 0 => 5, 1 => 3, _ => 1 }, ["RevenuesLevelMul"] = 2,
+                ["BaseProduction"] = e < 2 ? StationProduction : 0, ["BaseTime"] = e switch { 0 => 2, 1 => 1, _ => 0 },
             });
         }
         var productNames = Names<eTruckProduct>((int)eTruckProduct.COUNT);
@@ -116,8 +127,12 @@ internal static class RulesContent
         ["LevelDifficulty"] = difficulty,
         ["TargetRevenues"] = targetRevenues,
         ["TargetProducts"] = targetProducts,
-        ["MaxTime"] = 60,
+        ["MaxTime"] = LevelSeconds,
         ["ProductsChances"] = new JsonArray(1, 1),
+        ["FirstCustomerSpawnDelay"] = FirstCustomerSeconds,
+        ["CustomerSpawnDelay"] = new JsonArray(CustomerEverySeconds, 3),
+        ["CustomerProductsChances"] = new JsonArray(0.5, 0.5),
+        ["MaxContemporaryCustomers"] = CustomersAtOnce,
     };
 
     private static string[] Names<T>(int count) where T : struct, Enum
