@@ -21,13 +21,6 @@ public sealed class ScreenAlertCoinsWindowTests
     private ShopScreen m_kShop = null!;
     private Alert m_kAlert = null!;
 
-    private static string ShotFolder()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Crustovania.slnx"))) return Path.Combine(d.FullName, "artifacts", "screenshots");
-        return Path.Combine(Path.GetTempPath(), "crustovania-screenshots");
-    }
-
     private void Build()
     {
         new GameObject("Camera").AddComponent<Camera>().BackgroundColor = Ground;
@@ -111,7 +104,7 @@ public sealed class ScreenAlertCoinsWindowTests
     [DisplayFact]
     public void A_screen_slides_in_under_the_coin_counter_and_a_two_button_alert_pops_up_over_it()
     {
-        var sFolder = ShotFolder();
+        var sFolder = ScreenshotFolder.Path();
         var sMid = Path.Combine(sFolder, "ui-screen-entering.png");
         var sEnd = Path.Combine(sFolder, "ui-screen-alert-coins.png");
         Directory.CreateDirectory(sFolder);

@@ -29,6 +29,41 @@ internal sealed class ArtCanvas
         ForPixels(fMinX, fMinY, fMaxX, fMaxY, (x, y) => Math.Clamp(0.5f - kDistance(x + 0.5f, y + 0.5f), 0f, 1f), cColor);
     }
 
+    /// <summary>Fills where the distance is negative with a colour that varies over the shape (gradients, shading).</summary>
+    public void FillSdf(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<float, float, float> kDistance, Func<float, float, Color> kColor)
+    {
+        ForPixels(fMinX, fMinY, fMaxX, fMaxY, (x, y) => Math.Clamp(0.5f - kDistance(x + 0.5f, y + 0.5f), 0f, 1f), kColor, default);
+    }
+
+    /// <summary>The house style: a dark outline of the given width around a shaded fill.</summary>
+    public void FillOutlined(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<float, float, float> kDistance, Func<float, float, Color> kFill, Color cOutline, float fOutline)
+    {
+        FillSdf(fMinX - fOutline, fMinY - fOutline, fMaxX + fOutline, fMaxY + fOutline, (x, y) => kDistance(x, y) - fOutline, cOutline);
+        FillSdf(fMinX, fMinY, fMaxX, fMaxY, kDistance, kFill);
+    }
+
+    /// <summary>The whole canvas everywhere the distance is negative: for shapes whose bounds are awkward to give.</summary>
+    public void FillSdf(Func<float, float, float> kDistance, Color cColor) => FillSdf(0, 0, Width, Height, kDistance, cColor);
+
+    /// <summary>Copies the pixels into a region of a texture (no blending); the caller applies the texture.</summary>
+    public void CopyTo(Texture2D kTexture, int iX, int iY)
+    {
+        var abPixels = kTexture.Pixels;
+        for (var y = 0; y < Height; y++)
+        {
+            var ty = iY + y;
+            if ((uint)ty >= (uint)kTexture.Height) continue;
+            for (var x = 0; x < Width; x++)
+            {
+                var tx = iX + x;
+                if ((uint)tx >= (uint)kTexture.Width) continue;
+                var i = (y * Width + x) * 4;
+                var j = (ty * kTexture.Width + tx) * 4;
+                for (var c = 0; c < 4; c++) abPixels[j + c] = (byte)Math.Clamp((int)MathF.Round(m_afPixels[i + c] * 255f), 0, 255);
+            }
+        }
+    }
+
     /// <summary>Fills where the test holds, sampling each pixel several times for smooth edges.</summary>
     public void FillShape(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<float, float, bool> kInside, Color cColor)
     {
@@ -87,6 +122,10 @@ internal sealed class ArtCanvas
     }
 
     private void ForPixels(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<int, int, float> kCoverage, Color cColor)
+        => ForPixels(fMinX, fMinY, fMaxX, fMaxY, kCoverage, null, cColor);
+
+    // The colour function, when given, is asked at each pixel's centre; else the one colour is used.
+    private void ForPixels(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<int, int, float> kCoverage, Func<float, float, Color>? kColor, Color cColor)
     {
         var x0 = Math.Max(0, (int)MathF.Floor(fMinX));
         var y0 = Math.Max(0, (int)MathF.Floor(fMinY));
@@ -96,7 +135,7 @@ internal sealed class ArtCanvas
             for (var x = x0; x <= x1; x++)
             {
                 var fCoverage = kCoverage(x, y);
-                if (fCoverage > 0f) Blend(x, y, cColor, fCoverage);
+                if (fCoverage > 0f) Blend(x, y, kColor != null ? kColor(x + 0.5f, y + 0.5f) : cColor, fCoverage);
             }
     }
 
