@@ -164,10 +164,10 @@ public sealed class TruckKitchenArtWindowTests
         Directory.CreateDirectory(Path.GetDirectoryName(sShot)!);
         File.Delete(sShot);
         GameStatics.Reset();
-        var kRuntime = new Runtime(null, new FixedStepClock(1.0 / 60.0));
+        var kRuntime = new Runtime();
         kRuntime.Scenes.Register("Sheet", _ => kBuild());
         kRuntime.LoadFirstScene("Sheet");
-        using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
+        using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
         Assert.True(kHost.OpenWindow());
         Assert.Equal(0, kHost.Run(maxFrames: 3));
         Assert.True(kHost.SaveScreenshot(sShot));

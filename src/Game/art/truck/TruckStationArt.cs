@@ -156,7 +156,7 @@ internal static class TruckStationArt
     }
 
     /// <summary>X of the slots of the soda tray, for the cups on it.</summary>
-    public static readonly float[] TraySlots = [45f, 115f, 185f, 255f];
+    public static float[] TraySlots => [45f, 115f, 185f, 255f];
 
     public static void SodaTray(ArtCanvas c, int iLevel)
     {
