@@ -39,6 +39,8 @@ internal static class BootScene
         var kCalls = new GameObject("PlayFabManager").AddComponent<PlayFabManager>();
         // The restaurant catalogue, kept across loads: the city, the levels and the upgrade scenes all ask it.
         PizzeriaManagerPrefab.Create();
+        // The portraits manager, kept across loads so that every loading scene releases the last scene's portraits.
+        CharactersManagerPrefab.Create();
         CommonPopupsScene.Build(kCalls);
 
         var kCanvas = SceneUI.CreateCanvas("SplashCanvas");
