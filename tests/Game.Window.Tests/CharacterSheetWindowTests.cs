@@ -56,11 +56,11 @@ public sealed class CharacterSheetWindowTests
         {
             var lPage = lRows.GetRange(iStart, Math.Min(RowsPerPage, lRows.Count - iStart));
             GameStatics.Reset();
-            var kRuntime = new Runtime(null, new FixedStepClock(1.0 / 60.0));
+            var kRuntime = new Runtime();
             kRuntime.App.PersistentDataPath = Path.Combine(Path.GetTempPath(), "crustovania-window-" + Guid.NewGuid().ToString("N"));
             kRuntime.Scenes.Register("Sheet", _ => BuildPage(lPage, iColumns));
             kRuntime.LoadFirstScene("Sheet");
-            using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
+            using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
             Assert.True(kHost.OpenWindow());
             Assert.Equal(0, kHost.Run(maxFrames: 3));
             var sPage = Path.Combine(Path.GetTempPath(), $"crustovania-sheet-{Guid.NewGuid():N}.png");

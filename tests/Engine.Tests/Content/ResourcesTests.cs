@@ -106,13 +106,13 @@ public sealed class ResourcesTests : IDisposable
     public void A_builder_serves_its_folder_and_only_names_it_knows()
     {
         var asked = new List<string>();
-        _rt.Content.RegisterBuilder<Drawn>("Art/Faces", name =>
+        _rt.Runtime.Content.RegisterBuilder<Drawn>("Art/Faces", name =>
         {
             asked.Add(name);
             return name == "missing" ? null : new Drawn(name);
         });
 
-        Assert.True(_rt.Content.HasBuilder<Drawn>("Art/Faces/"));
+        Assert.True(_rt.Runtime.Content.HasBuilder<Drawn>("Art/Faces/"));
         Assert.Equal("Ann", Resources.Load<Drawn>("Art/Faces/Ann")!.Name);
         Assert.Null(Resources.Load<Drawn>("Art/Faces/missing"));
         // Neither a deeper path, another folder nor another asset type reach the builder.
@@ -126,7 +126,7 @@ public sealed class ResourcesTests : IDisposable
     public void A_file_of_the_asked_type_wins_over_the_builder()
     {
         _content.Write("Art/Faces/Ann.txt", "from file");
-        _rt.Content.RegisterBuilder<TextAsset>("Art/Faces", name => new TextAsset("built " + name, []));
+        _rt.Runtime.Content.RegisterBuilder<TextAsset>("Art/Faces", name => new TextAsset("built " + name, []));
 
         Assert.Equal("from file", Resources.Load<TextAsset>("Art/Faces/Ann")!.Text);
         Assert.Equal("built Bob", Resources.Load<TextAsset>("Art/Faces/Bob")!.Text);
@@ -136,7 +136,7 @@ public sealed class ResourcesTests : IDisposable
     public void A_builder_that_throws_is_logged_and_answers_null()
     {
         using var capture = new LogCapture();
-        _rt.Content.RegisterBuilder<Drawn>("Art", _ => throw new InvalidOperationException("broken brush"));
+        _rt.Runtime.Content.RegisterBuilder<Drawn>("Art", _ => throw new InvalidOperationException("broken brush"));
 
         Assert.Null(Resources.Load<Drawn>("Art/Ann"));
         Assert.Contains(capture.MessagesAt(LogLevel.Exception), m => m.StartsWith("[Resources] Building 'Art/Ann'"));
@@ -146,7 +146,7 @@ public sealed class ResourcesTests : IDisposable
     public void Releasing_one_asset_keeps_the_others_and_builds_it_again_on_the_next_load()
     {
         var built = 0;
-        _rt.Content.RegisterBuilder<Drawn>("Art", name => { built++; return new Drawn(name); });
+        _rt.Runtime.Content.RegisterBuilder<Drawn>("Art", name => { built++; return new Drawn(name); });
         var ann = Resources.Load<Drawn>("Art/Ann")!;
         var annAgain = Resources.Load<Drawn>("Art/./Ann")!;
         var bob = Resources.Load<Drawn>("Art/Bob")!;

@@ -7,7 +7,7 @@ public sealed class DrawnCast
 {
     public DrawnCast()
     {
-        var kRuntime = new Runtime(ContentStore.LocateDefaultRoot(), new FixedStepClock(0.125));
+        var kRuntime = new Runtime(ContentStore.LocateDefaultRoot());
         CharacterPortraits.Register(kRuntime.Content);
         Customers = Enumerable.Range(0, (int)eGameCharacter.COUNT)
             .Select(i => kRuntime.Content.Load<GameCharacterData>(string.Format(CharactersManager.ms_sGamePathFormat, (eGameCharacter)i)))

@@ -47,7 +47,7 @@ public sealed class CharactersManagerTests : GameTest
         for (var i = 0; i < 4; i++)
         {
             lLoading.Add(CharactersManager.IsLoading);
-            Runtime.Step();
+            Host.StepFrame();
         }
         lLoading.Add(CharactersManager.IsLoading);
 
@@ -62,14 +62,14 @@ public sealed class CharactersManagerTests : GameTest
     [Fact]
     public void QueuingOnlyStoryCharactersKeepsLoadingUntilTheStoryQueueIsEmpty()
     {
-        Runtime.Step();
+        Host.StepFrame();
         CharactersManager.LoadStoryCharacter(eStoryCharacter.MrGummyBear);
         CharactersManager.LoadStoryCharacter(eStoryCharacter.Japan_Samurai);
         Assert.True(CharactersManager.IsLoading);
 
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(CharactersManager.IsLoading);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.False(CharactersManager.IsLoading);
         Assert.NotNull(CharactersManager.GetStoryCharacterData(eStoryCharacter.Japan_Samurai));
     }
@@ -80,7 +80,7 @@ public sealed class CharactersManagerTests : GameTest
         CharactersManager.LoadAllStoryCharacters();
 
         Assert.Equal(Enumerable.Range(0, 39).Select(i => (eStoryCharacter)i), m_kManager.StoryCharactersToLoad);
-        Assert.True(Runtime.AdvanceUntil(() => !CharactersManager.IsLoading, 40));
+        Assert.True(Host.AdvanceUntil(() => !CharactersManager.IsLoading, 40));
         Assert.Equal(39, m_kManager.LoadedStoryCharacters.Count);
     }
 
@@ -93,7 +93,7 @@ public sealed class CharactersManagerTests : GameTest
         CharactersManager.LoadGameCharacters([(eGameCharacter)77, eGameCharacter.INVALID, eGameCharacter.Truck_Model]);
         CharactersManager.LoadStoryCharacter(eStoryCharacter.Nonna);
 
-        Assert.True(Runtime.AdvanceUntil(() => !CharactersManager.IsLoading, 5));
+        Assert.True(Host.AdvanceUntil(() => !CharactersManager.IsLoading, 5));
 
         Assert.Equal(new[] { "Game/77", "Game/INVALID", "Game/Truck_Model" }, m_lBuilt);
         Assert.Null(CharactersManager.GetGameCharacterData((eGameCharacter)77));
@@ -108,10 +108,10 @@ public sealed class CharactersManagerTests : GameTest
     {
         CharactersManager.LoadGameCharacter(eGameCharacter.Western_Bandit);
         CharactersManager.LoadGameCharacters([eGameCharacter.Western_Bandit]);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         var kFirst = CharactersManager.GetGameCharacterData(eGameCharacter.Western_Bandit);
         CharactersManager.LoadGameCharacter(eGameCharacter.Western_Bandit);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
 
         Assert.Equal(new[] { "Game/Western_Bandit" }, m_lBuilt);
         Assert.Same(kFirst, CharactersManager.GetGameCharacterData(eGameCharacter.Western_Bandit));
@@ -122,7 +122,7 @@ public sealed class CharactersManagerTests : GameTest
     {
         CharactersManager.LoadGameCharacters([eGameCharacter.Pirates_Siren, eGameCharacter.Pirates_Fishman]);
         CharactersManager.LoadStoryCharacter(eStoryCharacter.Brother);
-        Runtime.Step();
+        Host.StepFrame();
         var kSiren = CharactersManager.GetGameCharacterData(eGameCharacter.Pirates_Siren)!;
 
         CharactersManager.UnloadCharacters();
@@ -130,12 +130,12 @@ public sealed class CharactersManagerTests : GameTest
         Assert.False(CharactersManager.IsLoading);
         Assert.Null(CharactersManager.GetGameCharacterData(eGameCharacter.Pirates_Siren));
         Assert.Null(CharactersManager.GetStoryCharacterData(eStoryCharacter.Brother));
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.Null(CharactersManager.GetGameCharacterData(eGameCharacter.Pirates_Fishman));
 
         // Released from the content store too: loading again draws a new portrait.
         CharactersManager.LoadGameCharacter(eGameCharacter.Pirates_Siren);
-        Runtime.Step();
+        Host.StepFrame();
         var kAgain = CharactersManager.GetGameCharacterData(eGameCharacter.Pirates_Siren);
         Assert.NotNull(kAgain);
         Assert.NotSame(kSiren, kAgain);
@@ -147,7 +147,7 @@ public sealed class CharactersManagerTests : GameTest
     {
         m_kManager.Enabled = false;
         CharactersManager.LoadGameCharacters([eGameCharacter.Japan_Oni, eGameCharacter.Japan_Princess]);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         Assert.Empty(m_lBuilt);
         Assert.True(CharactersManager.IsLoading);
 
@@ -155,7 +155,7 @@ public sealed class CharactersManagerTests : GameTest
         m_kManager.Enabled = true;
         m_kManager.Enabled = false;
         m_kManager.Enabled = true;
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Equal(2, m_lBuilt.Count);
         Assert.False(CharactersManager.IsLoading);
@@ -166,7 +166,7 @@ public sealed class CharactersManagerTests : GameTest
     {
         var kSecond = new GameObject("Second").AddComponent<CharactersManager>();
         CharactersManager.LoadGameCharacter(eGameCharacter.Space_Alien);
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Same(m_kManager, CharactersManager.Instance);
         Assert.Single(m_lBuilt);
@@ -177,7 +177,7 @@ public sealed class CharactersManagerTests : GameTest
     public void WithoutAManagerEveryOperationIsHarmless()
     {
         EngineObject.Destroy(m_kManager.GameObject);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.Null(CharactersManager.Instance);
 
         CharactersManager.UnloadCharacters();

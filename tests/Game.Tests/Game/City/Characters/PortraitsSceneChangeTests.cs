@@ -49,11 +49,11 @@ public sealed class PortraitsSceneChangeTests : GameTest
     public void TheTrucksFirstLevelHasItsThreeCustomersPortraitsAndTheNextSceneChangeReleasesThem()
     {
         Runtime.LoadFirstScene("Start");
-        Runtime.Step();
+        Host.StepFrame();
         LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, 1, false);
 
         LevelLoader.Load("TruckFixture");
-        Assert.True(Runtime.AdvanceUntil(() => m_kFixture is { IsInitialized: true }, 30));
+        Assert.True(Host.AdvanceUntil(() => m_kFixture is { IsInitialized: true }, 30));
 
         var aeCustomers = m_kFixture!.Customers;
         Assert.Equal(new[] { eGameCharacter.Truck_Business_Man, eGameCharacter.Truck_Business_Woman, eGameCharacter.Truck_Biker }, aeCustomers);
@@ -66,7 +66,7 @@ public sealed class PortraitsSceneChangeTests : GameTest
         }
 
         LevelLoader.Load("Next");
-        Assert.True(Runtime.AdvanceUntil(() => ActiveScene == "Next", 10));
+        Assert.True(Host.AdvanceUntil(() => ActiveScene == "Next", 10));
 
         Assert.NotNull(CharactersManager.Instance);
         Assert.All(aeCustomers, e => Assert.Null(CharactersManager.GetGameCharacterData(e)));
