@@ -61,6 +61,7 @@ public sealed class RaylibHost : GameHost, IDisposable
         _appliedFrameRate = Runtime.App.TargetFrameRate;
         AudioSystem.For(Runtime).Backend = RaylibAudioBackend.Create();
         _renderer.Attach(Runtime.Content, Interlocked.Increment(ref s_generation));
+        Runtime.GlyphMetrics = new RaylibGlyphMetrics(_renderer.Fonts!);
         UpdateScreen();
         Runtime.App.Device = Runtime.App.Device with
         {
@@ -76,6 +77,7 @@ public sealed class RaylibHost : GameHost, IDisposable
     {
         if (!IsWindowOpen) return;
         _renderer.Detach();
+        Runtime.GlyphMetrics = FixedGlyphMetrics.Instance;
         AudioSystem.For(Runtime).DetachBackend();
         RL.CloseWindow();
         IsWindowOpen = false;

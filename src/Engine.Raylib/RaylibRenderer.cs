@@ -19,6 +19,7 @@ internal sealed class RaylibRenderer : IRenderer
     public RaylibRenderer(RaylibHost host) => _host = host;
 
     internal RaylibText? Text => _text;
+    internal RaylibFonts? Fonts => _fonts;
 
     /// <summary>Called when a window opens: GPU resources of an earlier window are not reused.</summary>
     public void Attach(ContentStore content, int generation)

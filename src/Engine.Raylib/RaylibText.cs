@@ -10,8 +10,6 @@ namespace Crustovania.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibText
 {
-    // Line advance relative to the size, close to the line gap of the bundled fonts.
-    private const float LineHeightFactor = 1.16f;
     private const int EvictAfterFrames = 300;
 
     private readonly RaylibFonts _fonts;
@@ -61,7 +59,7 @@ internal sealed class RaylibText
         var loaded = _fonts.Get(c.Font);
         var size = c.FontSize;
         var layout = Layout(c.Text, c.Font, size, c.Dest.Width, c.Wrap);
-        var lineHeight = size * LineHeightFactor * (c.LineSpacing <= 0 ? 1f : c.LineSpacing);
+        var lineHeight = size * TextLayout.LineHeightFactor * (c.LineSpacing <= 0 ? 1f : c.LineSpacing);
         var total = (layout.LineCount - 1) * lineHeight + size;
 
         var rotated = MathF.Abs(c.Rotation) > 0.01f;
@@ -97,6 +95,8 @@ internal sealed class RaylibText
                     _ => box.XMax - w,
                 };
                 var len = layout.LineLength[i];
+                // A typewriter reveal draws a prefix of the laid-out text, so lines never re-wrap as it grows.
+                if (c.VisibleCharacters >= 0) len = Math.Clamp(c.VisibleCharacters - layout.LineStart[i], 0, len);
                 if (len > 0)
                 {
                     var pos = rotated ? new Vector2(x, y) : new Vector2(MathF.Round(x), MathF.Round(y));

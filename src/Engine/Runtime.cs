@@ -71,6 +71,8 @@ public sealed class Runtime
     public ScreenState Screen { get; } = new();
     public DrawList DrawList { get; } = new();
     public IRenderer? Renderer { get; set; }
+    /// <summary>Character widths for layout outside the renderer; the window host sets its fonts' own.</summary>
+    public IGlyphMetrics GlyphMetrics { get; set; } = FixedGlyphMetrics.Instance;
 
     public void AddSystem(IFrameSystem system)
     {

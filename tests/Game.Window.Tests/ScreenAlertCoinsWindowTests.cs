@@ -37,7 +37,7 @@ public sealed class ScreenAlertCoinsWindowTests
             .SetCurve("ShopPanel", AnimatedProperty.PositionY, new AnimationCurve(new AnimationCurveKey(0f, -760f, 0f, 2400f), new AnimationCurveKey(0.6f, -40f)))
             .SetCurve(AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.3f, 1f));
         oShop.AddComponent<CanvasGroup>();
-        m_kShop.m_kAnimator = Animator(oShop, kShopIn, null);
+        m_kShop.m_kAnimator = SceneUI.AddAnimator(oShop, kShopIn, null);
         oShop.SetActive(true);
 
         var kCoins = SceneUI.CreatePanel("CoinBar", tCanvas, new Vector2(1f, 1f), new Vector2(-150, -45), new Vector2(260, 70), ArtPalette.BurntRed);
@@ -75,26 +75,13 @@ public sealed class ScreenAlertCoinsWindowTests
         var kAlertIn = new AnimationClip("AlertIn")
             .SetCurve(AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.2f, 1f))
             .SetCurve("Box", AnimatedProperty.Scale, new AnimationCurve(new AnimationCurveKey(0f, 0.6f, 0f, 4f), new AnimationCurveKey(0.22f, 1.06f), new AnimationCurveKey(0.3f, 1f)));
-        m_kAlert.m_kAnimator = Animator(oAlert, kAlertIn, null);
+        m_kAlert.m_kAnimator = SceneUI.AddAnimator(oAlert, kAlertIn, null);
 
         var oManager = new GameObject("ShopScreens");
         oManager.SetActive(false);
         m_kManager = oManager.AddComponent<UIManager>();
         m_kManager.m_akStates = new Quorvel.UIBaseState?[] { m_kShop };
         oManager.SetActive(true);
-    }
-
-    private static UIAnimator Animator(GameObject oElement, AnimationClip kIn, AnimationClip? kOut)
-    {
-        var kAnimation = oElement.AddComponent<LegacyAnimation>();
-        kAnimation.AddClip(kIn);
-        if (kOut != null) kAnimation.AddClip(kOut);
-        var kAnimator = oElement.AddComponent<UIAnimator>();
-        kAnimator.m_oAnimator = kAnimation;
-        kAnimator.m_aAnimationIn = kIn;
-        kAnimator.m_aAnimationOut = kOut;
-        kAnimator.m_bDeactivateAfterOut = false;
-        return kAnimator;
     }
 
     private static Color PixelAt(Texture2D kShot, float fX, float fY) => kShot.GetPixel((int)(fX * kShot.Width), (int)(fY * kShot.Height));

@@ -56,6 +56,8 @@ public sealed class ApplicationState
     public string Platform { get; set; } = "Desktop";
     public DeviceInfo Device { get; set; } = new();
     public bool IsHeadless { get; set; }
+    /// <summary>Whether this device can show rewarded videos at all; off, every video offer reports it unavailable.</summary>
+    public bool RewardedVideosAvailable { get; set; } = true;
 
     public void Quit()
     {

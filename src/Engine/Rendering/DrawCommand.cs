@@ -35,6 +35,8 @@ public struct DrawCommand
     public TextAnchor Alignment;
     public bool Wrap;
     public float LineSpacing;
+    /// <summary>Characters of the text drawn, in layout order; negative for all.</summary>
+    public int VisibleCharacters;
 
     public int VertexStart;
     public int VertexCount;

@@ -171,7 +171,7 @@ public sealed class DrawList
     }
 
     /// <summary>A text laid out (aligned, optionally wrapped) in <paramref name="layout"/>, turned about <paramref name="origin"/> when rotated.</summary>
-    public void AddText(string text, Font font, float fontSize, Color color, Rect layout, TextAnchor alignment, bool wrap, float lineSpacing, float rotation = 0f, Vector2? origin = null)
+    public void AddText(string text, Font font, float fontSize, Color color, Rect layout, TextAnchor alignment, bool wrap, float lineSpacing, float rotation = 0f, Vector2? origin = null, int visibleCharacters = -1)
     {
         if (color.A <= 0f || string.IsNullOrEmpty(text) || fontSize <= 0.5f) return;
         Add(new DrawCommand
@@ -187,6 +187,7 @@ public sealed class DrawList
             Alignment = alignment,
             Wrap = wrap,
             LineSpacing = lineSpacing,
+            VisibleCharacters = visibleCharacters,
         });
     }
 

@@ -65,7 +65,7 @@ public sealed class UIDrawContext
     }
 
     /// <summary>A text in a local rectangle; <paramref name="size"/> is in local units.</summary>
-    public void AddText(Rect local, string text, Font font, float size, Color color, TextAnchor alignment, bool wrap, float lineSpacing)
+    public void AddText(Rect local, string text, Font font, float size, Color color, TextAnchor alignment, bool wrap, float lineSpacing, int visibleCharacters = -1)
     {
         var m = ToScreen;
         var tl = Vector2.Transform(new Vector2(local.X, local.YMax), m);
@@ -74,6 +74,6 @@ public sealed class UIDrawContext
         var w = (tr - tl).Length();
         var h = (bl - tl).Length();
         var rotation = MathF.Atan2(tr.Y - tl.Y, tr.X - tl.X) * (180f / MathF.PI);
-        List.AddText(text, font, size * PixelScale, Faded(color), new Rect(tl.X, tl.Y, w, h), alignment, wrap, lineSpacing, rotation, tl);
+        List.AddText(text, font, size * PixelScale, Faded(color), new Rect(tl.X, tl.Y, w, h), alignment, wrap, lineSpacing, rotation, tl, visibleCharacters);
     }
 }

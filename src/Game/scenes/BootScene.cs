@@ -34,6 +34,9 @@ internal static class BootScene
         KeepForRun(new GameObject("ATTrackingManager")).AddComponent<ATTrackingManager>();
         KeepForRun(new GameObject("AnalyticsManager")).AddComponent<AnalyticsManager>();
         KeepForRun(new GameObject("ThirdPartyManager")).AddComponent<ThirdPartyManager>();
+        // The panel border colours and the rewarded videos serve every scene of the run.
+        KeepForRun(new GameObject("ColorManager")).AddComponent<Quorvel.ColorManager>().m_kDefault = GameColorSettings.Create();
+        AdsManagerPrefab.Create();
         BackendServicesPrefab.Create(kBoot);
         // The server-call queue lives from the first scene on and is kept across loads.
         var kCalls = new GameObject("PlayFabManager").AddComponent<PlayFabManager>();
@@ -82,9 +85,9 @@ internal static class BootScene
         kText.Wrap = true;
         var kDisclaimer = oDisclaimer.AddComponent<UIBase>();
         kDisclaimer.m_oRoot = oDisclaimer;
-        kDisclaimer.m_kAnimator = AddAnimator(oDisclaimer,
-            Clip("DisclaimerIn", (string.Empty, AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.35f, 1f))),
-            Clip("DisclaimerOut", (string.Empty, AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 1f, 0.35f, 0f))));
+        kDisclaimer.m_kAnimator = SceneUI.AddAnimator(oDisclaimer,
+            SceneUI.Clip("DisclaimerIn", (string.Empty, AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.35f, 1f))),
+            SceneUI.Clip("DisclaimerOut", (string.Empty, AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 1f, 0.35f, 0f))));
         return kDisclaimer;
     }
 
@@ -115,11 +118,11 @@ internal static class BootScene
         kExit.Button!.OnClick.AddListener(kAlert.OnRightlick);
         kAlert.m_akButtons = new UIBaseSelectable?[] { kRetry, kExit };
 
-        var kAnimator = AddAnimator(oAlert,
-            Clip("AlertIn",
+        var kAnimator = SceneUI.AddAnimator(oAlert,
+            SceneUI.Clip("AlertIn",
                 (string.Empty, AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.2f, 1f)),
                 ("Box", AnimatedProperty.Scale, new AnimationCurve(new AnimationCurveKey(0f, 0.6f, 0f, 4f), new AnimationCurveKey(0.22f, 1.06f), new AnimationCurveKey(0.3f, 1f)))),
-            Clip("AlertOut",
+            SceneUI.Clip("AlertOut",
                 (string.Empty, AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 1f, 0.2f, 0f)),
                 ("Box", AnimatedProperty.Scale, AnimationCurve.Linear(0f, 1f, 0.2f, 0.9f))));
         kAlert.m_kAnimator = kAnimator;
@@ -154,26 +157,5 @@ internal static class BootScene
         kSelectable.m_kButton = kButton;
         kSelectable.m_kButtonEffects = kEffects;
         return kSelectable;
-    }
-
-    /// <summary>A legacy animation with the show and hide clips and the animator that plays them; the element hides its root itself.</summary>
-    private static UIAnimator AddAnimator(GameObject oElement, AnimationClip kIn, AnimationClip kOut)
-    {
-        var kAnimation = oElement.AddComponent<LegacyAnimation>();
-        kAnimation.AddClip(kIn);
-        kAnimation.AddClip(kOut);
-        var kAnimator = oElement.AddComponent<UIAnimator>();
-        kAnimator.m_oAnimator = kAnimation;
-        kAnimator.m_aAnimationIn = kIn;
-        kAnimator.m_aAnimationOut = kOut;
-        kAnimator.m_bDeactivateAfterOut = false;
-        return kAnimator;
-    }
-
-    private static AnimationClip Clip(string sName, params (string Path, AnimatedProperty Property, AnimationCurve Curve)[] akCurves)
-    {
-        var kClip = new AnimationClip(sName);
-        foreach (var (sPath, eProperty, kCurve) in akCurves) kClip.SetCurve(sPath, eProperty, kCurve);
-        return kClip;
     }
 }

@@ -79,6 +79,8 @@ internal static class PlaceholderScenes
         SceneUI.CreatePanel("StatsPlate", tCanvas, vFoot, new Vector2(0, 80), new Vector2(760, 76), ArtPalette.Charcoal);
         var kStats = SceneUI.CreateText("PlayerStats", tCanvas, vFoot, new Vector2(0, 80), new Vector2(740, 70), string.Empty, 40f, ArtPalette.Cream, bBold: true);
 
+        UICommonsPrefab.Create();
+
         var oInfo = new GameObject("PlaceholderScene");
         oInfo.SetActive(false);
         var kInfo = oInfo.AddComponent<PlaceholderScene>();

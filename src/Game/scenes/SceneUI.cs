@@ -119,6 +119,27 @@ internal static class SceneUI
         return oLoader.AddComponent<T>();
     }
 
+    /// <summary>A legacy animation with the show and hide clips and the animator that plays them; the element hides its root itself.</summary>
+    public static UIAnimator AddAnimator(GameObject oElement, AnimationClip kIn, AnimationClip? kOut)
+    {
+        var kAnimation = oElement.AddComponent<LegacyAnimation>();
+        kAnimation.AddClip(kIn);
+        if (kOut != null) kAnimation.AddClip(kOut);
+        var kAnimator = oElement.AddComponent<UIAnimator>();
+        kAnimator.m_oAnimator = kAnimation;
+        kAnimator.m_aAnimationIn = kIn;
+        kAnimator.m_aAnimationOut = kOut;
+        kAnimator.m_bDeactivateAfterOut = false;
+        return kAnimator;
+    }
+
+    public static AnimationClip Clip(string sName, params (string Path, AnimatedProperty Property, AnimationCurve Curve)[] akCurves)
+    {
+        var kClip = new AnimationClip(sName);
+        foreach (var (sPath, eProperty, kCurve) in akCurves) kClip.SetCurve(sPath, eProperty, kCurve);
+        return kClip;
+    }
+
     private static void Localize(Text kText, Text? kCopy, LocalizationValue kValue)
     {
         var kEntry = kText.GameObject.AddComponent<LocalizationEntry>();

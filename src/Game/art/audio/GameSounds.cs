@@ -18,6 +18,9 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> ms_kCombo = new(() => Clip("Combo", BuildCombo()));
     private static readonly Lazy<AudioClip> ms_kVictory = new(() => Clip("Victory", BuildVictory()));
     private static readonly Lazy<AudioClip> ms_kFailure = new(() => Clip("Failure", BuildFailure()));
+    private static readonly Lazy<AudioClip> ms_kRewardShow = new(() => Clip("RewardShow", BuildRewardShow()));
+    private static readonly Lazy<AudioClip> ms_kRewardItem = new(() => Clip("RewardItem", BuildRewardItem()));
+    private static readonly Lazy<AudioClip> ms_kRewardHide = new(() => Clip("RewardHide", BuildRewardHide()));
     private static readonly Lazy<AudioClip> ms_kStudioJingle = new(() => Clip("StudioJingle", BuildStudioJingle()));
 
     /// <summary>Button press.</summary>
@@ -36,11 +39,17 @@ public static class GameSounds
     public static AudioClip Combo => ms_kCombo.Value;
     public static AudioClip Victory => ms_kVictory.Value;
     public static AudioClip Failure => ms_kFailure.Value;
+    /// <summary>The reward popup opens: a bright rising flourish.</summary>
+    public static AudioClip RewardShow => ms_kRewardShow.Value;
+    /// <summary>One reward item pops onto the popup.</summary>
+    public static AudioClip RewardItem => ms_kRewardItem.Value;
+    /// <summary>The reward popup closes: two soft falling notes.</summary>
+    public static AudioClip RewardHide => ms_kRewardHide.Value;
     /// <summary>Under the studio logo of the splash.</summary>
     public static AudioClip StudioJingle => ms_kStudioJingle.Value;
 
     /// <summary>Every effect, for start-up and tests.</summary>
-    public static IReadOnlyList<AudioClip> All => new[] { Click, CounterTick, Cooking, Sizzle, BurnAlarm, Serve, Coins, Combo, Victory, Failure, StudioJingle };
+    public static IReadOnlyList<AudioClip> All => new[] { Click, CounterTick, Cooking, Sizzle, BurnAlarm, Serve, Coins, Combo, Victory, Failure, RewardShow, RewardItem, RewardHide, StudioJingle };
 
     private static AudioClip Clip(string sName, float[] afSamples) => AudioClip.Create(sName, afSamples, Synth.Rate);
 
@@ -171,6 +180,32 @@ public static class GameSounds
             Synth.Note(b, sad, i * 0.3, 0.24, Synth.Hz(aiNotes[i]), 0.8f);
         Synth.Note(b, sad with { GlideTo = 0.94f, GlideTime = 0.4f }, 0.9, 0.5, Synth.Hz(64), 0.8f);
         return Synth.Finish(b, 0.6f);
+    }
+
+    private static float[] BuildRewardShow()
+    {
+        var b = Synth.Buffer(0.9);
+        int[] aiNotes = { 72, 76, 79, 84, 88 };
+        for (var i = 0; i < aiNotes.Length; i++)
+            Synth.Note(b, ms_kBell, i * 0.06, 0.35, Synth.Hz(aiNotes[i]), 0.55f + i * 0.08f);
+        Synth.Note(b, ms_kSoftLead with { Envelope = new Envelope(0.02f, 0.3f, 0.4f, 0.3f) }, 0.3, 0.4, Synth.Hz(84), 0.35f);
+        return Synth.Finish(b, 0.6f);
+    }
+
+    private static float[] BuildRewardItem()
+    {
+        var b = Synth.Buffer(0.3);
+        Synth.Note(b, ms_kMarimba with { GlideTo = 1.5f, GlideTime = 0.05f }, 0, 0.12, Synth.Hz(86), 1f);
+        Synth.Note(b, ms_kBell with { Envelope = Envelope.Struck(0.12f, 0.03f) }, 0.04, 0.15, Synth.Hz(98), 0.45f);
+        return Synth.Finish(b, 0.55f);
+    }
+
+    private static float[] BuildRewardHide()
+    {
+        var b = Synth.Buffer(0.45);
+        Synth.Note(b, ms_kMarimba, 0.0, 0.15, Synth.Hz(79), 0.7f);
+        Synth.Note(b, ms_kMarimba, 0.09, 0.2, Synth.Hz(72), 0.6f);
+        return Synth.Finish(b, 0.5f);
     }
 
     private static float[] BuildStudioJingle()

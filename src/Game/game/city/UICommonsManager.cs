@@ -1,11 +1,14 @@
+using System.Collections;
 using System.Globalization;
 using Crustovania.Engine;
 
 namespace Crustovania;
 
 /// <summary>
-/// The holder of the interface elements every screen of a scene shares. For now it formats the one
-/// remaining-time text of the game; the scene's holder becomes the instance when it starts.
+/// The holder of the interface elements every screen of a scene shares: the top bar, the shop, the
+/// reward popup and the background fade behind screens and popups. It also formats the one
+/// remaining-time text of the game. The scene's holder becomes the instance when it starts, replacing
+/// the previous scene's; its elements are read through the static properties from then on.
 /// </summary>
 public class UICommonsManager : Component
 {
@@ -17,14 +20,75 @@ public class UICommonsManager : Component
     /// <summary>The localised word for days.</summary>
     public LocalizationValue m_kDays = new(LocalizationDictionaries.Common, "Days");
 
+    public UITopBar? m_kUITopBar;
+    public UIShopManager? m_kUIShopManager;
+    public UIRewards? m_kUIRewards;
+    /// <summary>The background fade; its weight (0..1) is the fade level.</summary>
+    public PPVolume? m_kVolume;
+
+    [NonSerialized] private Routine? m_cPPRoutine;
+
     public static bool IsInitialized => m_kInstance != null;
+
+    // Each null before the scene's holder has started.
+    public static UITopBar? UITopBar => m_kInstance != null ? m_kInstance.m_kUITopBar : null;
+    public static UIShopManager? UIShopManager => m_kInstance != null ? m_kInstance.m_kUIShopManager : null;
+    public static UIRewards? UIRewards => m_kInstance != null ? m_kInstance.m_kUIRewards : null;
+
+    /// <summary>A background fade runs.</summary>
+    public static bool IsWeightingPP => m_kInstance != null && m_kInstance.m_cPPRoutine != null && !m_kInstance.m_cPPRoutine.IsDone;
 
     protected override void Start()
     {
         m_kInstance = this;
+        if (m_kUITopBar != null && m_kUITopBar.IsShown) m_kUITopBar.Hide();
+        if (m_kUIRewards != null && m_kUIRewards.IsShown) m_kUIRewards.Hide();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (m_kInstance == this) m_kInstance = null;
     }
 
     internal static void Reset() => m_kInstance = null;
+
+    /// <summary>Fades the background in over <paramref name="fTime"/> real seconds, replacing a running fade.</summary>
+    public static void ShowPPVolume(float fTime) => StartFade(1f, fTime);
+
+    /// <summary>Fades the background out over <paramref name="fTime"/> real seconds, replacing a running fade.</summary>
+    public static void HidePPVolume(float fTime) => StartFade(0f, fTime);
+
+    private static void StartFade(float fTarget, float fTime)
+    {
+        var kHolder = m_kInstance;
+        if (kHolder == null || kHolder.m_kVolume == null) return;
+        if (kHolder.m_cPPRoutine != null) kHolder.StopCoroutine(kHolder.m_cPPRoutine);
+        kHolder.m_cPPRoutine = null;
+        if (!kHolder.IsActiveAndEnabled) return;
+        var cRoutine = kHolder.StartCoroutine(kHolder.FadeRoutine(fTarget, fTime));
+        // A fade with nothing to do ends inside the call; it must not count as running.
+        kHolder.m_cPPRoutine = cRoutine.IsDone ? null : cRoutine;
+    }
+
+    /// <summary>Real time, so it also runs while a level stands paused. The start is the far end, whatever the weight now.</summary>
+    private IEnumerator FadeRoutine(float fTarget, float fTime)
+    {
+        var kVolume = m_kVolume!;
+        if (kVolume.Weight == fTarget) yield break;
+        var bFadeIn = fTarget > 0f;
+        if (bFadeIn) kVolume.SetRendering(true);
+        var fStart = Math.Abs(1f - fTarget);
+        var fElapsed = 0f;
+        while (fElapsed <= fTime)
+        {
+            fElapsed += Time.UnscaledDeltaTime;
+            kVolume.Weight = fTime > 0f ? fStart + (fTarget - fStart) * Math.Clamp(fElapsed / fTime, 0f, 1f) : fTarget;
+            yield return WaitForEndOfFrame.Instance;
+        }
+        kVolume.Weight = fTarget;
+        if (!bFadeIn) kVolume.SetRendering(false);
+        m_cPPRoutine = null;
+    }
 
     /// <summary>A scene change began: the pointing hands go. No scene has hands yet, so there is nothing to hide.</summary>
     public static void OnSceneChanged()

@@ -70,6 +70,11 @@ public class AnalyticsManager : Component
     public static void TrackEvent_PizzeriaUnlocked(ePizzeria ePizzeria)
         => Log.Info("[AnalyticsManager] unlocked_pizzeria_" + ((int)ePizzeria).ToString(CultureInfo.InvariantCulture));
 
+    /// <summary>A movement of virtual currency: a positive amount is a gain, a negative one a spend.</summary>
+    public static void TrackVirtualEconomy(string sVirtualCurrency, long lAmount, string sEventType, string sEventId)
+        => Log.Info(string.Format(CultureInfo.InvariantCulture, "[AnalyticsManager] virtual_economy Currency={0} Amount={1} Type={2} Id={3}",
+            sVirtualCurrency, lAmount, sEventType, sEventId));
+
     private static void Track(string sEvent, string sKey, long lValue)
         => Log.Info(string.Format(CultureInfo.InvariantCulture, "[AnalyticsManager] {0} {1}={2}", sEvent, sKey, lValue));
 

@@ -31,5 +31,7 @@ internal static class GameStatics
         PlayFabManager.Reset();
         CharactersManager.Reset();
         PizzeriaManager.Reset();
+        Quorvel.ColorManager.Reset();
+        AdsManager.Reset();
     }
 }

@@ -6,4 +6,6 @@ public static class LocalizationDictionaries
     /// <summary>Loaded first, in the frame the language load starts: every text the boot may show lives here.</summary>
     public const string Common = "Common";
     public const string Loading = "Loading";
+    /// <summary>The interface every scene shares: top bar, shop, reward popup, quit question, videos.</summary>
+    public const string Interface = "Interface";
 }

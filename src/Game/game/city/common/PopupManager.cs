@@ -66,6 +66,13 @@ public static class PopupManager
             YesOkCallback = clbConfirm,
         });
 
+    /// <summary>The quit question: yes runs <paramref name="clbYes"/>, no runs <paramref name="clbNo"/> when given.</summary>
+    public static void ShowPopup_Quit(string sTitle, string sMessage, Action? clbYes, Action? clbNo)
+        => ShowOrEnqueuePopupWithData(new PopupData
+        {
+            PopupType = ePopupType.Quit, Title = sTitle, Message = sMessage, YesOkCallback = clbYes, NoCancelCallback = clbNo,
+        });
+
     public static void ShowOrEnqueuePopupWithData(PopupData kData)
     {
         ArgumentNullException.ThrowIfNull(kData);

@@ -24,6 +24,9 @@ public class LeaderboardsManager : Component
 
     public static bool HasWeeklyLeaderboard => Weekly != null;
 
+    /// <summary>The picture of the weekly board's score kind in the slot; none without a weekly board.</summary>
+    public static Sprite? GetWeeklySprite(eLeaderboardSprite eSprite) => Weekly is { } kWeekly ? LeaderboardArt.Get(kWeekly.Score, eSprite) : null;
+
     /// <summary>Replaces the boards with those of the record (none empties them) and marks the leaderboards initialised.</summary>
     public static void UpdateLeaderboards(ActiveLeaderboards? kActiveLeaderboards)
     {

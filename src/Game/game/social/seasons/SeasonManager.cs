@@ -59,6 +59,35 @@ public class SeasonManager : Component
     /// <summary>The player level has reached the season's minimum (the game settings' "SML").</summary>
     public static bool CanPlayerSeeSeason => PlayFabManager.Settings is { } kSettings && DataManager.PlayerLevel >= kSettings.SeasonMinimumLevel;
 
+    /// <summary>A season runs now: its start has passed and its end has not (UTC).</summary>
+    public static bool HasActiveSeason
+    {
+        get
+        {
+            if (SeasonSettings is null) return false;
+            var dNow = Time.UtcNow;
+            return StartDate <= dNow && dNow < EndDate;
+        }
+    }
+
+    /// <summary>The number of steps of the season; 0 without one.</summary>
+    public static int TotalSteps => SeasonSettings?.Steps?.Length ?? 0;
+
+    /// <summary>The player's current step is below the number of steps.</summary>
+    public static bool HasMoreSteps => CurrentStep < TotalSteps;
+
+    /// <summary>The stars the current level brings: the progression entry at the player's season level, 0 past its end.</summary>
+    public static int CurrentLevelStars
+    {
+        get
+        {
+            var aiProgression = SeasonSettings?.Progression;
+            var iLevel = SeasonData?.Level ?? 0;
+            if (aiProgression is null || iLevel < 0 || iLevel >= aiProgression.Length) return 0;
+            return aiProgression[iLevel];
+        }
+    }
+
     protected override void Awake()
     {
         if (ms_kInstance == null) ms_kInstance = this;

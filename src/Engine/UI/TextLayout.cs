@@ -1,8 +1,15 @@
-namespace Crustovania.Engine.Raylib;
+namespace Crustovania.Engine;
 
-/// <summary>A text broken into lines for one font, size and width: codepoints and each line's span and width.</summary>
-internal sealed class TextLayout
+/// <summary>
+/// A text broken into lines for one font, size and width: codepoints and each line's span and width.
+/// The window host draws from it and the typewriter finds its characters' corners with it, so both
+/// agree on where a character sits.
+/// </summary>
+public sealed class TextLayout
 {
+    /// <summary>Line advance relative to the size, close to the line gap of the bundled fonts.</summary>
+    public const float LineHeightFactor = 1.16f;
+
     public int[] Codepoints = Array.Empty<int>();
     public int LineCount;
     public int[] LineStart = new int[4];
