@@ -84,10 +84,6 @@ public sealed class ScreenAlertCoinsWindowTests
         oManager.SetActive(true);
     }
 
-    private static Color PixelAt(Texture2D kShot, float fX, float fY) => kShot.GetPixel((int)(fX * kShot.Width), (int)(fY * kShot.Height));
-
-    private static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) < 0.08f && MathF.Abs(a.G - b.G) < 0.08f && MathF.Abs(a.B - b.B) < 0.08f;
-
     [DisplayFact]
     public void A_screen_slides_in_under_the_coin_counter_and_a_two_button_alert_pops_up_over_it()
     {
@@ -126,8 +122,8 @@ public sealed class ScreenAlertCoinsWindowTests
         Assert.Equal(Width, kEnd.Width);
         // Half way in, the shop panel has not reached the upper middle of the screen yet; at the end the
         // cream alert covers the centre over the dimmed shop, whose gold edge still shows beside it.
-        Assert.False(Near(PixelAt(kMid, 0.5f, 0.32f), ShopPanel));
-        Assert.True(Near(PixelAt(kEnd, 0.5f, 0.42f), ArtPalette.Cream), "the alert's panel is at the centre");
-        Assert.True(Near(PixelAt(kEnd, 0.2f, 0.5f), Color.Lerp(ShopPanel, Color.Black, 0.55f)), "the shop shows dimmed beside the alert");
+        Assert.False(Shots.Near(Shots.PixelAt(kMid, 0.5f, 0.32f), ShopPanel));
+        Assert.True(Shots.Near(Shots.PixelAt(kEnd, 0.5f, 0.42f), ArtPalette.Cream), "the alert's panel is at the centre");
+        Assert.True(Shots.Near(Shots.PixelAt(kEnd, 0.2f, 0.5f), Color.Lerp(ShopPanel, Color.Black, 0.55f)), "the shop shows dimmed beside the alert");
     }
 }

@@ -31,7 +31,6 @@ internal static class AdsManagerPrefab
         SceneUI.CreateBackground("Backdrop", tRoot, ArtPalette.Brick).RaycastTarget = true;
         SceneUI.CreateImage("Awning", tRoot, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1600, 140), Color.White, PlaceholderArt.Awning(ArtPalette.BurntRed)).PreserveAspect = false;
         SceneUI.CreateImage("Counter", tRoot, new Vector2(0.5f, 0f), new Vector2(0, 90), new Vector2(1600, 180), Color.White, PlaceholderArt.Counter).PreserveAspect = false;
-        SceneUI.CreatePanel("Plate", tRoot, Centre, new Vector2(0, 70), new Vector2(360, 360), new Color(1f, 0.85f, 0.45f, 0.3f));
         var kHero = SceneUI.CreateImage("Pizza", tRoot, Centre, new Vector2(0, 70), new Vector2(300, 300), Color.White, PizzaArt.Pizza);
         SceneUI.CreateShadowedText("Headline", tRoot, Centre, new Vector2(0, -140), new Vector2(1100, 90),
             new LocalizationValue(LocalizationDictionaries.Interface, "AdHeadline"), 58f, ArtPalette.Cream, ArtPalette.Charcoal, 4f);

@@ -119,10 +119,15 @@ internal static class SceneUI
         return oLoader.AddComponent<T>();
     }
 
-    /// <summary>A legacy animation with the show and hide clips and the animator that plays them; the element hides its root itself.</summary>
+    /// <summary>
+    /// A legacy animation with the show and hide clips and the animator that plays them; the element
+    /// hides its root itself. Interface transitions run in real time, so screens shown over a paused
+    /// level still come and go.
+    /// </summary>
     public static UIAnimator AddAnimator(GameObject oElement, AnimationClip kIn, AnimationClip? kOut)
     {
         var kAnimation = oElement.AddComponent<LegacyAnimation>();
+        kAnimation.IgnoreTimeScale = true;
         kAnimation.AddClip(kIn);
         if (kOut != null) kAnimation.AddClip(kOut);
         var kAnimator = oElement.AddComponent<UIAnimator>();

@@ -156,11 +156,11 @@ internal static class UICommonsPrefab
         var akBoosters = new UIRewardsItem?[BaseReward.BoosterCount];
         for (var i = 0; i < akBoosters.Length; i++) akBoosters[i] = Item("BoosterItem" + (eBooster)i, oRowBottom.Transform, RewardArt.Booster((eBooster)i));
 
-        var oTapToContinue = GameObject.CreateUI("TapToContinue", tRoot);
+        var oTapToContinue = GameObject.CreateUI("TapToContinue", tPanel);
         oTapToContinue.RectTransform!.Stretch();
         oTapToContinue.AddComponent<CanvasGroup>();
-        SceneUI.CreateShadowedText("TapText", oTapToContinue.Transform, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(800, 60),
-            new LocalizationValue(LocalizationDictionaries.Interface, "TapToContinue"), 36f, ArtPalette.Cream, ArtPalette.Charcoal, 3f);
+        SceneUI.CreateText("TapText", oTapToContinue.Transform, Centre, new Vector2(0, -218), new Vector2(800, 50),
+            new LocalizationValue(LocalizationDictionaries.Interface, "TapToContinue"), 32f, ArtPalette.BurntRed, bBold: true);
         var kTapToContinue = oTapToContinue.AddComponent<UIBase>();
         kTapToContinue.m_kAnimator = SceneUI.AddAnimator(oTapToContinue,
             SceneUI.Clip("TapIn", (string.Empty, AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 0f, 0.25f, 1f))),

@@ -96,3 +96,31 @@ public class LeaderboardsManagerTests : GameTest
         Assert.Equal("{\"Statistic\":2,\"Type\":1,\"Score\":7,\"Version\":12,\"StartTimestamp\":5,\"EndTimestamp\":9}", TitleDataJson.Write(kBoard));
     }
 }
+
+/// <summary>The weekly board's pictures: its score kind's, one per slot, and none without a weekly board.</summary>
+public class LeaderboardWeeklySpriteTests : GameTest
+{
+    [Fact]
+    public void The_weekly_sprites_are_those_of_its_score_kind_and_there_are_none_without_a_weekly_board()
+    {
+        Assert.Null(LeaderboardsManager.GetWeeklySprite(eLeaderboardSprite.Banner));
+        LeaderboardsManager.UpdateLeaderboards(new ActiveLeaderboards
+        {
+            Leaderboards = new[] { new Leaderboard { Statistic = eStatistic.WeeklyLeaderboard, Score = eLeaderboardScore.PizzasBaked } },
+        });
+
+        var akSlots = Enum.GetValues<eLeaderboardSprite>().Select(LeaderboardsManager.GetWeeklySprite).ToList();
+
+        Assert.All(akSlots, Assert.NotNull);
+        Assert.Equal(akSlots.Count, akSlots.Distinct().Count());
+        Assert.Same(LeaderboardArt.Get(eLeaderboardScore.PizzasBaked, eLeaderboardSprite.Icon), LeaderboardsManager.GetWeeklySprite(eLeaderboardSprite.Icon));
+        Assert.NotSame(LeaderboardArt.Get(eLeaderboardScore.MoneyEarned, eLeaderboardSprite.Icon), LeaderboardsManager.GetWeeklySprite(eLeaderboardSprite.Icon));
+        Assert.True(akSlots[(int)eLeaderboardSprite.Banner]!.Rect.Width > akSlots[(int)eLeaderboardSprite.Banner]!.Rect.Height);
+
+        LeaderboardsManager.UpdateLeaderboards(new ActiveLeaderboards
+        {
+            Leaderboards = new[] { new Leaderboard { Statistic = eStatistic.WeeklyLeaderboard, Score = eLeaderboardScore.INVALID } },
+        });
+        Assert.Null(LeaderboardsManager.GetWeeklySprite(eLeaderboardSprite.Artwork));
+    }
+}
