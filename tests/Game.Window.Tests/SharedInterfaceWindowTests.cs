@@ -37,7 +37,7 @@ public sealed class SharedInterfaceWindowTests
         foreach (var s in new[] { sRewards, sShop, sVideo }) File.Delete(s);
 
         GameStatics.Reset();
-        var kRuntime = new Runtime(null, new FixedStepClock(1.0 / 60.0));
+        var kRuntime = new Runtime();
         kRuntime.App.PersistentDataPath = Path.Combine(Path.GetTempPath(), "crustovania-window-" + Guid.NewGuid().ToString("N"));
         PlaceholderScenes.RegisterAll(kRuntime);
         // As the boot scene leaves them: the game's border colours chosen before any screen starts.
@@ -47,12 +47,11 @@ public sealed class SharedInterfaceWindowTests
         new GameObject("LocalizationManager").AddComponent<LocalizationManager>().m_kLocalizationManagerData = LocalizationManagerData.Load(LocalizationManagerData.GameAssetPath);
         AdsManagerPrefab.Create();
 
-        using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
+        using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
         Assert.True(kHost.OpenWindow());
-        kRuntime.Clock = new FixedStepClock(1.0 / 60.0);
         Assert.Equal(0, kHost.Run(maxFrames: 2));
         LocalizationManager.LoadLanguage(LanguageCode.EN);
-        Assert.True(kRuntime.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 30));
+        Assert.True(kHost.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 30));
         DataManager.Instance.Coins = 2500;
         DataManager.PlayerLives = 4;
 
@@ -64,20 +63,20 @@ public sealed class SharedInterfaceWindowTests
         aiBoosters[(int)eBooster.DoubleIncome] = 3;
         aiBoosters[(int)eBooster.TableService] = 2;
         kRewards.ShowRewards(new UIRewardsPackage(new BaseReward(500, 2, 900000, aiBoosters), UIRewardsPackage.eSourceType.GameplayAds, string.Empty));
-        Assert.True(kRuntime.AdvanceUntil(() => kRewards.m_kTapToContinue!.IsShown && !kRewards.m_kTapToContinue.IsInTransition, 600));
+        Assert.True(kHost.AdvanceUntil(() => kRewards.m_kTapToContinue!.IsShown && !kRewards.m_kTapToContinue.IsInTransition, 600));
         Assert.Equal(0, kHost.Run(maxFrames: 20));
         Assert.True(kHost.SaveScreenshot(sRewards));
         Assert.False(kTopBar.IsShown);
 
         kRewards.ExitRequest();
-        Assert.True(kRuntime.AdvanceUntil(() => !kRewards.IsShown && kTopBar.IsShown && !kTopBar.IsInTransition, 120));
+        Assert.True(kHost.AdvanceUntil(() => !kRewards.IsShown && kTopBar.IsShown && !kTopBar.IsInTransition, 120));
         var kShop = UICommonsManager.UIShopManager!;
         kShop.BuyBoosters(eBooster.DoubleIncome);
-        Assert.True(kRuntime.AdvanceUntil(() => !kShop.CurrentState!.IsInTransition, 120));
+        Assert.True(kHost.AdvanceUntil(() => !kShop.CurrentState!.IsInTransition, 120));
         Assert.Equal(0, kHost.Run(maxFrames: 10));
         Assert.True(kHost.SaveScreenshot(sShop));
         kShop.Close();
-        Assert.True(kRuntime.AdvanceUntil(() => kShop.m_akStates[0]!.IsShown == false, 120));
+        Assert.True(kHost.AdvanceUntil(() => kShop.m_akStates[0]!.IsShown == false, 120));
 
         ePlayVideoResult? eResult = null;
         AdsManager.PlayRewardedVideo(() => eResult = ePlayVideoResult.AD_WATCHED, r => eResult = r);

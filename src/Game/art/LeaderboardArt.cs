@@ -15,6 +15,7 @@ public static class LeaderboardArt
         Color.FromHex("#E0609A"), Color.FromHex("#3A9AD9"), Color.FromHex("#7B3FA0"),
     };
 
+    [KeptAcrossRuns("pictures drawn from fixed colours; the same in every run")]
     private static readonly Dictionary<(eLeaderboardScore, eLeaderboardSprite), Sprite> ms_dSprites = new();
 
     /// <summary>None for a score kind outside the table.</summary>

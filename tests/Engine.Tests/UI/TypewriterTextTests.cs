@@ -21,9 +21,8 @@ public sealed class TypewriterTextTests
             text.FontSize = Size;
             text.Alignment = eAlignment;
             typewriter = go.AddComponent<TypewriterText>();
-            typewriter.CharactersPerSecond = 10f;
+            typewriter.CharactersPerSecond = 60f;
         });
-        host.Runtime.Clock = new FixedStepClock(0.1);
         host.RunFrames(1);
         return (host, typewriter!, text!);
     }

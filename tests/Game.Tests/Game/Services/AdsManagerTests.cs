@@ -92,12 +92,12 @@ public sealed class AdsManagerTests : CommonsTest
     {
         StartAds();
         Request("a");
-        Runtime.RunFrames(10);
+        Host60.RunFrames(10);
 
         var oTarget = sHow.EndsWith("facade", StringComparison.Ordinal) ? m_kAds.GameObject : Video.GameObject;
         if (sHow.StartsWith("disable", StringComparison.Ordinal)) oTarget.SetActive(false);
         else EngineObject.Destroy(oTarget);
-        Runtime.RunFrames(2);
+        Host60.RunFrames(2);
 
         Assert.Equal(new[] { "a:AD_INTERRUPTED" }, m_lResults);
         Assert.False(AdsManager.IsVideoPending);

@@ -21,7 +21,7 @@ public sealed class ColorManagerTests : GameTest
             kManager.m_kDefault = kSettings;
         });
         Runtime.LoadFirstScene("Colours");
-        Runtime.Step();
+        Host.StepFrame();
         return kManager!;
     }
 
@@ -77,7 +77,7 @@ public sealed class ColorManagerTests : GameTest
         var kFirst = StartManager(new ColorSettings());
         var kLater = new GameObject("Later").AddComponent<ColorManager>();
         kLater.m_kDefault = GameColorSettings.Create();
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.Same(kFirst, ColorManager.Instance);
         foreach (var eBorder in Enum.GetValues<ColorSettings.eBorder>())
@@ -96,7 +96,7 @@ public sealed class ColorManagerTests : GameTest
         var fStart = Runtime.Time.RealtimeSinceStartup;
 
         ColorManager.ChangeAlphaOvertime(kMaterial, 0f, 1f, () => bDone = true);
-        Assert.True(Runtime.AdvanceUntil(() => bDone, 40));
+        Assert.True(Host.AdvanceUntil(() => bDone, 40));
 
         var fTook = Runtime.Time.RealtimeSinceStartup - fStart;
         Assert.InRange(fTook, 1.9, 2.2);
@@ -115,9 +115,9 @@ public sealed class ColorManagerTests : GameTest
         var kSprite = new GameObject("Smoke").AddComponent<SpriteRenderer>();
         var bDone = false;
         ColorManager.ChangeAlphaOvertime(kSprite, 1f, 0f, 1f, () => bDone = true);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         EngineObject.Destroy(kSprite.GameObject);
-        Assert.True(Runtime.AdvanceUntil(() => bDone, 20));
+        Assert.True(Host.AdvanceUntil(() => bDone, 20));
     }
 
     [Fact]
@@ -127,13 +127,13 @@ public sealed class ColorManagerTests : GameTest
         var kMaterial = new Material("Sign");
         var bDone = false;
         ColorManager.ChangeColorOverTime(kMaterial, Color.Black, ArtPalette.Gold, 0.5f, () => bDone = true);
-        Assert.True(Runtime.AdvanceUntil(() => bDone, 20));
+        Assert.True(Host.AdvanceUntil(() => bDone, 20));
         Assert.Equal(ArtPalette.Gold, kMaterial.Color);
 
         var cRoutine = ColorManager.ChangeColorOverTime(kMaterial, Color.Black, Color.White, 5f);
         ColorManager.StopRoutine(ref cRoutine);
         Assert.Null(cRoutine);
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.Equal(Color.Black, kMaterial.Color);
     }
 }

@@ -9,6 +9,9 @@ public abstract class CommonsTest : GameTest
 
     protected UICommonsManager Holder { get; private set; } = null!;
 
+    /// <summary>Steps this scene's frames, 1/60 s each.</summary>
+    protected HeadlessHost Host60 { get; private set; } = null!;
+
     /// <summary>Builds the scene; <paramref name="kMore"/> adds to it before its objects wake.</summary>
     protected void StartScene(Action? kMore = null, LanguageCode? eTexts = null)
     {
@@ -19,19 +22,19 @@ public abstract class CommonsTest : GameTest
             Holder = UICommonsPrefab.Create();
             kMore?.Invoke();
         });
-        Runtime.Clock = new FixedStepClock(Frame60);
+        Host60 = new HeadlessHost(Runtime, Frame60);
         Runtime.LoadFirstScene("Commons");
-        Runtime.Step();
+        Host60.StepFrame();
         if (eTexts is not { } eLanguage) return;
         LocalizationManager.LoadLanguage(eLanguage);
-        Assert.True(Runtime.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 30));
+        Assert.True(Host60.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 30));
     }
 
     protected static PPVolume Volume => UICommonsManager.m_kInstance!.m_kVolume!;
 
     /// <summary>Runs frames until the condition holds, within the real seconds given.</summary>
     protected bool RunSeconds(double fSeconds, Func<bool>? kUntil = null)
-        => Runtime.AdvanceUntil(kUntil ?? (() => false), (int)Math.Ceiling(fSeconds / Frame60)) || kUntil == null;
+        => Host60.AdvanceUntil(kUntil ?? (() => false), (int)Math.Ceiling(fSeconds / Frame60)) || kUntil == null;
 
     protected double Now => Runtime.Time.RealtimeSinceStartup;
 }

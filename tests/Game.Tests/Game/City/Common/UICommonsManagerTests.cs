@@ -53,14 +53,14 @@ public sealed class UICommonsManagerTests : CommonsTest
     {
         StartScene();
         UICommonsManager.ShowPPVolume(0f);
-        Runtime.Step();
+        Host60.StepFrame();
         Volume.Weight = 0.4f;
         Runtime.Time.TimeScale = 0f;
 
         UICommonsManager.HidePPVolume(0.1f);
         Assert.InRange(Volume.Weight, 0.8f, 1f);
         Assert.True(UICommonsManager.IsWeightingPP);
-        Runtime.Step();
+        Host60.StepFrame();
         Assert.InRange(Volume.Weight, 0.6f, 0.8f);
 
         Assert.True(RunSeconds(0.2, () => !UICommonsManager.IsWeightingPP));
@@ -93,7 +93,7 @@ public sealed class UICommonsManagerTests : CommonsTest
 
         kManager.ChangeState(kPlain);
         Assert.Equal(0f, Volume.Weight);
-        Runtime.Step();
+        Host60.StepFrame();
         Assert.False(Volume.IsRendering);
     }
 

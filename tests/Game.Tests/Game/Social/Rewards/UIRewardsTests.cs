@@ -91,7 +91,7 @@ public sealed class UIRewardsTests : CommonsTest
         Assert.True(RunSeconds(3, () => Popup.m_kTapToContinue!.IsShown));
         Popup.m_kTapButton!.OnClick.Invoke();
         Assert.True(RunSeconds(2, () => !Popup.IsShown));
-        Runtime.RunFrames(30);
+        Host60.RunFrames(30);
 
         Assert.Null(Popup.Package);
         Assert.Equal(bTopBarShown, kTopBar.IsShown);

@@ -50,7 +50,7 @@ public sealed class UIShopManagerTests : CommonsTest
         DataManager.PlayerLives = 3;
         var kBar = UICommonsManager.UITopBar!;
         kBar.Show();
-        Runtime.Step();
+        Host60.StepFrame();
 
         Assert.Equal("3", kBar.m_tLives!.Value);
         DataManager.PlayerLives = 4;
