@@ -33,21 +33,21 @@ public abstract class LevelTest : FunctionTest
 
     /// <summary>Builds the level scene and runs it until the controller has loaded (and, from player level 3, entered Idle).</summary>
     protected void Load(LevelData kLevel, int iPlayerLevel = 5, int iLives = 5, bool bBonus = false, int[][]? aaiCounters = null,
-        int iCookers = 0, string sUpgrades = "1111111111", float fTableServiceFrequency = 0.1f)
+        int iCookers = 0, string sUpgrades = "1111111111", float fTableServiceFrequency = 0.1f, int iActions = 0)
     {
         DataManager.SetPlayerData(new PlayerData
         {
             Level = iPlayerLevel, Lives = iLives, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = [sUpgrades], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
         });
         LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, bBonus ? 0 : 1, bBonus);
-        Register("Level", _ => Build(kLevel, aaiCounters ?? [], iCookers, fTableServiceFrequency));
+        Register("Level", _ => Build(kLevel, aaiCounters ?? [], iCookers, fTableServiceFrequency, iActions));
         Runtime.Scenes.LoadScene("Level");
         Assert.True(Host.AdvanceUntil(() => Controller != null && Controller.Initialized, 20), "the level did not load");
         Controller.OnChangeState += Heard.Add;
         if (Controller.CurrentState != null) Heard.Add(State);
     }
 
-    private void Build(LevelData kLevel, int[][] aaiCounters, int iCookers, float fTableServiceFrequency)
+    private void Build(LevelData kLevel, int[][] aaiCounters, int iCookers, float fTableServiceFrequency, int iActions)
     {
         var kCatalogue = new GameObject("PizzeriaManager").AddComponent<PizzeriaManager>();
         var akPizzerias = new PizzeriaData?[(int)ePizzeria.COUNT];
@@ -98,6 +98,16 @@ public abstract class LevelTest : FunctionTest
         }
         Controller.m_akCookers = akCookers;
 
+        var akActions = new BaseElementAction?[iActions];
+        for (var i = 0; i < iActions; i++)
+        {
+            var kAction = new GameObject("Action" + i).AddComponent<ProbeAction>();
+            kAction.m_sLabel = "Action" + i;
+            kAction.m_lEntries = KitchenEntries;
+            akActions[i] = kAction;
+        }
+        Controller.m_akBaseElementActions = akActions;
+
         var akCounters = new ProductsCollection?[aaiCounters.Length];
         for (var c = 0; c < aaiCounters.Length; c++)
         {
@@ -129,6 +139,17 @@ public abstract class LevelTest : FunctionTest
         if (kState is BaseCookerState kCookerState) kCookerState.OnEnter += () => KitchenEntries.Add(sLabel);
         if (kState is BasePizzaState kPizzaState) kPizzaState.OnEnter += () => KitchenEntries.Add(sLabel);
         return kState;
+    }
+
+    /// <summary>Notes its initialisation and clean-up in <see cref="KitchenEntries"/>.</summary>
+    private sealed class ProbeAction : BaseElementAction
+    {
+        public string m_sLabel = string.Empty;
+        public List<string> m_lEntries = null!;
+
+        public override void Init() => m_lEntries.Add(m_sLabel + " Init");
+
+        public override void CleanUp() => m_lEntries.Add(m_sLabel + " CleanUp");
     }
 
     protected ProductsCollection Counter(int c) => m_lCounters[c].Counter;

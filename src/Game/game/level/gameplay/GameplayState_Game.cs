@@ -167,17 +167,17 @@ public class GameplayState_Game : BaseGameplayState
         Owner.ChangeState(eGameplayState.Happyness);
     }
 
+    // Both clocks count at the end of a frame, from the end of the entry's own frame on: that frame's
+    // time is added once, whatever part of it went by before the entry.
     private IEnumerator TimeLimitRoutine()
     {
         var kOwner = Owner!;
         if (!kOwner.HasTime) yield break;
         while (IsActiveState && kOwner.ElapsedTime <= kOwner.MaxTime)
         {
-            kOwner.ElapsedTime += Time.DeltaTime;
-            // Back from a tutorial step the count goes on at the end of a frame, as always, so the
-            // frame it ends in is counted once.
             if (!kOwner.CanComputeTime) yield return m_kWaitCanComputeTime;
             yield return WaitForEndOfFrame.Instance;
+            kOwner.ElapsedTime += Time.DeltaTime;
         }
         yield return WaitForEndOfFrame.Instance;
         if (!AreVictoryConditionsMet()) kOwner.ChangeState(eGameplayState.Lost);
@@ -188,11 +188,12 @@ public class GameplayState_Game : BaseGameplayState
         var kOwner = Owner!;
         while (IsActiveState)
         {
+            if (ComboRemainingTime > 0f && !kOwner.CanComputeTime) yield return m_kWaitCanComputeTime;
+            yield return WaitForEndOfFrame.Instance;
             ComboRemainingTime -= Time.DeltaTime;
             if (ComboRemainingTime > 0f)
             {
                 ComboStatus = ComboTimespan > 0f ? ComboRemainingTime / ComboTimespan : 0f;
-                if (!kOwner.CanComputeTime) yield return m_kWaitCanComputeTime;
             }
             else
             {
@@ -200,7 +201,6 @@ public class GameplayState_Game : BaseGameplayState
                 Combos = 0;
                 ComboStatus = 0f;
             }
-            yield return WaitForEndOfFrame.Instance;
         }
     }
 

@@ -131,6 +131,22 @@ public class LevelLoaderTests : GameTest
     }
 
     [Fact]
+    public void ASceneThatGetsReadyWhileItIsLeftKeepsTheLoadingScreenOfItsChange()
+    {
+        RegisterLoading();
+        var kScreen = LoadStart(bLoadingScreen: true)!;
+        // The screen stays in the frames after the change, so a hide could still reach it.
+        Register("Target", _ => { });
+
+        LevelLoader.Load("Target");
+        LevelLoader.HideLoading();
+        Runtime.Step();
+
+        Assert.True(kScreen.IsShown);
+        Assert.False(kScreen.IsHiding);
+    }
+
+    [Fact]
     public void AnInactiveLoadingScreenIsNotUsed()
     {
         RegisterLoading();
