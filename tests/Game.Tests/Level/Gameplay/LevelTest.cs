@@ -31,9 +31,9 @@ public abstract class LevelTest : FunctionTest
     protected GameplayState_Completed Completed => (GameplayState_Completed)Controller.GetState(eGameplayState.Completed)!;
     protected eGameplayState State => Controller.CurrentState?.eGameplayState ?? eGameplayState.INVALID;
 
-    /// <summary>Builds the level scene and runs it until the controller has loaded (and, from player level 3, entered Idle).</summary>
+    /// <summary>Builds the level scene and runs it until the controller has loaded (and, from player level 3, entered Idle); without waiting it only asks for the scene.</summary>
     protected void Load(LevelData kLevel, int iPlayerLevel = 5, int iLives = 5, bool bBonus = false, int[][]? aaiCounters = null,
-        int iCookers = 0, string sUpgrades = "1111111111", float fTableServiceFrequency = 0.1f, int iActions = 0)
+        int iCookers = 0, string sUpgrades = "1111111111", float fTableServiceFrequency = 0.1f, int iActions = 0, bool bWait = true)
     {
         DataManager.SetPlayerData(new PlayerData
         {
@@ -42,6 +42,7 @@ public abstract class LevelTest : FunctionTest
         LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, bBonus ? 0 : 1, bBonus);
         Register("Level", _ => Build(kLevel, aaiCounters ?? [], iCookers, fTableServiceFrequency, iActions));
         Runtime.Scenes.LoadScene("Level");
+        if (!bWait) return;
         Assert.True(Host.AdvanceUntil(() => Controller != null && Controller.Initialized, 20), "the level did not load");
         Controller.OnChangeState += Heard.Add;
         if (Controller.CurrentState != null) Heard.Add(State);
