@@ -14,6 +14,7 @@ public static class Program
         ["save"] = SaveBench.Run,
         ["backend-call"] = BackendBench.Run,
         ["restaurant-frame"] = RestaurantFrame.Run,
+        ["level-state"] = LevelState.Run,
     };
 
     public static int Main(string[] args)

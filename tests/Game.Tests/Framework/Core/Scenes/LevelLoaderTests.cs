@@ -140,7 +140,7 @@ public class LevelLoaderTests : GameTest
 
         LevelLoader.Load("Target");
         LevelLoader.HideLoading();
-        Runtime.Step();
+        Host.StepFrame();
 
         Assert.True(kScreen.IsShown);
         Assert.False(kScreen.IsHiding);
