@@ -187,7 +187,7 @@ internal static class CharacterLooks
         // ---- Pirates: the harbour ----
         eGameCharacter.Pirates_Capitain => new()
         {
-            Head = ePortraitHead.Square, Skin = C.Tan, Hair = ePortraitHair.Long, HairColor = C.HairBlack, Beard = ePortraitBeard.Full,
+            Head = ePortraitHead.Square, Skin = C.Tan, Hair = ePortraitHair.Long, HairColor = Color.FromHex("#5A3420"), Beard = ePortraitBeard.Full,
             Hat = ePortraitHat.Tricorn, HatColor = C.HairBlack, HatAccent = ArtPalette.Gold, Outfit = ePortraitOutfit.Coat, Cloth = C.Crimson,
             ClothAccent = C.White, Trim = ArtPalette.Gold, Features = ePortraitFeature.Eyepatch | ePortraitFeature.Earrings, Shoulders = 100f,
         },

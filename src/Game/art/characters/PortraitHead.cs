@@ -270,10 +270,14 @@ internal static class PortraitHead
                 p.Paint(Box(hx, fTop + 10, rx - 2, 12, 6), c, 0.85f);
                 break;
             case ePortraitHat.Cowboy:
-                p.Paint(Ellipse(hx, hy - ry * 0.4f, rx + 46, 16), c, 0.8f);
-                p.Paint(Polygon(hx - 44, hy - ry * 0.4f, hx - 40, fTop - 32, hx - 10, fTop - 26, hx, fTop - 18, hx + 10, fTop - 26, hx + 40, fTop - 32, hx + 44, hy - ry * 0.4f), c, 0.8f);
-                p.Fill(Box(hx, hy - ry * 0.4f - 10, 44, 6, 2), c2);
+            {
+                // The brim sits above the brows so that the eyes keep their say.
+                var fBrim = hy - ry * 0.62f;
+                p.Paint(Ellipse(hx, fBrim, rx + 44, 14) - Ellipse(hx, fBrim + 26, rx - 4, 16), c, 0.8f);
+                p.Paint(Polygon(hx - 42, fBrim, hx - 38, fTop - 40, hx - 10, fTop - 34, hx, fTop - 26, hx + 10, fTop - 34, hx + 38, fTop - 40, hx + 42, fBrim), c, 0.8f);
+                p.Fill(Box(hx, fBrim - 9, 42, 6, 2), c2);
                 break;
+            }
             case ePortraitHat.Witch:
                 p.Paint(Polygon(hx - 54, fTop + 24, hx + 30, fTop - 96, hx + 54, fTop - 70, hx + 40, fTop - 60, hx + 54, fTop + 24), c, 0.8f);
                 p.Fill(Polygon(hx - 48, fTop + 20, hx + 52, fTop + 20, hx + 50, fTop + 6, hx - 44, fTop + 6), c2);
@@ -308,8 +312,8 @@ internal static class PortraitHead
             case ePortraitHat.Feathers:
                 for (var i = -2; i <= 2; i++)
                 {
-                    var a = -MathF.PI / 2f + i * 0.35f;
-                    float fx = hx + MathF.Cos(a) * 70, fy = fTop + 10 + MathF.Sin(a) * 70;
+                    var a = -MathF.PI / 2f + i * 0.38f;
+                    float fx = hx + MathF.Cos(a) * 52, fy = fTop + 14 + MathF.Sin(a) * 52;
                     p.Paint(Capsule(hx + i * 6, fTop + 6, fx, fy, 9) | Circle(fx, fy, 13), i % 2 == 0 ? c : c2, 0.8f);
                 }
                 p.Paint(g.HeadShape.Grow(4f) & Box(hx, hy - ry * 0.5f, rx + 10, 7, 0), ArtPalette.Gold, 0.8f, 2.5f);
@@ -337,7 +341,7 @@ internal static class PortraitHead
                 p.Paint(Polygon(hx, fTop - 6, hx + 10, fTop + 16, hx, fTop + 10, hx - 10, fTop + 16), c2, 0.8f, 2f);
                 break;
             case ePortraitHat.FeatherCap:
-                p.Paint(Capsule(hx + 18, fTop + 4, hx + 76, fTop - 44, 7), c2, 0.8f);
+                p.Paint(Capsule(hx + 18, fTop + 4, hx + 84, fTop - 28, 7), c2, 0.8f);
                 p.Paint(Ellipse(hx - 4, fTop + 6, rx + 8, 22) & HalfPlane(hx, fTop + 18, 0, -1) | Box(hx, fTop + 16, rx + 4, 6, 4), c, 0.8f);
                 break;
             case ePortraitHat.Bone:
