@@ -140,7 +140,7 @@ internal static class PortraitOverlays
         var cHand = k.Outfit switch
         {
             ePortraitOutfit.Robot => PortraitColors.Steel,
-            ePortraitOutfit.Spacesuit or ePortraitOutfit.Armor or ePortraitOutfit.SamuraiArmor => k.ClothAccent,
+            ePortraitOutfit.Spacesuit or ePortraitOutfit.Armor => k.ClothAccent,
             _ => k.Skin,
         };
         p.Paint(Capsule(x + 10, PortraitGeometry.Height + 30, x + 2, y + 18, 15), cSleeve, 0.82f);
