@@ -34,6 +34,20 @@ public sealed class LoadingTests : LevelTest
     }
 
     [Fact]
+    public void ALevelTheCatalogueLacksIsLoggedAndPlayedAsAnEmptyOne()
+    {
+        Load(OneHam(), bWait: false);
+        // The catalogue holds one campaign level: level 2 is not there.
+        LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, 2, false);
+        Assert.True(Host.AdvanceUntil(() => Controller != null && Controller.Initialized, 20));
+
+        Assert.Contains(LogSink.Messages, m => m.StartsWith("[GameplayManager] No level 2 of Truck", StringComparison.Ordinal));
+        Assert.Equal(eGameplayState.Idle, State);
+        Assert.Empty(Controller.ObjectivesProducts);
+        Assert.False(Controller.HasTime);
+    }
+
+    [Fact]
     public void PlayStartsThePizzaAndTheOwnedStationsInOrderOnTheAttemptsFirstEntryOnly()
     {
         Load(OneHam(), iCookers: 4, sUpgrades: "1010");
