@@ -77,6 +77,7 @@ public sealed class TruckKitchenArtWindowTests
     private static float ms_fSheetBottom;
 
     private static Transform ms_tCanvas = null!;
+    private static Action? ms_kShowHand;
 
     // A piece with its top-left corner at a canvas point, drawn at a scale; returns where it went.
     private static Vector2 Put(string sName, Sprite spSprite, Vector2 vTopLeft, float fScale)
@@ -151,11 +152,12 @@ public sealed class TruckKitchenArtWindowTests
         Put("HamBowl", TruckKitchenArt.Element(eTruckElement.ToppingHam, 1), new Vector2(760, 220), 0.9f);
         Put("MushroomBowl", TruckKitchenArt.Element(eTruckElement.ToppingMushroom, 2), new Vector2(880, 220), 0.9f);
         Put("SpinachBowl", TruckKitchenArt.Element(eTruckElement.ToppingSpinaches, 3), new Vector2(1000, 220), 0.9f);
-        var kHand = HandArt.Tap;
-        var vHand = new Vector2(kHand.Rect.Width, kHand.Rect.Height) * 0.8f;
-        // The fingertip (the sprite's pivot) on the cheese.
-        Put("Hand", kHand, new Vector2(vBoard.X + 190 - kHand.Pivot.X * vHand.X, vBoard.Y + 150 - (1f - kHand.Pivot.Y) * vHand.Y), 0.8f);
-        PutOn("HandEffect", HandArt.TapEffect, vBoard, 1f, new Vector2(190, 150), 0.7f);
+        // The real hands, pointing at the cheese through the common interface's holder.
+        var oCheese = GameObject.CreateUI("CheeseTarget", ms_tCanvas);
+        oCheese.RectTransform!.SetAnchor(new Vector2(0, 1));
+        oCheese.RectTransform.AnchoredPosition = new Vector2(vBoard.X + 190, -(vBoard.Y + 150));
+        var kHands = UIHandsPrefab.Create(SceneUI.CreateCanvas("Common", 10).Transform);
+        ms_kShowHand = () => kHands.Show(new UIHandSettings { m_eHand = eUIHand.Tap, m_oHandTarget = oCheese });
     }
 
     private static void Shoot(Action kBuild, string sFile)
@@ -169,6 +171,9 @@ public sealed class TruckKitchenArtWindowTests
         kRuntime.LoadFirstScene("Sheet");
         using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
         Assert.True(kHost.OpenWindow());
+        Assert.Equal(0, kHost.Run(maxFrames: 1));
+        ms_kShowHand?.Invoke();
+        ms_kShowHand = null;
         Assert.Equal(0, kHost.Run(maxFrames: 3));
         Assert.True(kHost.SaveScreenshot(sShot));
     }

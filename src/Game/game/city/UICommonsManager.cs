@@ -6,8 +6,8 @@ namespace Crustovania;
 
 /// <summary>
 /// The holder of the interface elements every screen of a scene shares: the top bar, the shop, the
-/// reward popup and the background fade behind screens and popups. It also formats the one
-/// remaining-time text of the game. The scene's holder becomes the instance when it starts, replacing
+/// reward popup, the pointing hands and the background fade behind screens and popups. It also
+/// formats the one remaining-time text of the game. The scene's holder becomes the instance when it starts, replacing
 /// the previous scene's; its elements are read through the static properties from then on.
 /// </summary>
 public class UICommonsManager : Component
@@ -23,6 +23,7 @@ public class UICommonsManager : Component
     public UITopBar? m_kUITopBar;
     public UIShopManager? m_kUIShopManager;
     public UIRewards? m_kUIRewards;
+    public UIHandsManager? m_kUIHandsManager;
     /// <summary>The background fade; its weight (0..1) is the fade level.</summary>
     public PPVolume? m_kVolume;
 
@@ -34,6 +35,7 @@ public class UICommonsManager : Component
     public static UITopBar? UITopBar => m_kInstance != null ? m_kInstance.m_kUITopBar : null;
     public static UIShopManager? UIShopManager => m_kInstance != null ? m_kInstance.m_kUIShopManager : null;
     public static UIRewards? UIRewards => m_kInstance != null ? m_kInstance.m_kUIRewards : null;
+    public static UIHandsManager? UIHandsManager => m_kInstance != null ? m_kInstance.m_kUIHandsManager : null;
 
     /// <summary>A background fade runs.</summary>
     public static bool IsWeightingPP => m_kInstance != null && m_kInstance.m_cPPRoutine != null && !m_kInstance.m_cPPRoutine.IsDone;
@@ -90,9 +92,12 @@ public class UICommonsManager : Component
         m_cPPRoutine = null;
     }
 
-    /// <summary>A scene change began: the pointing hands go. No scene has hands yet, so there is nothing to hide.</summary>
+    /// <summary>A scene change began: every pointing hand goes; nothing before the scene's holder exists.</summary>
     public static void OnSceneChanged()
     {
+        if (m_kInstance == null) return;
+        var kHands = m_kInstance.m_kUIHandsManager;
+        if (kHands != null) kHands.HideAll();
     }
 
     /// <summary>
