@@ -148,13 +148,14 @@ internal static class UICommonsPrefab
         var kTypewriter = kTitle.GameObject.AddComponent<TypewriterText>();
         kTypewriter.Target = kTitle;
 
+        var kIcons = CommonRewardsData.CreateGame();
         var oRowTop = Row("CoinsAndLivesRow", tPanel, new Vector2(0, 60));
         var oRowBottom = Row("BoostersRow", tPanel, new Vector2(0, -110));
-        var kCoins = Item("CoinsItem", oRowTop.Transform, RewardArt.Coin);
-        var kLife = Item("LifeItem", oRowTop.Transform, RewardArt.Life);
-        var kInfinite = Item("InfiniteLivesItem", oRowTop.Transform, RewardArt.InfiniteLives);
+        var kCoins = Item("CoinsItem", oRowTop.Transform, kIcons.m_spCoins);
+        var kLife = Item("LifeItem", oRowTop.Transform, kIcons.m_spLives);
+        var kInfinite = Item("InfiniteLivesItem", oRowTop.Transform, kIcons.m_spInfiniteLives);
         var akBoosters = new UIRewardsItem?[BaseReward.BoosterCount];
-        for (var i = 0; i < akBoosters.Length; i++) akBoosters[i] = Item("BoosterItem" + (eBooster)i, oRowBottom.Transform, RewardArt.Booster((eBooster)i));
+        for (var i = 0; i < akBoosters.Length; i++) akBoosters[i] = Item("BoosterItem" + (eBooster)i, oRowBottom.Transform, kIcons.m_aspBooster[i]);
 
         var oTapToContinue = GameObject.CreateUI("TapToContinue", tPanel);
         oTapToContinue.RectTransform!.Stretch();
@@ -205,7 +206,7 @@ internal static class UICommonsPrefab
     }
 
     /// <summary>An icon over its quantity; it pops in when revealed.</summary>
-    private static UIRewardsItem Item(string sName, Transform tRow, Sprite kIcon)
+    private static UIRewardsItem Item(string sName, Transform tRow, Sprite? kIcon)
     {
         var oItem = GameObject.CreateUI(sName, tRow);
         oItem.RectTransform!.SetAnchor(Centre);

@@ -110,4 +110,29 @@ public sealed class UIRewardsTests : CommonsTest
         Assert.False(kPackage.HasCoinsOrLives);
         Assert.Equal("3", kPackage.RewardSourceDetail);
     }
+
+    [Theory]
+    [InlineData(100, 1, 0, -1, "coins")]
+    [InlineData(0, 1, 900000, -1, "infinite")]
+    [InlineData(0, 1, 0, 3, "lives")]
+    [InlineData(0, 0, 0, 3, "booster")]
+    [InlineData(0, 0, 0, -1, "none")]
+    public void The_icon_of_a_reward_goes_by_coins_then_infinite_lives_then_lives_then_the_first_booster(int iCoins, int iLives, long lInfinite, int iBooster, string sIcon)
+    {
+        var aiBoosters = new int[BaseReward.BoosterCount];
+        if (iBooster >= 0) aiBoosters[iBooster] = 2;
+        var k = CommonRewardsData.CreateGame();
+
+        var kIcon = k.GetRewardIcon(new BaseReward(iCoins, iLives, lInfinite, aiBoosters));
+
+        var kExpected = sIcon switch
+        {
+            "coins" => k.m_spCoins,
+            "infinite" => k.m_spInfiniteLives,
+            "lives" => k.m_spLives,
+            "booster" => k.m_aspBooster[iBooster],
+            _ => null,
+        };
+        Assert.Same(kExpected, kIcon);
+    }
 }
