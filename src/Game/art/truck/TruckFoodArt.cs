@@ -176,8 +176,9 @@ internal static class TruckFoodArt
                 var bStripe = ((int)((x - cx + 40) / 7f)) % 2 == 0 && y > fTop + 12 && y < fBottom - 8;
                 return Color.Lerp(bStripe ? P.Cream : P.Red, Color.Black, Math.Clamp((x - cx) / (fTopHalf * 4f), 0f, 0.2f));
             }, ArtPalette.Charcoal, 2.5f);
-        // The rim, and the cola inside once it is full.
-        c.FillEllipse(cx, fTop + 1, fTopHalf - 1, 4, 0, bFull ? P.Cola : P.CreamShade);
+        // The rim, and inside it the paper with its far wall in shade, or the cola once it is full.
+        c.FillEllipse(cx, fTop + 1, fTopHalf - 1, 4, 0, bFull ? P.Cola : Color.FromHex("#F6EBDC"));
+        if (!bFull) c.FillEllipse(cx, fTop - 0.5f, fTopHalf - 4, 2, 0, Color.FromHex("#CDB79C"));
         if (bFull)
         {
             c.FillEllipse(cx - 3, fTop, fTopHalf - 6, 2, 0, P.ColaLight);
