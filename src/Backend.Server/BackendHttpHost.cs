@@ -82,7 +82,7 @@ public sealed class BackendHttpHost : IAsyncDisposable
         else
         {
             var ticket = http.Request.Headers[BackendHttp.TicketHeader].ToString();
-            answer = service.Handle(route, body, ticket.Length == 0 ? null : ticket, out var error);
+            answer = service.Handle(route, body, ticket.Length == 0 ? null : ticket, http.Connection.RemoteIpAddress?.ToString(), out var error);
             status = error is null ? StatusCodes.Status200OK : StatusFor(error.Code);
         }
         http.Response.StatusCode = status;
@@ -111,6 +111,7 @@ public sealed class BackendHttpHost : IAsyncDisposable
         BackendErrorCode.NotAuthenticated or BackendErrorCode.InvalidSessionTicket => StatusCodes.Status401Unauthorized,
         BackendErrorCode.AccountNotFound or BackendErrorCode.RouteNotFound => StatusCodes.Status404NotFound,
         BackendErrorCode.RequestTooLarge => StatusCodes.Status413PayloadTooLarge,
+        BackendErrorCode.RateLimited => StatusCodes.Status429TooManyRequests,
         BackendErrorCode.ServiceUnavailable => StatusCodes.Status503ServiceUnavailable,
         BackendErrorCode.InternalError => StatusCodes.Status500InternalServerError,
         _ => StatusCodes.Status400BadRequest,

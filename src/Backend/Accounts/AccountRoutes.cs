@@ -25,7 +25,7 @@ internal static class AccountRoutes
     private static EmptyResult Link(CallScope scope, string json, IdentityKind kind)
     {
         var request = RequestReader.Read<LinkRequest>(json);
-        var key = kind.KeyFor(request.Credential);
+        var key = kind.KeyFor(scope, request.Credential);
         var me = scope.Player;
         var owner = AccountStore.FindByIdentity(scope, kind, key);
         if (owner == me) return EmptyResult.Instance;
@@ -40,6 +40,9 @@ internal static class AccountRoutes
         }
         if (!request.ForceLink)
             throw new BackendException(kind.ClaimedCode, $"This {kind} identity belongs to another account.");
+        // As with unlinking: an account left without any identity could never be logged into again.
+        if (AccountStore.CountIdentities(scope, owner) <= 1)
+            throw new BackendException(BackendErrorCode.LastIdentity, $"This {kind} identity is the other account's last; it cannot be moved.");
 
         AccountStore.MoveIdentity(scope, me, kind, key);
         scope.Service.Log.Write(ServiceLogLevel.Info, $"[AccountRoutes] Moved a {kind} identity from player {owner} to player {me}");
@@ -53,7 +56,7 @@ internal static class AccountRoutes
         if (kind.SeveralPerAccount)
         {
             var request = RequestReader.Read<UnlinkRequest>(json);
-            key = kind.KeyFor(request.Credential);
+            key = kind.KeyFor(scope, request.Credential);
             if (AccountStore.FindByIdentity(scope, kind, key) != me) key = null;
         }
         else

@@ -4,7 +4,8 @@ namespace Crustovania.Backend;
 
 /// <summary>
 /// The kinds of login identity. Device and custom ids are secrets the client made up, kept only as
-/// their hash; provider identities are the provider's user id read from its token.
+/// their hash; provider identities are the provider's user id, as that provider's verifier confirms it
+/// from the token.
 /// </summary>
 internal sealed class IdentityKind
 {
@@ -12,10 +13,10 @@ internal sealed class IdentityKind
 
     public static readonly IdentityKind Device = new("device", hashed: true, severalPerAccount: true, BackendErrorCode.InvalidParams, BackendErrorCode.LinkedAccountAlreadyClaimed);
     public static readonly IdentityKind Custom = new("custom", hashed: true, severalPerAccount: false, BackendErrorCode.InvalidParams, BackendErrorCode.LinkedAccountAlreadyClaimed);
-    public static readonly IdentityKind Facebook = new("facebook", hashed: false, severalPerAccount: false, BackendErrorCode.InvalidFacebookToken, BackendErrorCode.LinkedAccountAlreadyClaimed);
-    public static readonly IdentityKind Google = new("google", hashed: false, severalPerAccount: false, BackendErrorCode.InvalidGoogleToken, BackendErrorCode.LinkedAccountAlreadyClaimed);
+    public static readonly IdentityKind Facebook = new(SignInProviders.Facebook, hashed: false, severalPerAccount: false, BackendErrorCode.InvalidFacebookToken, BackendErrorCode.LinkedAccountAlreadyClaimed);
+    public static readonly IdentityKind Google = new(SignInProviders.Google, hashed: false, severalPerAccount: false, BackendErrorCode.InvalidGoogleToken, BackendErrorCode.LinkedAccountAlreadyClaimed);
     // The operating-system sign-in reports a claimed identifier with its own code.
-    public static readonly IdentityKind Apple = new("apple", hashed: false, severalPerAccount: false, BackendErrorCode.InvalidSignature, BackendErrorCode.LinkedIdentifierAlreadyClaimed);
+    public static readonly IdentityKind Apple = new(SignInProviders.Apple, hashed: false, severalPerAccount: false, BackendErrorCode.InvalidSignature, BackendErrorCode.LinkedIdentifierAlreadyClaimed);
 
     private IdentityKind(string name, bool hashed, bool severalPerAccount, int invalidCredentialCode, int claimedCode)
     {
@@ -32,8 +33,11 @@ internal sealed class IdentityKind
     public int InvalidCredentialCode { get; }
     public int ClaimedCode { get; }
 
-    /// <summary>The stored key of a credential; refuses one of the wrong form without quoting it.</summary>
-    public string KeyFor(string? credential)
+    /// <summary>
+    /// The stored key of a credential; refuses one of the wrong form without quoting it. A provider token
+    /// counts only as its provider's verifier confirms it; without a verifier the provider is not available.
+    /// </summary>
+    public string KeyFor(CallScope scope, string? credential)
     {
         if (Hashed)
         {
@@ -41,7 +45,10 @@ internal sealed class IdentityKind
                 throw new BackendException(InvalidCredentialCode, $"A {Name} id is 1 to {MaxSecretLength} characters without control characters.");
             return Secrets.Hash(credential!);
         }
-        if (!IdentityToken.TryReadUserId(credential, out var userId))
+        var verifier = scope.Service.Verifier(Name)
+            ?? throw new BackendException(BackendErrorCode.ProviderNotAvailable, $"Sign-in provider not available: {Name}.");
+        if (string.IsNullOrEmpty(credential) || credential.Length > SignInProviders.MaxTokenLength || verifier.Verify(credential) is not { } userId
+            || !IdentityToken.IsUserId(userId))
             throw new BackendException(InvalidCredentialCode, $"The {Name} token is not valid.");
         return userId;
     }

@@ -20,13 +20,14 @@ internal static class LoginRoutes
         if (!string.Equals(request.TitleId, scope.Service.TitleId, StringComparison.Ordinal))
             throw new BackendException(BackendErrorCode.InvalidTitleId, "This service does not serve that title.");
 
-        var key = kind.KeyFor(request.Credential);
+        var key = kind.KeyFor(scope, request.Credential);
         var playerId = AccountStore.FindByIdentity(scope, kind, key);
         var created = false;
         if (playerId is null)
         {
             if (!request.CreateAccount)
                 throw new BackendException(BackendErrorCode.AccountNotFound, $"No account has this {kind} identity.");
+            scope.TakeAllowance("account", scope.Sender, scope.Service.Options.NewAccountsPerSenderPerMinute, "Too many new accounts from this sender; try again in a minute.");
             playerId = AccountStore.Create(scope);
             AccountStore.AddIdentity(scope, playerId, kind, key);
             created = true;

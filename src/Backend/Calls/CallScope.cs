@@ -5,8 +5,9 @@ namespace Crustovania.Backend;
 /// <summary>One call: its transaction, its moment and, once authenticated, its player.</summary>
 internal sealed class CallScope
 {
-    public CallScope(BackendService service, SqliteConnection connection, SqliteTransaction transaction, DateTime now, string route)
+    public CallScope(BackendService service, SqliteConnection connection, SqliteTransaction transaction, DateTime now, string route, string sender)
     {
+        Sender = sender;
         Service = service;
         Connection = connection;
         Transaction = transaction;
@@ -22,6 +23,14 @@ internal sealed class CallScope
     public long NowMs { get; }
     public string Route { get; }
     public string? PlayerId { get; set; }
+    /// <summary>Who sent the call as far as the host can tell (an address over HTTP); writes without a ticket are limited by it.</summary>
+    public string Sender { get; }
+
+    /// <summary>Counts one write of a kind for the sender, refusing it with RateLimited beyond the allowance.</summary>
+    public void TakeAllowance(string kind, string sender, int perMinute, string refusal)
+    {
+        if (!Service.Limiter.TryTake(kind, sender, perMinute, Now)) throw new BackendException(Protocol.BackendErrorCode.RateLimited, refusal);
+    }
 
     public IServiceRandom Random => Service.Options.Random;
 

@@ -25,6 +25,7 @@ internal static class PlayerEventRoutes
                 if (Encoding.UTF8.GetByteCount(body) > PlayerEventRequest.MaxBodyBytes)
                     throw new BackendException(BackendErrorCode.RequestTooLarge, $"An event body is at most {PlayerEventRequest.MaxBodyBytes} bytes.");
             }
+            scope.TakeAllowance("event", scope.Player, scope.Service.Options.PlayerEventsPerMinute, "Too many player events; try again in a minute.");
             return new PlayerEventResult { EventId = Write(scope, request.EventName, body) };
         });
 
@@ -42,10 +43,14 @@ internal static class PlayerEventRoutes
         });
     }
 
+    /// <summary>Stores one event of the player; events older than the retention go as new ones come.</summary>
     public static long Write(CallScope scope, string eventName, string? body)
     {
         scope.Execute("INSERT INTO player_events (player_id, event_name, body, time_ms) VALUES ($p, $e, $b, $n);",
             ("$p", scope.Player), ("$e", eventName), ("$b", body), ("$n", scope.NowMs));
-        return (long)scope.Scalar("SELECT last_insert_rowid();")!;
+        var id = (long)scope.Scalar("SELECT last_insert_rowid();")!;
+        scope.Execute("DELETE FROM player_events WHERE time_ms < $oldest;",
+            ("$oldest", scope.NowMs - (long)scope.Service.Options.PlayerEventRetention.TotalMilliseconds));
+        return id;
     }
 }

@@ -57,18 +57,44 @@ public sealed class BackendService : IDisposable
     public ServerFunctionRegistry Functions { get; } = new();
     public CatalogSet Catalogs { get; }
     internal IServiceLog Log => Options.Log;
+    internal SenderRateLimiter Limiter { get; } = new();
+
+    private long _lastPurgeMs = long.MinValue;
+
+    /// <summary>True for at most one caller per interval: the one that should drop what has expired.</summary>
+    internal bool TryTakePurgeTurn(long nowMs, long everyMs)
+    {
+        var last = Interlocked.Read(ref _lastPurgeMs);
+        return (last == long.MinValue || nowMs - last >= everyMs) && Interlocked.CompareExchange(ref _lastPurgeMs, nowMs, last) == last;
+    }
+
+    /// <summary>The verifier of a sign-in provider's tokens, or null when the provider is not available here.</summary>
+    internal ISignInVerifier? Verifier(string provider)
+    {
+        foreach (var verifier in Options.SignInVerifiers)
+        {
+            if (string.Equals(verifier.Provider, provider, StringComparison.Ordinal)) return verifier;
+        }
+        return null;
+    }
+
+    /// <summary>The sender of calls made inside this process.</summary>
+    public const string LocalSender = "local";
 
     /// <summary>Answers one call; never throws for anything the caller sent.</summary>
-    public string Handle(string route, string? requestJson, string? credential) => Handle(route, requestJson, credential, out _);
+    public string Handle(string route, string? requestJson, string? credential) => Handle(route, requestJson, credential, null, out _);
 
-    /// <summary>As <see cref="Handle(string, string?, string?)"/>, also giving the error answered (null on success).</summary>
-    public string Handle(string route, string? requestJson, string? credential, out BackendError? error)
+    /// <summary>
+    /// As <see cref="Handle(string, string?, string?)"/> for a call from <paramref name="sender"/> (the host's
+    /// name for where it came from; null for this process), also giving the error answered (null on success).
+    /// </summary>
+    public string Handle(string route, string? requestJson, string? credential, string? sender, out BackendError? error)
     {
         ArgumentNullException.ThrowIfNull(route);
         requestJson ??= "";
         var started = Stopwatch.GetTimestamp();
         var path = PathOf(route);
-        var answer = Dispatch(path, requestJson, credential, out var known, out error, out var member);
+        var answer = Dispatch(route, path, requestJson, credential, string.IsNullOrEmpty(sender) ? LocalSender : sender, out var known, out error, out var member);
         // A route the client made up is never echoed: it could be anything, a secret included.
         var logPath = known ? path : UnknownRoute;
         var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture);
@@ -91,7 +117,7 @@ public sealed class BackendService : IDisposable
         }
     }
 
-    private string Dispatch(string path, string requestJson, string? credential, out bool known, out BackendError? error, out string? member)
+    private string Dispatch(string route, string path, string requestJson, string? credential, string sender, out bool known, out BackendError? error, out string? member)
     {
         RouteEntry? entry;
         member = null;
@@ -107,6 +133,8 @@ public sealed class BackendService : IDisposable
             return Fail(new BackendError(BackendErrorCode.RouteNotFound, "The backend has no such route."), out error);
         }
 
+        if (!BackendRequestId.TryRead(route, out var requestId))
+            return Fail(new BackendError(BackendErrorCode.InvalidParams, "A request id is 32 lower-case hex digits.", path), out error);
         if (Encoding.UTF8.GetByteCount(requestJson) > Options.MaxRequestBytes)
             return Fail(new BackendError(BackendErrorCode.RequestTooLarge, $"A request is at most {Options.MaxRequestBytes} bytes.", path), out error);
 
@@ -117,10 +145,17 @@ public sealed class BackendService : IDisposable
             try
             {
                 transaction = _connection.BeginTransaction();
-                var scope = new CallScope(this, _connection, transaction, Options.Clock.UtcNow, path);
+                var scope = new CallScope(this, _connection, transaction, Options.Clock.UtcNow, path, sender);
                 if (entry.NeedsSession) scope.PlayerId = SessionStore.Authenticate(scope, credential);
+                if (requestId is not null && entry.NeedsSession && RequestAnswers.Find(scope, requestId) is { } repeat)
+                {
+                    if (repeat.Route != path) throw new BackendException(BackendErrorCode.RequestIdReused, "That request id belongs to another call.");
+                    error = null;
+                    return repeat.Answer;
+                }
                 var data = entry.Run(scope, requestJson);
                 var answer = BackendEnvelope.Success(data);
+                if (requestId is not null && entry.NeedsSession) RequestAnswers.Store(scope, requestId, path, answer);
                 transaction.Commit();
                 error = null;
                 return answer;

@@ -104,6 +104,19 @@ internal static class SchemaMigrations
             received_ms INTEGER NOT NULL
         );
         """,
+        // 2: events dropped by age; the answers of committed calls, kept by request id to answer a repeat.
+        """
+        CREATE INDEX player_events_time ON player_events(time_ms);
+        CREATE TABLE request_answers (
+            player_id TEXT NOT NULL REFERENCES players(player_id),
+            request_id TEXT NOT NULL,
+            route TEXT NOT NULL,
+            answer TEXT NOT NULL,
+            created_ms INTEGER NOT NULL,
+            PRIMARY KEY (player_id, request_id)
+        ) WITHOUT ROWID;
+        CREATE INDEX request_answers_created ON request_answers(created_ms);
+        """,
     };
 
     public static int LatestVersion => s_steps.Length;

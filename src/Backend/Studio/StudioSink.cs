@@ -34,18 +34,22 @@ internal static class StudioSink
         var limit = scope.Service.Options.MaxReportBytes;
         if (bytes > limit) throw new BackendException(BackendErrorCode.RequestTooLarge, $"A report is at most {limit} bytes.");
 
-        var report = BackendJson.Read<BackendGenericMessage>(requestJson) ?? throw BackendException.InvalidParams("A report needs a body.");
+        var report = RequestReader.Read<BackendGenericMessage>(requestJson);
         if (!string.Equals(report.Channel, channel, StringComparison.Ordinal))
             throw BackendException.InvalidParams($"The {function} function takes reports on the {channel} channel.");
+        var options = scope.Service.Options;
+        scope.TakeAllowance("report", scope.Sender, options.ReportsPerSenderPerMinute, "Too many reports from this sender; try again in a minute.");
 
         scope.Execute(
             """
             INSERT INTO studio_reports (function, channel, game_endpoint, environment, user_id, message, context, report_date, version, platform, received_ms)
             VALUES ($f, $c, $g, $e, $u, $m, $x, $d, $v, $p, $n);
             """,
-            ("$f", function), ("$c", channel), ("$g", report.GameEndPoint), ("$e", report.Environment), ("$u", report.UserId),
-            ("$m", report.Message), ("$x", report.Context), ("$d", report.Date), ("$v", report.Version), ("$p", report.Platform),
+            ("$f", function), ("$c", channel), ("$g", report.GameEndPoint), ("$e", report.Environment), ("$u", ReportScrubber.Clean(report.UserId)),
+            ("$m", ReportScrubber.Clean(report.Message)), ("$x", ReportScrubber.Clean(report.Context)), ("$d", report.Date), ("$v", report.Version), ("$p", report.Platform),
             ("$n", scope.NowMs));
+        // The newest reports are kept, so a flood from many senders replaces old reports instead of filling the disk.
+        scope.Execute("DELETE FROM studio_reports WHERE report_id <= (SELECT MAX(report_id) FROM studio_reports) - $keep;", ("$keep", options.MaxStoredReports));
         scope.Service.Log.Write(ServiceLogLevel.Info, $"[StudioSink] Stored a {channel} report of {bytes} bytes");
         return EmptyResult.Instance;
     }

@@ -44,6 +44,9 @@ public static class BackendErrorCode
     public const int IdentityNotLinked = 1911;
     public const int AccountAlreadyLinked = 1912;
     public const int LastIdentity = 1913;
+    public const int ProviderNotAvailable = 1914;
+    public const int RateLimited = 1915;
+    public const int RequestIdReused = 1916;
     public const int InternalError = 1999;
 
     public static string NameOf(int code) => code switch
@@ -85,6 +88,9 @@ public static class BackendErrorCode
         IdentityNotLinked => nameof(IdentityNotLinked),
         AccountAlreadyLinked => nameof(AccountAlreadyLinked),
         LastIdentity => nameof(LastIdentity),
+        ProviderNotAvailable => nameof(ProviderNotAvailable),
+        RateLimited => nameof(RateLimited),
+        RequestIdReused => nameof(RequestIdReused),
         InternalError => nameof(InternalError),
         _ => "Error" + code.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };

@@ -1,9 +1,9 @@
 namespace Crustovania.Protocol;
 
 /// <summary>
-/// Tokens of the stand-in sign-in providers (social network, game services, operating system):
-/// "{userId}.{secret}". The service takes the provider's user id from the token; a token of another
-/// form is refused as an invalid token of that provider.
+/// The form of the stand-in sign-in providers' tokens (social network, game services, operating system):
+/// "{userId}.{secret}". Knowing the form proves nothing: the service trusts a token only as that
+/// provider's verifier confirms it.
 /// </summary>
 public static class IdentityToken
 {

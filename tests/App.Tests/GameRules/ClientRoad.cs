@@ -23,7 +23,8 @@ internal sealed class ClientRoad : IDisposable
     private readonly ILogSink _previousSink;
     private readonly BackendConnection _connection;
 
-    public ClientRoad()
+    /// <param name="wrap">Puts a transport of the test's in front of the one to the service.</param>
+    public ClientRoad(Func<IBackendTransport, IBackendTransport>? wrap = null)
     {
         GameStatics.Reset();
         _previousSink = Log.Sink;
@@ -46,7 +47,7 @@ internal sealed class ClientRoad : IDisposable
             Log = ServiceLog,
         });
         _connection = BackendConnection.Over(Service, RequestTimeout);
-        BackendClient.Configure(_connection.Transport, RequestTimeout);
+        BackendClient.Configure(wrap is null ? _connection.Transport : wrap(_connection.Transport), RequestTimeout);
         Assert.True(BackendClient.Instance.TrySetTitleId(build.DevTitleId));
 
         Runtime.Scenes.Register("Road", _ =>
@@ -84,6 +85,12 @@ internal sealed class ClientRoad : IDisposable
     public void Run(BaseAPICall call)
     {
         call.Execute();
+        Settle();
+    }
+
+    /// <summary>Steps until the queue is idle and every report it sent has been stored.</summary>
+    public void Settle()
+    {
         Host.StepFrame();
         Assert.True(PumpUntil(() => PlayFabManager.CurrentAPICall == null && PlayFabManager.QueuedCallCount == 0 && BackendClient.PendingCount == 0),
             "the call queue did not settle");

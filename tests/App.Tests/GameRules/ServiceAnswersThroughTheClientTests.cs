@@ -1,3 +1,5 @@
+using Crustovania.Protocol;
+
 namespace Crustovania.App.Tests.GameRules;
 
 /// <summary>
@@ -109,6 +111,29 @@ public sealed class ServiceAnswersThroughTheClientTests
         for (var e = 0; e < truck.Elements.Length; e++)
             Assert.True((truck.Elements[e].UnlockLevel <= 3 ? 1 : 0) == PizzeriaManager.GetElementLevel(Truck, e), $"{truck.Elements[e].Id} unlocks at {truck.Elements[e].UnlockLevel}");
         road.NoErrorReported();
+    }
+
+    [Fact]
+    public void An_upgrade_whose_answer_was_lost_is_retried_from_the_popup_and_applied_once()
+    {
+        Crustovania.Testing.AnswerDroppingTransport? dropping = null;
+        using var road = new ClientRoad(inner => dropping = new Crustovania.Testing.AnswerDroppingTransport(inner));
+        Startup(road);
+        var coins = DataManager.Instance.Coins;
+        var price = PizzeriaManager.GetElementPrice(Truck, 0, PizzeriaManager.GetElementLevel(Truck, 0));
+        dropping!.DropNext(CloudscriptAPI_BuyUpgrade.mk_sFunctionName);
+
+        road.Run(new CloudscriptAPI_BuyUpgrade(Truck, 0));
+        Assert.NotNull(PopupManager.CurrentPopup);
+        Assert.Equal(1, PizzeriaManager.GetElementLevel(Truck, 0));
+        PopupManager.OnOkYesConfirm_Clicked();
+        road.Settle();
+
+        Assert.Equal(2, PizzeriaManager.GetElementLevel(Truck, 0));
+        Assert.Equal(coins - price, DataManager.Instance.Coins);
+        var sent = dropping.Sent.Where(r => r.StartsWith(BackendRoutes.ExecuteFunction, StringComparison.Ordinal)).TakeLast(2).ToArray();
+        Assert.Equal(sent[0], sent[1]);
+        Assert.Contains("?" + BackendRequestId.Parameter + "=", sent[0]);
     }
 
     [Fact]

@@ -133,6 +133,56 @@ public abstract class BackendContract : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_force_link_never_takes_another_account_s_last_identity()
+    {
+        var other = await LoginAsync("device-other");
+        var me = await LoginAsync("device-me");
+
+        var forced = await Call<EmptyResult>(BackendRoutes.LinkDeviceId, new LinkRequest { Credential = "device-other", ForceLink = true }, me.SessionTicket);
+
+        Assert.Equal(BackendErrorCode.LastIdentity, forced.Error!.Code);
+        Assert.Equal(other.PlayerId, (await LoginAsync("device-other", create: false)).PlayerId);
+    }
+
+    [Fact]
+    public async Task A_report_flood_beyond_the_rate_is_refused_and_nothing_of_it_is_stored()
+    {
+        var report = new BackendGenericMessage { GameEndPoint = "crustovania", Channel = StudioRoutes.ErrorsChannel, Message = new string('x', 3000) }.ToJson();
+        var route = StudioRoutes.FunctionAddress("/api/", "crustovania", StudioRoutes.ErrorFunction);
+
+        var codes = new List<int?>();
+        for (var i = 0; i < 40; i++) codes.Add(BackendEnvelope.Read<EmptyResult>(await _transport.SendAsync(route, report, null)).Error?.Code);
+        _backend.Clock.Advance(TimeSpan.FromMinutes(1));
+        var later = BackendEnvelope.Read<EmptyResult>(await _transport.SendAsync(route, report, null));
+
+        var allowed = _backend.Service.Options.ReportsPerSenderPerMinute;
+        Assert.All(codes.Take(allowed), c => Assert.Null(c));
+        Assert.All(codes.Skip(allowed), c => Assert.Equal(BackendErrorCode.RateLimited, c));
+        Assert.True(later.IsSuccess);
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + _backend.DatabasePath + ";Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var count = connection.CreateCommand();
+        count.CommandText = "SELECT COUNT(*) FROM studio_reports;";
+        Assert.Equal(allowed + 1L, (long)count.ExecuteScalar()!);
+    }
+
+    [Fact]
+    public async Task New_accounts_from_one_sender_are_limited_a_minute_but_its_players_still_log_in()
+    {
+        var allowed = _backend.Service.Options.NewAccountsPerSenderPerMinute;
+        for (var i = 0; i < allowed; i++) await LoginAsync("device-new-" + i);
+
+        var refused = await Call<LoginResult>(BackendRoutes.LoginWithDeviceId, new LoginRequest { TitleId = TestBackend.TitleId, Credential = "device-one-too-many", CreateAccount = true });
+        var returning = await LoginAsync("device-new-0");
+        _backend.Clock.Advance(TimeSpan.FromMinutes(1));
+        var later = await LoginAsync("device-one-too-many");
+
+        Assert.Equal(BackendErrorCode.RateLimited, refused.Error!.Code);
+        Assert.False(returning.NewlyCreated);
+        Assert.True(later.NewlyCreated);
+    }
+
+    [Fact]
     public async Task The_studio_endpoints_work_before_login()
     {
         var report = new BackendGenericMessage { GameEndPoint = "crustovania", Channel = StudioRoutes.FeedbacksChannel, Message = "more pizza" };

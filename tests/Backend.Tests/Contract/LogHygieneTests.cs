@@ -14,11 +14,11 @@ public class LogHygieneTests
         const string customId = "custom-5e1d2c3b4a";
         const string email = "chef@mail.example";
         const string pushToken = "push-token-88aa77bb";
-        var facebookToken = IdentityToken.Compose("fb77", "fbsecret-0c0ffee");
+        var facebookToken = FakeSignInVerifier.Token("fb77");
         using var backend = new TestBackend();
         backend.Service.Functions.Register("boom", (_, _) => throw new InvalidOperationException("kaboom"));
         var (transport, close) = await TransportKind.OpenAsync(kind, backend.Service);
-        var secrets = new List<string> { deviceId, customId, email, pushToken, facebookToken, "fbsecret-0c0ffee" };
+        var secrets = new List<string> { deviceId, customId, email, pushToken, facebookToken, FakeSignInVerifier.Secret };
         try
         {
             async Task<BackendReply<T>> Call<T>(string route, object request, string? ticket)

@@ -40,7 +40,7 @@ public class TransportParityTests
             await Send(BackendRoutes.PurchaseItem, new PurchaseItemRequest { ItemId = "VC_Boost", Price = 99 }, ticket);
             await Send(BackendRoutes.GetUserInventory, null, ticket);
             await Send(BackendRoutes.UpdateUserTitleDisplayName, new UpdateDisplayNameRequest { DisplayName = "Parity" }, ticket);
-            await Send(BackendRoutes.LinkFacebookAccount, new LinkRequest { Credential = IdentityToken.Compose("fb9", "s") }, ticket);
+            await Send(BackendRoutes.LinkFacebookAccount, new LinkRequest { Credential = FakeSignInVerifier.Token("fb9") }, ticket);
             await Send(BackendRoutes.GetAccountInfo, null, ticket);
             await Send(BackendRoutes.GetLeaderboard, null, ticket);
             await Send(BackendRoutes.GetTitleData, new GetTitleDataRequest(), ticket);

@@ -16,10 +16,10 @@ public class LinkTests
         using var backend = new TestBackend();
         var ticket = backend.Login("device-a").SessionTicket;
 
-        Assert.True(Link(backend, BackendRoutes.LinkFacebookAccount, IdentityToken.Compose("fb1", "s"), ticket).IsSuccess);
-        Assert.True(Link(backend, BackendRoutes.LinkFacebookAccount, IdentityToken.Compose("fb1", "other-token"), ticket).IsSuccess); // same user again: nothing to do
-        Assert.True(Link(backend, BackendRoutes.LinkGoogleAccount, IdentityToken.Compose("g1", "s"), ticket).IsSuccess);
-        Assert.True(Link(backend, BackendRoutes.LinkApple, IdentityToken.Compose("a1", "s"), ticket).IsSuccess);
+        Assert.True(Link(backend, BackendRoutes.LinkFacebookAccount, FakeSignInVerifier.Token("fb1"), ticket).IsSuccess);
+        Assert.True(Link(backend, BackendRoutes.LinkFacebookAccount, FakeSignInVerifier.Token("fb1"), ticket).IsSuccess); // same user again: nothing to do
+        Assert.True(Link(backend, BackendRoutes.LinkGoogleAccount, FakeSignInVerifier.Token("g1"), ticket).IsSuccess);
+        Assert.True(Link(backend, BackendRoutes.LinkApple, FakeSignInVerifier.Token("a1"), ticket).IsSuccess);
         Assert.True(Link(backend, BackendRoutes.LinkCustomId, "custom-1", ticket).IsSuccess);
 
         var info = Info(backend, ticket);
@@ -28,7 +28,7 @@ public class LinkTests
         Assert.Equal("a1", info.AppleInfo!.SubjectId);
         Assert.Equal(IdentityHash.Of("custom-1"), info.CustomIdInfo!.CustomIdHash);
 
-        var second = Link(backend, BackendRoutes.LinkFacebookAccount, IdentityToken.Compose("fb2", "s"), ticket);
+        var second = Link(backend, BackendRoutes.LinkFacebookAccount, FakeSignInVerifier.Token("fb2"), ticket);
         Assert.Equal(BackendErrorCode.AccountAlreadyLinked, second.Error!.Code);
     }
 
@@ -36,19 +36,24 @@ public class LinkTests
     [InlineData(BackendRoutes.LoginWithFacebook, BackendRoutes.LinkFacebookAccount, BackendErrorCode.LinkedAccountAlreadyClaimed)]
     [InlineData(BackendRoutes.LoginWithGoogle, BackendRoutes.LinkGoogleAccount, BackendErrorCode.LinkedAccountAlreadyClaimed)]
     [InlineData(BackendRoutes.LoginWithApple, BackendRoutes.LinkApple, BackendErrorCode.LinkedIdentifierAlreadyClaimed)]
-    public void An_identity_of_another_account_is_refused_unless_forced(string loginRoute, string linkRoute, int claimedCode)
+    public void An_identity_of_another_account_is_refused_unless_forced_and_never_moved_when_it_is_that_account_s_last(string loginRoute, string linkRoute, int claimedCode)
     {
         using var backend = new TestBackend();
-        var token = IdentityToken.Compose("user7", "s");
+        var token = FakeSignInVerifier.Token("user7");
         var owner = TestBackend.Expect(backend.Call<LoginResult>(loginRoute, new LoginRequest { TitleId = TestBackend.TitleId, Credential = token, CreateAccount = true }));
         var me = backend.Login("device-me");
 
         Assert.Equal(claimedCode, Link(backend, linkRoute, token, me.SessionTicket).Error!.Code);
+        Assert.Equal(BackendErrorCode.LastIdentity, Link(backend, linkRoute, token, me.SessionTicket, force: true).Error!.Code);
+        Assert.Equal(owner.PlayerId, TestBackend.Expect(backend.Call<LoginResult>(loginRoute, new LoginRequest { TitleId = TestBackend.TitleId, Credential = token })).PlayerId);
+
+        // Once the owner has a device as well, the identity may move.
+        Assert.True(Link(backend, BackendRoutes.LinkDeviceId, "device-owner", owner.SessionTicket).IsSuccess);
         Assert.True(Link(backend, linkRoute, token, me.SessionTicket, force: true).IsSuccess);
 
         var now = TestBackend.Expect(backend.Call<LoginResult>(loginRoute, new LoginRequest { TitleId = TestBackend.TitleId, Credential = token }));
         Assert.Equal(me.PlayerId, now.PlayerId);
-        Assert.NotEqual(owner.PlayerId, now.PlayerId);
+        Assert.Equal(owner.PlayerId, backend.Login("device-owner", create: false).PlayerId);
     }
 
     [Fact]
@@ -84,7 +89,7 @@ public class LinkTests
         Assert.Equal(BackendErrorCode.LastIdentity,
             backend.Call<EmptyResult>(BackendRoutes.UnlinkDeviceId, new UnlinkRequest { Credential = "device-a" }, ticket).Error!.Code);
 
-        Link(backend, BackendRoutes.LinkGoogleAccount, IdentityToken.Compose("g1", "s"), ticket);
+        Link(backend, BackendRoutes.LinkGoogleAccount, FakeSignInVerifier.Token("g1"), ticket);
         Assert.True(backend.Call<EmptyResult>(BackendRoutes.UnlinkGoogleAccount, null, ticket).IsSuccess);
         Assert.Null(Info(backend, ticket).GoogleInfo);
     }

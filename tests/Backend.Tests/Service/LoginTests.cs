@@ -75,9 +75,9 @@ public class LoginTests
     {
         using var backend = new TestBackend();
         var first = TestBackend.Expect(backend.Call<LoginResult>(BackendRoutes.LoginWithFacebook,
-            new LoginRequest { TitleId = TestBackend.TitleId, Credential = IdentityToken.Compose("fb1", "token-a"), CreateAccount = true, InfoRequest = InfoRequest.All() }));
+            new LoginRequest { TitleId = TestBackend.TitleId, Credential = FakeSignInVerifier.Token("fb1"), CreateAccount = true, InfoRequest = InfoRequest.All() }));
         var refreshed = TestBackend.Expect(backend.Call<LoginResult>(BackendRoutes.LoginWithFacebook,
-            new LoginRequest { TitleId = TestBackend.TitleId, Credential = IdentityToken.Compose("fb1", "token-b") }));
+            new LoginRequest { TitleId = TestBackend.TitleId, Credential = FakeSignInVerifier.Token("fb1") }));
 
         Assert.Equal(first.PlayerId, refreshed.PlayerId);
         Assert.Equal("fb1", first.InfoPayload!.AccountInfo!.FacebookInfo!.FacebookId);

@@ -54,6 +54,28 @@ public class RoutingTests
     }
 
     [Fact]
+    public void Player_events_are_taken_a_few_a_minute_and_kept_thirty_days()
+    {
+        using var backend = new TestBackend();
+        var ticket = backend.Login("d").SessionTicket;
+        var perMinute = backend.Service.Options.PlayerEventsPerMinute;
+        BackendError? Write() => backend.Call<PlayerEventResult>(BackendRoutes.WritePlayerEvent, new PlayerEventRequest { EventName = "tap" }, ticket).Error;
+
+        for (var i = 0; i < perMinute; i++) Assert.Null(Write());
+        Assert.Equal(BackendErrorCode.RateLimited, Write()!.Code);
+        backend.Clock.Advance(backend.Service.Options.PlayerEventRetention + TimeSpan.FromMinutes(1));
+        ticket = backend.Login("d").SessionTicket;
+        Assert.Null(Write());
+
+        backend.Service.Dispose();
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + backend.DatabasePath + ";Pooling=False");
+        connection.Open();
+        using var count = connection.CreateCommand();
+        count.CommandText = "SELECT COUNT(*) FROM player_events;";
+        Assert.Equal(1L, (long)count.ExecuteScalar()!);
+    }
+
+    [Fact]
     public void Player_events_and_push_registration_check_their_input()
     {
         using var backend = new TestBackend();

@@ -42,6 +42,44 @@ public class StudioTests
     }
 
     [Fact]
+    public void The_report_table_keeps_only_the_newest_reports()
+    {
+        using var backend = new TestBackend(maxStoredReports: 5);
+        for (var i = 0; i < 12; i++)
+        {
+            Assert.True(BackendEnvelope.Read<EmptyResult>(backend.Service.Handle(Route(StudioRoutes.ErrorFunction), Report("Errors", "boom " + i), null)).IsSuccess);
+            // A minute apart, so the one sender stays within its allowance.
+            backend.Clock.Advance(TimeSpan.FromSeconds(11));
+        }
+
+        Assert.Equal(["boom 7", "boom 8", "boom 9", "boom 10", "boom 11"], StoredMessages(backend));
+    }
+
+    [Fact]
+    public void Tickets_and_e_mail_addresses_are_taken_out_of_a_report_before_it_is_stored()
+    {
+        using var backend = new TestBackend();
+        var ticket = backend.Login("d").SessionTicket;
+
+        backend.Service.Handle(Route(StudioRoutes.ErrorFunction), Report("Errors", $"login of chef.one+pizza@mail.example failed with {ticket} in CloudscriptAPI_RedeemSeasonStepReward"), null);
+
+        Assert.Equal([$"login of {ReportScrubber.EmailMark} failed with {ReportScrubber.TokenMark} in CloudscriptAPI_RedeemSeasonStepReward"], StoredMessages(backend));
+    }
+
+    private static List<string> StoredMessages(TestBackend backend)
+    {
+        backend.Service.Dispose();
+        using var connection = new SqliteConnection("Data Source=" + backend.DatabasePath + ";Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT message FROM studio_reports ORDER BY report_id;";
+        using var reader = command.ExecuteReader();
+        var messages = new List<string>();
+        while (reader.Read()) messages.Add(reader.GetString(0));
+        return messages;
+    }
+
+    [Fact]
     public void A_reports_user_id_grants_nothing()
     {
         using var backend = new TestBackend();

@@ -5,14 +5,21 @@ internal sealed class TestBackend : IDisposable
 {
     public const string TitleId = "TEST1";
 
-    public TestBackend(int seed = 7, string? contentRoot = null)
+    /// <param name="providers">Sign-in providers are confirmed by <see cref="FakeSignInVerifier"/>; false leaves them unverifiable, as a shipped host has them.</param>
+    /// <param name="maxStoredReports">The report table's bound.</param>
+    public TestBackend(int seed = 7, string? contentRoot = null, bool providers = true, int maxStoredReports = 10_000)
     {
+        _providers = providers;
+        _maxStoredReports = maxStoredReports;
         Folder = Path.Combine(Path.GetTempPath(), "crustovania-backend-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         ContentRoot = contentRoot ?? TestContent.Create(Folder);
         Random = new SeededRandom(seed);
         Service = Open();
     }
+
+    private readonly bool _providers;
+    private readonly int _maxStoredReports;
 
     public string Folder { get; }
     public string ContentRoot { get; }
@@ -34,6 +41,8 @@ internal sealed class TestBackend : IDisposable
         Log = Log,
         MaxReportBytes = 4096,
         MaxRequestBytes = 16 * 1024,
+        SignInVerifiers = _providers ? FakeSignInVerifier.All() : [],
+        MaxStoredReports = _maxStoredReports,
     };
 
     /// <summary>Closes the file and opens it again, as a restart does.</summary>

@@ -18,7 +18,7 @@ public sealed class FakeTransport : IBackendTransport
 
     public Task<string> SendAsync(string route, string requestJson, string? sessionTicket, CancellationToken cancellationToken = default)
     {
-        var kRequest = new SentRequest(route, requestJson, sessionTicket);
+        var kRequest = new SentRequest(WithoutRequestId(route, out var sRequestId), requestJson, sessionTicket) { RequestId = sRequestId };
         lock (m_kGate) m_lSent.Add(kRequest);
         return Answer(kRequest);
     }
@@ -30,9 +30,23 @@ public sealed class FakeTransport : IBackendTransport
     public static Task<string> Failure(int iCode, string sMessage = "refused") => Task.FromResult(BackendEnvelope.Failure(iCode, sMessage));
 
     public static Task<string> Never() => new TaskCompletionSource<string>().Task;
+
+    /// <summary>The route as the client named it, and the request id the client put in its query (null for none).</summary>
+    private static string WithoutRequestId(string sRoute, out string? sRequestId)
+    {
+        sRequestId = null;
+        var sMarker = (sRoute.Contains("&" + BackendRequestId.Parameter + "=", StringComparison.Ordinal) ? "&" : "?") + BackendRequestId.Parameter + "=";
+        var i = sRoute.IndexOf(sMarker, StringComparison.Ordinal);
+        if (i < 0) return sRoute;
+        sRequestId = sRoute.Substring(i + sMarker.Length, BackendRequestId.Length);
+        return sRoute[..i] + sRoute[(i + sMarker.Length + BackendRequestId.Length)..];
+    }
 }
 
 public sealed record SentRequest(string Route, string Json, string? Ticket)
 {
+    /// <summary>The request id the call was sent under; null for one sent outside the call queue.</summary>
+    public string? RequestId { get; init; }
+
     public T Read<T>() => BackendJson.Read<T>(Json)!;
 }

@@ -21,6 +21,9 @@ public sealed class BackendClient : IBackendClient
 
     private static BackendClient? ms_kInstance;
 
+    /// <summary>The request id of the call being sent (main thread only); null outside <see cref="SendAs"/>.</summary>
+    private static string? ms_sRequestId;
+
     private readonly BackendCallPump m_kPump = new();
     private IBackendTransport? m_kTransport;
     private string? m_sTitleId;
@@ -52,6 +55,7 @@ public sealed class BackendClient : IBackendClient
     {
         ms_kInstance?.m_kPump.Clear();
         ms_kInstance = null;
+        ms_sRequestId = null;
         BackendSecrets.Reset();
     }
 
@@ -85,6 +89,22 @@ public sealed class BackendClient : IBackendClient
         m_dtSessionExpiration = default;
         PlayerId = null;
         EntityKey = null;
+    }
+
+    /// <summary>Every request <paramref name="send"/> makes carries <paramref name="sRequestId"/>, so the service applies a repeat of it once.</summary>
+    public static void SendAs(string sRequestId, Action send)
+    {
+        ArgumentNullException.ThrowIfNull(send);
+        var sOuter = ms_sRequestId;
+        ms_sRequestId = sRequestId;
+        try
+        {
+            send();
+        }
+        finally
+        {
+            ms_sRequestId = sOuter;
+        }
     }
 
     public void LoginWithDeviceId(LoginRequest kRequest, Action<LoginResult>? clbSuccess, Action<BackendError>? clbFailure) => Login(BackendRoutes.LoginWithDeviceId, kRequest, clbSuccess, clbFailure);
@@ -214,7 +234,8 @@ public sealed class BackendClient : IBackendClient
         Log.Info("[BackendClient] Sending " + sName);
         RequestEvent?.Invoke(new BackendRequestEvent(eBackendRequestEvent.Pre, sPath, sFunctionName, null));
 
-        var kAnswer = Start(sRoute, sPath, sRequestJson, CredentialFor(eCredential), kLimit);
+        var sSent = ms_sRequestId != null && eCredential != BackendCredential.None ? BackendRequestId.AppendTo(sRoute, ms_sRequestId) : sRoute;
+        var kAnswer = Start(sSent, sPath, sRequestJson, CredentialFor(eCredential), kLimit);
         m_kPump.Add(new PendingBackendCall(sPath, sFunctionName, kAnswer, kRuntime.Time.FrameCount, sAnswer =>
         {
             var kReply = BackendEnvelope.Read<TResult>(sAnswer);

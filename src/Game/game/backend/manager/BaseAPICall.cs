@@ -22,6 +22,17 @@ public abstract class BaseAPICall
 
     public bool GeneratePlayStreamEvent { get; set; }
 
+    /// <summary>
+    /// Sent with the request, so a retry after a lost answer is applied once: the queue sends a retried call
+    /// with the id it had, and the call takes a new one once an answer arrived (a later send is a new call).
+    /// </summary>
+    public string RequestId { get; private set; } = BackendRequestId.New();
+
+    internal void RenewRequestId() => RequestId = BackendRequestId.New();
+
+    /// <summary>Sends the request (<see cref="Call"/>) under this call's request id.</summary>
+    internal void Send() => BackendClient.SendAs(RequestId, Call);
+
     // Each call class declares its own CallerCallback with the parameters its caller gets.
 
     protected static IBackendClient Client => BackendClient.Instance;

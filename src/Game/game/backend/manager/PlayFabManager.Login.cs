@@ -353,7 +353,8 @@ public partial class PlayFabManager
             }, kError =>
             {
                 ApiCall_Error();
-                if (IsAccountNotFoundError(kError) || IsTokenInvalidError(kError))
+                // A provider the service cannot verify is refused like an unknown account: the device id takes over.
+                if (IsAccountNotFoundError(kError) || IsTokenInvalidError(kError) || kError.Code == BackendErrorCode.ProviderNotAvailable)
                 {
                     kCallback(false);
                     return;

@@ -198,7 +198,7 @@ public partial class PlayFabManager : Component
             ApiCall_Pre(kCall.ShowWaitImmediately);
             try
             {
-                kCall.Call();
+                kCall.Send();
             }
             catch (Exception e)
             {
@@ -229,6 +229,7 @@ public partial class PlayFabManager : Component
             return false;
         }
         ms_kInstance.m_kCurrentiAPICall = null;
+        kCall.RenewRequestId();
         ApiCall_Post();
         return true;
     }

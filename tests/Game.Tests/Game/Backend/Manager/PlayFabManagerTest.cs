@@ -22,6 +22,7 @@ public abstract class PlayFabManagerTest : GameTest, IDisposable
             TitleId = TitleId,
             ContentRoot = Runtime.Content.Root,
             Log = new SilentServiceLog(),
+            SignInVerifiers = [new StandInVerifier(SignInProviders.Facebook), new StandInVerifier(SignInProviders.Google), new StandInVerifier(SignInProviders.Apple)],
         });
         Transport = new FaultInjectingTransport(new InProcessBackendTransport(m_kService, BackendClient.DefaultRequestTimeout));
         BackendClient.Configure(Transport, BackendClient.DefaultRequestTimeout);
@@ -94,5 +95,13 @@ public abstract class PlayFabManagerTest : GameTest, IDisposable
     private sealed class SilentServiceLog : IServiceLog
     {
         public void Write(ServiceLogLevel level, string message) { }
+    }
+
+    /// <summary>The tests' stand-in providers: a token "{user}.secret" is genuine.</summary>
+    private sealed class StandInVerifier(string sProvider) : ISignInVerifier
+    {
+        public string Provider => sProvider;
+
+        public string? Verify(string sToken) => sToken.EndsWith(".secret", StringComparison.Ordinal) && sToken.Length > 7 ? sToken[..^7] : null;
     }
 }
