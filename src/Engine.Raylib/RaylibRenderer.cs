@@ -14,6 +14,7 @@ internal sealed class RaylibRenderer : IRenderer
     private RaylibFonts? _fonts;
     private RaylibText? _text;
     private RaylibMaskShader? _masks;
+    private RaylibShaders? _shaders;
     private long _frames;
 
     public RaylibRenderer(RaylibHost host) => _host = host;
@@ -28,6 +29,8 @@ internal sealed class RaylibRenderer : IRenderer
         _fonts = new RaylibFonts(content, generation);
         _text = new RaylibText(_fonts);
         _masks = new RaylibMaskShader();
+        _shaders = new RaylibShaders();
+        _shaders.Load();
     }
 
     public void Detach()
@@ -36,6 +39,8 @@ internal sealed class RaylibRenderer : IRenderer
         _fonts?.UnloadAll();
         _masks?.Unload();
         _masks = null;
+        _shaders?.Unload();
+        _shaders = null;
         _textures = null;
         _fonts = null;
         _text = null;
@@ -80,14 +85,17 @@ internal sealed class RaylibRenderer : IRenderer
 
             switch (c.Kind)
             {
-                case DrawKind.TexturedQuad when c.Texture != null:
+                case DrawKind.TexturedQuad when c.Texture is { IsReleased: false }:
                 {
                     var tex = _textures.Get(c.Texture);
                     var src = new Rectangle(c.Source.X, c.Source.Y, c.FlipX ? -c.Source.Width : c.Source.Width, c.FlipY ? -c.Source.Height : c.Source.Height);
                     var dest = new Rectangle(c.Origin.X, c.Origin.Y, c.Dest.Width, c.Dest.Height);
                     if (c.MaskInteraction == SpriteMaskInteraction.None)
                     {
+                        // A masked command keeps the mask's shader; a shader effect goes with unmasked ones.
+                        var shaded = c.Effect != null && _shaders!.Begin(c);
                         RL.DrawTexturePro(tex, src, dest, c.Origin - c.Dest.Min, c.Rotation, ToRl(c.Color));
+                        if (shaded) RaylibShaders.End();
                         break;
                     }
                     if (!_masks!.Begin(c, list.MasksOf(c), QuadBounds(c), _textures, out var plain)) break;
@@ -113,6 +121,9 @@ internal sealed class RaylibRenderer : IRenderer
                     break;
                 case DrawKind.Fan:
                     DrawFan(vertices.Slice(c.VertexStart, c.VertexCount), c.Texture, c.Color);
+                    break;
+                case DrawKind.Triangles when c.Texture is not { IsReleased: true }:
+                    DrawTriangles(vertices.Slice(c.VertexStart, c.VertexCount), c.Texture, c.Color);
                     break;
             }
         }
@@ -155,6 +166,25 @@ internal sealed class RaylibRenderer : IRenderer
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
+
+    private void DrawTriangles(ReadOnlySpan<DrawVertex> v, Texture2D? texture, Color color)
+    {
+        // Solid triangles sample the default white texel, so one path serves both.
+        var id = texture != null ? _textures!.Get(texture).Id : Rlgl.GetTextureIdDefault();
+        Rlgl.CheckRenderBatchLimit(v.Length);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Triangles);
+        for (var i = 0; i < v.Length; i++)
+        {
+            var t = v[i].Tint;
+            Rlgl.Color4ub(Channel(color.R * t.R), Channel(color.G * t.G), Channel(color.B * t.B), Channel(color.A * t.A));
+            Vertex(v[i]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static byte Channel(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     private static void Vertex(in DrawVertex v)
     {

@@ -60,12 +60,13 @@ internal sealed class RaylibTextures
         return gpu;
     }
 
-    /// <summary>Frees the copies of textures that were collected.</summary>
+    /// <summary>Frees the copies of textures that were collected or released.</summary>
     public void Sweep()
     {
         for (var i = _uploaded.Count - 1; i >= 0; i--)
         {
-            if (_uploaded[i].Owner.TryGetTarget(out _)) continue;
+            if (_uploaded[i].Owner.TryGetTarget(out var owner) && !owner.IsReleased) continue;
+            if (owner != null && owner.HostHandle is Handle h && h.Generation == _generation) owner.HostHandle = null;
             RL.UnloadTexture(_uploaded[i].Gpu);
             _uploaded.RemoveAt(i);
         }

@@ -46,6 +46,11 @@ public sealed class ParticleMainModule
         set => _simulationSpeed = MathF.Max(0f, value);
     }
 
+    /// <summary>Local: particles move with the object. World: once emitted they stay where the world put them.</summary>
+    public ParticleSystemSimulationSpace SimulationSpace { get; set; }
+
+    public ParticleSystemScalingMode ScalingMode { get; set; }
+
     public int MaxParticles
     {
         get => _maxParticles;

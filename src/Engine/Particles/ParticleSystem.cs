@@ -17,6 +17,7 @@ public sealed class ParticleSystem : Renderer
     public ParticleEmissionModule Emission { get; set; } = new();
     public ParticleShapeModule Shape { get; set; } = new();
     public ParticleSystemRenderer ParticleRenderer { get; set; } = new();
+    public ParticleTrailModule Trails { get; set; } = new();
 
     /// <summary>Multiplies the start colour from white at birth to this at death (alpha fades with it).</summary>
     public Color ColorOverLifetime { get; set; } = Color.White;
@@ -195,10 +196,18 @@ public sealed class ParticleSystem : Renderer
         var angle = (shape.Direction + (rng.Value - 0.5f) * shape.Arc) * (MathF.PI / 180f);
         var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         var offset = shape.Radius > 0f ? dir * shape.Radius * MathF.Sqrt(rng.Value) : Vector2.Zero;
+        var velocity = dir * Pick(main.StartSpeed, rng);
+        if (main.SimulationSpace == ParticleSystemSimulationSpace.World)
+        {
+            // Left in the world where the object was when it emitted them, moving the way it faced.
+            var m = Transform.LocalToWorld;
+            offset = Vector2.Transform(offset, m);
+            velocity = Vector2.TransformNormal(velocity, m);
+        }
         _particles[_count++] = new Particle
         {
             Position = offset,
-            Velocity = dir * Pick(main.StartSpeed, rng),
+            Velocity = velocity,
             Lifetime = MathF.Max(0f, Pick(main.StartLifetime, rng)),
             Size = MathF.Max(0f, Pick(main.StartSize, rng) * main.StartSizeMultiplier),
             Color = main.StartColor.IsConstant ? main.StartColor.Color : main.StartColor.Evaluate(rng.Value),
@@ -207,21 +216,153 @@ public sealed class ParticleSystem : Renderer
 
     private static float Pick(MinMaxCurve curve, RandomService rng) => curve.IsConstant ? curve.Constant : curve.Evaluate(rng.Value);
 
+    /// <summary>Copies the live particles into the buffer; returns how many were copied (at most its length).</summary>
+    public int GetParticles(Particle[] buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        var n = Math.Min(buffer.Length, _count);
+        if (n > 0) Array.Copy(_particles!, buffer, n);
+        return n;
+    }
+
+    /// <summary>Replaces the live particles with the first <paramref name="count"/> of the buffer (up to the system's cap).</summary>
+    public void SetParticles(Particle[] buffer, int count)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        count = Math.Clamp(count, 0, Math.Min(buffer.Length, Main.MaxParticles));
+        if (_particles == null || _particles.Length < count)
+        {
+            var next = new Particle[Math.Max(4, count)];
+            _particles = next;
+        }
+        Array.Copy(buffer, _particles, count);
+        _count = count;
+    }
+
+    /// <summary>Simulation space to the tree's world coordinates.</summary>
+    private Matrix3x2 SimulationToWorld => Main.SimulationSpace == ParticleSystemSimulationSpace.World ? Matrix3x2.Identity : Transform.LocalToWorld;
+
+    /// <summary>
+    /// Bakes the live particles into a mesh: a quad of four vertices and two triangles each, coloured
+    /// as drawn, with the particle material's sprite coordinates. With <paramref name="useTransform"/>
+    /// the vertices are in world coordinates, otherwise in the simulation space.
+    /// </summary>
+    public void BakeMesh(Mesh mesh, bool useTransform = true)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var m = useTransform ? SimulationToWorld : Matrix3x2.Identity;
+        var sprite = ParticleRenderer.Material?.Sprite;
+        var tint = ParticleRenderer.Material?.Tint ?? Color.White;
+        Vector2 uv0 = Vector2.Zero, uv1 = Vector2.One;
+        if (sprite != null)
+        {
+            float w = sprite.Texture.Width, h = sprite.Texture.Height;
+            uv0 = new Vector2(sprite.Rect.X / w, 1f - sprite.Rect.YMax / h);
+            uv1 = new Vector2(sprite.Rect.XMax / w, 1f - sprite.Rect.Y / h);
+        }
+        var shown = 0;
+        for (var i = 0; i < _count; i++) if (Looks(i, tint, out _, out _)) shown++;
+        var writer = mesh.Edit(shown * 4, shown * 6, colors: true);
+        var v = 0;
+        var t = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            if (!Looks(i, tint, out var color, out var half)) continue;
+            var p = _particles![i].Position;
+            writer.Vertices[v] = Point(p + new Vector2(-half, -half), m);
+            writer.Vertices[v + 1] = Point(p + new Vector2(half, -half), m);
+            writer.Vertices[v + 2] = Point(p + new Vector2(-half, half), m);
+            writer.Vertices[v + 3] = Point(p + new Vector2(half, half), m);
+            writer.UV[v] = uv0;
+            writer.UV[v + 1] = new Vector2(uv1.X, uv0.Y);
+            writer.UV[v + 2] = new Vector2(uv0.X, uv1.Y);
+            writer.UV[v + 3] = uv1;
+            for (var k = 0; k < 4; k++) writer.Colors[v + k] = color;
+            Quad(writer.Triangles, t, v);
+            v += 4;
+            t += 6;
+        }
+        mesh.RecalculateBounds();
+    }
+
+    /// <summary>
+    /// Bakes the trails (when the trail module is enabled) into a mesh: for each moving particle a
+    /// quad from its centre back along its velocity, as wide as the module says at the head and
+    /// narrowing to a point at the fully transparent tail.
+    /// </summary>
+    public void BakeTrailsMesh(Mesh mesh, bool useTransform = true)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        var trails = Trails;
+        if (!trails.Enabled || trails.Lifetime <= 0f)
+        {
+            mesh.Clear();
+            return;
+        }
+        var m = useTransform ? SimulationToWorld : Matrix3x2.Identity;
+        var tint = ParticleRenderer.TrailMaterial?.Tint ?? Color.White;
+        var shown = 0;
+        for (var i = 0; i < _count; i++) if (_particles![i].Velocity.LengthSquared() > 1e-8f && Looks(i, tint, out _, out _)) shown++;
+        var writer = mesh.Edit(shown * 4, shown * 6, colors: true);
+        var v = 0;
+        var t = 0;
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var p = ref _particles![i];
+            if (p.Velocity.LengthSquared() <= 1e-8f || !Looks(i, tint, out var color, out var half)) continue;
+            var head = p.Position;
+            var tail = head - p.Velocity * MathF.Min(trails.Lifetime, p.Age);
+            var across = Vector2.Normalize(new Vector2(-p.Velocity.Y, p.Velocity.X)) * half * trails.WidthMultiplier;
+            writer.Vertices[v] = Point(tail, m);
+            writer.Vertices[v + 1] = Point(tail, m);
+            writer.Vertices[v + 2] = Point(head - across, m);
+            writer.Vertices[v + 3] = Point(head + across, m);
+            writer.UV[v] = new Vector2(0, 0);
+            writer.UV[v + 1] = new Vector2(1, 0);
+            writer.UV[v + 2] = new Vector2(0, 1);
+            writer.UV[v + 3] = new Vector2(1, 1);
+            writer.Colors[v] = writer.Colors[v + 1] = color.WithAlpha(0f);
+            writer.Colors[v + 2] = writer.Colors[v + 3] = color;
+            Quad(writer.Triangles, t, v);
+            v += 4;
+            t += 6;
+        }
+        mesh.RecalculateBounds();
+    }
+
+    private static Vector3 Point(Vector2 p, in Matrix3x2 m) => new(Vector2.Transform(p, m), 0f);
+
+    private static void Quad(Span<int> triangles, int t, int v)
+    {
+        triangles[t] = v;
+        triangles[t + 1] = v + 2;
+        triangles[t + 2] = v + 1;
+        triangles[t + 3] = v + 2;
+        triangles[t + 4] = v + 3;
+        triangles[t + 5] = v + 1;
+    }
+
+    // The colour and half size particle i is drawn with; false when it shows nothing.
+    private bool Looks(int i, Color tint, out Color color, out float half)
+    {
+        ref readonly var p = ref _particles![i];
+        var k = p.Lifetime > 0f ? p.Age / p.Lifetime : 1f;
+        color = p.Color * tint * Color.LerpUnclamped(Color.White, ColorOverLifetime, k);
+        half = p.Size * (1f + (SizeOverLifetime - 1f) * k) * 0.5f;
+        return half > 0f && color.A > 0f;
+    }
+
     protected internal override void Render(Camera camera, DrawList list)
     {
-        if (_count == 0 || _particles == null) return;
-        var m = Transform.LocalToWorld * camera.WorldToScreenMatrix;
+        if (_count == 0 || _particles == null || !ParticleRenderer.Enabled) return;
+        var m = SimulationToWorld * camera.WorldToScreenMatrix;
         var material = ParticleRenderer.Material;
         var sprite = material?.Sprite;
         var tint = material?.Tint ?? Color.White;
-        var endColor = ColorOverLifetime;
         for (var i = 0; i < _count; i++)
         {
             ref readonly var p = ref _particles[i];
-            var k = p.Lifetime > 0f ? p.Age / p.Lifetime : 1f;
-            var color = p.Color * tint * Color.LerpUnclamped(Color.White, endColor, k);
-            var half = p.Size * (1f + (SizeOverLifetime - 1f) * k) * 0.5f;
-            if (half <= 0f || color.A <= 0f) continue;
+            if (!Looks(i, tint, out var color, out var half)) continue;
             if (sprite == null)
             {
                 var c = Vector2.Transform(p.Position, m);
@@ -238,15 +379,5 @@ public sealed class ParticleSystem : Renderer
                     color);
             }
         }
-    }
-
-    private struct Particle
-    {
-        public Vector2 Position;
-        public Vector2 Velocity;
-        public float Age;
-        public float Lifetime;
-        public float Size;
-        public Color Color;
     }
 }

@@ -38,6 +38,9 @@ public struct DrawCommand
     /// <summary>Characters of the text drawn, in layout order; negative for all.</summary>
     public int VisibleCharacters;
 
+    /// <summary>A material whose shader the host draws this command with; null for the plain way.</summary>
+    public Material? Effect;
+
     public int VertexStart;
     public int VertexCount;
 

@@ -15,4 +15,6 @@ public enum DrawKind : byte
     Text,
     /// <summary>A triangle fan of <see cref="DrawList.Vertices"/> (first vertex is the hub), textured or solid.</summary>
     Fan,
+    /// <summary>A list of triangles of <see cref="DrawList.Vertices"/>, three vertices each, textured or solid, each vertex tinted.</summary>
+    Triangles,
 }

@@ -29,6 +29,8 @@ public sealed class DrawList
     public Rect? Clip { get; set; }
     /// <summary>Component credited with the commands added next.</summary>
     public Component? Owner { get; set; }
+    /// <summary>Material with a shader given to the commands added next; null draws the plain way.</summary>
+    public Material? Effect { get; set; }
 
     public int Count => _count;
 
@@ -58,6 +60,7 @@ public sealed class DrawList
         Owner = owner;
         _maskInteraction = SpriteMaskInteraction.None;
         _maskSpan = 0;
+        Effect = null;
     }
 
     /// <summary>The commands added next are masked, by the masks added with <see cref="AddMask"/> from now on.</summary>
@@ -89,6 +92,7 @@ public sealed class DrawList
         Key = default;
         Clip = null;
         Owner = null;
+        Effect = null;
     }
 
     // The entry compares itself: the runtime's sort boxes a value-type comparer but not an IComparable<T> element.
@@ -104,6 +108,7 @@ public sealed class DrawList
         }
         command.Key = Key;
         command.Owner = Owner;
+        command.Effect = Effect;
         if (Clip is { } clip)
         {
             command.HasClip = true;
@@ -201,6 +206,19 @@ public sealed class DrawList
         vertices.CopyTo(_vertices.AsSpan(start));
         _vertexCount += vertices.Length;
         Add(new DrawCommand { Kind = DrawKind.Fan, Texture = texture, Color = color, VertexStart = start, VertexCount = vertices.Length });
+    }
+
+    /// <summary>Triangles, three vertices each (a trailing partial one is dropped). Without a texture they are solid.</summary>
+    public void AddTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices, Color color)
+    {
+        var n = vertices.Length - vertices.Length % 3;
+        if (color.A <= 0f || n < 3) return;
+        if (_vertexCount + n > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, _vertexCount + n));
+        var start = _vertexCount;
+        vertices[..n].CopyTo(_vertices.AsSpan(start));
+        _vertexCount += n;
+        Add(new DrawCommand { Kind = DrawKind.Triangles, Texture = texture, Color = color, VertexStart = start, VertexCount = n });
     }
 
     private readonly record struct SortEntry(DrawKey Key, int Index) : IComparable<SortEntry>

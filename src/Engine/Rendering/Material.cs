@@ -9,7 +9,7 @@ namespace Crustovania.Engine;
 /// properties the material was made with exist; asking for another logs once and does nothing. The
 /// shared default of interface graphics is locked: give a graphic its own copy to change it.
 /// </summary>
-public sealed class Material
+public sealed partial class Material
 {
     public const string MainTextureProperty = "_MainTex";
     public const string ColorProperty = "_Color";
@@ -47,6 +47,7 @@ public sealed class Material
         Array.Copy(source._offsets, _offsets, _names.Length);
         Array.Copy(source._scales, _scales, _names.Length);
         _color = source._color;
+        CopyShaderState(source);
     }
 
     /// <summary>What interface graphics without a material of their own are drawn with; it refuses changes.</summary>
@@ -83,7 +84,7 @@ public sealed class Material
         set => SetTextureScale(MainTextureProperty, value);
     }
 
-    public bool HasProperty(string name) => name == ColorProperty || IndexOf(name) >= 0;
+    public bool HasProperty(string name) => name == ColorProperty || IndexOf(name) >= 0 || NumberIndex(name) >= 0;
 
     public Color GetColor(string name) => name == ColorProperty ? _color : Missing(name, Color.White);
 

@@ -54,4 +54,50 @@ public sealed class Texture2D
     }
 
     public void Apply() => Version++;
+
+    /// <summary>
+    /// Whether game code may read the pixels back with <see cref="GetPixels()"/>. Pictures drawn in
+    /// code are; one marked otherwise stands for a picture that lives only on the graphics card.
+    /// </summary>
+    public bool IsReadable { get; set; } = true;
+
+    /// <summary>Set by <see cref="Release"/>: the renderer frees its copy and draws nothing with it.</summary>
+    public bool IsReleased { get; private set; }
+
+    /// <summary>Gives up the texture: the window host frees its uploaded copy. Pixels stay readable for whoever still holds it.</summary>
+    public void Release()
+    {
+        if (IsReleased) return;
+        IsReleased = true;
+        Version++;
+    }
+
+    /// <summary>
+    /// Every pixel, rows from the bottom and each row left to right (the order textures are filled in
+    /// by colour arrays). Throws when the texture is not readable.
+    /// </summary>
+    public Color[] GetPixels() => GetPixels(0, 0, Width, Height);
+
+    /// <summary>A block whose lower-left corner is (x, y) counted from the bottom-left pixel, rows from the bottom. Throws when not readable or outside.</summary>
+    public Color[] GetPixels(int x, int y, int blockWidth, int blockHeight)
+    {
+        if (!IsReadable) throw new InvalidOperationException($"Texture '{Name}' is not readable.");
+        if (x < 0 || y < 0 || blockWidth < 0 || blockHeight < 0 || x + blockWidth > Width || y + blockHeight > Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"Block {x},{y} {blockWidth}x{blockHeight} lies outside texture '{Name}' ({Width}x{Height}).");
+        var colors = new Color[blockWidth * blockHeight];
+        for (var row = 0; row < blockHeight; row++)
+            for (var col = 0; col < blockWidth; col++)
+                colors[row * blockWidth + col] = GetPixel(x + col, Height - 1 - (y + row));
+        return colors;
+    }
+
+    /// <summary>Fills every pixel from a colour array in the order of <see cref="GetPixels()"/>; call <see cref="Apply"/> to show it.</summary>
+    public void SetPixels(ReadOnlySpan<Color> colors)
+    {
+        if (colors.Length != Width * Height)
+            throw new ArgumentException($"Texture '{Name}' has {Width * Height} pixels, not {colors.Length}.", nameof(colors));
+        for (var row = 0; row < Height; row++)
+            for (var col = 0; col < Width; col++)
+                SetPixel(col, Height - 1 - row, colors[row * Width + col]);
+    }
 }

@@ -27,6 +27,9 @@ public abstract class Graphic : Component
     /// <summary>The graphic's own material; null when it draws with the default.</summary>
     internal Material? OwnMaterial => _material;
 
+    /// <summary>The graphic's own material when it names a shader for the host to draw with; else null.</summary>
+    internal Material? EffectMaterial => _material is { Shader: not null } m && m.Shader.Name != Shader.DefaultUIName ? m : null;
+
     /// <summary>The material the graphic is drawn with this frame.</summary>
     public Material MaterialForRendering => Material;
 

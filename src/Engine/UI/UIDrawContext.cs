@@ -64,6 +64,19 @@ public sealed class UIDrawContext
         List.AddFan(texture, _fan.AsSpan(0, local.Length), Faded(color));
     }
 
+    /// <summary>
+    /// Triangles of local points, three per triangle, with texture coordinates (0..1, origin top-left)
+    /// and a tint per vertex (none: white).
+    /// </summary>
+    public void AddTriangles(ReadOnlySpan<Vector2> local, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Color> tints, Texture2D? texture, Color color)
+    {
+        if (_fan.Length < local.Length) _fan = new DrawVertex[Math.Max(local.Length, _fan.Length * 2)];
+        var m = ToScreen;
+        for (var i = 0; i < local.Length; i++)
+            _fan[i] = new DrawVertex(Vector2.Transform(local[i], m), i < uv.Length ? uv[i] : Vector2.Zero, i < tints.Length ? tints[i] : Color.White);
+        List.AddTriangles(texture, _fan.AsSpan(0, local.Length), Faded(color));
+    }
+
     /// <summary>A text in a local rectangle; <paramref name="size"/> is in local units.</summary>
     public void AddText(Rect local, string text, Font font, float size, Color color, TextAnchor alignment, bool wrap, float lineSpacing, int visibleCharacters = -1)
     {

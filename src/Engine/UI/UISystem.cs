@@ -6,8 +6,13 @@ public sealed class UISystem : IFrameSystem
     private readonly CanvasWalker _walker = new();
     private readonly UIDrawContext _context = new();
 
+    /// <summary>Raised at the start of each draw phase, before any canvas is laid out or drawn: graphics that build their geometry from other systems (baked particles) update here.</summary>
+    public event Action? WillRenderCanvases;
+
     public void OnDraw(Runtime runtime, DrawList list)
     {
+        try { WillRenderCanvases?.Invoke(); }
+        catch (Exception ex) { Log.Exception("[UISystem] WillRenderCanvases", ex); }
         _walker.Collect(runtime);
         for (var i = 0; i < _walker.Count; i++)
         {
@@ -15,6 +20,7 @@ public sealed class UISystem : IFrameSystem
             if (e.Alpha <= 0f) continue;
             var g = e.Graphic;
             list.SetState(e.Key, e.HasClip ? e.Clip : null, g);
+            list.Effect = g.EffectMaterial;
             _context.Begin(list, e.Canvas, e.ToScreen, e.Alpha, g.TintColor);
             try { g.OnPopulate(_context); }
             catch (Exception ex) { Log.Exception($"[{g.GetType().Name}] OnPopulate", ex); }

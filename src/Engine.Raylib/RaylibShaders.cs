@@ -1,0 +1,87 @@
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlShader = Raylib_cs.Shader;
+
+namespace Crustovania.Engine.Raylib;
+
+/// <summary>
+/// The shaders behind the engine's named ones, compiled when a window opens and freed when it
+/// closes. A shader that fails to compile is logged once and its commands draw the plain way.
+/// </summary>
+internal sealed class RaylibShaders
+{
+    // Grows the texture's alpha by "size" texels in a disc and paints what it covers in the vertex
+    // colour; the outline image sits behind its source, so only the rim shows.
+    private const string OutlineFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float outlineSize;
+        uniform float alphaThreshold;
+        uniform vec2 texelSize;
+        void main()
+        {
+            int n = int(outlineSize);
+            float covered = 0.0;
+            for (int y = -n; y <= n; y++)
+            {
+                for (int x = -n; x <= n; x++)
+                {
+                    if (x * x + y * y > n * n) continue;
+                    if (texture(texture0, fragTexCoord + vec2(x, y) * texelSize).a > alphaThreshold) covered = 1.0;
+                }
+            }
+            vec4 tint = fragColor * colDiffuse;
+            finalColor = vec4(tint.rgb, tint.a * covered);
+        }
+        """;
+
+    private RlShader _outline;
+    private bool _outlineReady;
+    private int _sizeLoc, _thresholdLoc, _texelLoc;
+
+    public unsafe void Load()
+    {
+        var source = Encoding.UTF8.GetBytes(OutlineFragment + "\0");
+        fixed (byte* fs = source)
+        {
+            _outline = RL.LoadShaderFromMemory(null, (sbyte*)fs);
+        }
+        _outlineReady = RL.IsShaderValid(_outline) && _outline.Id != Rlgl.GetShaderIdDefault();
+        if (!_outlineReady)
+        {
+            Log.Error("[RaylibShaders] The outline shader did not compile; outlines draw as plain sprites");
+            return;
+        }
+        _sizeLoc = RL.GetShaderLocation(_outline, "outlineSize");
+        _thresholdLoc = RL.GetShaderLocation(_outline, "alphaThreshold");
+        _texelLoc = RL.GetShaderLocation(_outline, "texelSize");
+    }
+
+    public void Unload()
+    {
+        if (_outlineReady) RL.UnloadShader(_outline);
+        _outlineReady = false;
+    }
+
+    /// <summary>Starts drawing with the command's shader; false when it has none the host can draw with.</summary>
+    public unsafe bool Begin(in DrawCommand c)
+    {
+        if (c.Effect?.Shader?.Name != Engine.Shader.OutlineName || !_outlineReady || c.Texture == null) return false;
+        var size = MathF.Max(0f, c.Effect.GetFloat("_Size"));
+        var threshold = c.Effect.GetFloat("_AlphaThreshold");
+        var texel = new Vector2(1f / c.Texture.Width, 1f / c.Texture.Height);
+        RL.BeginShaderMode(_outline);
+        RL.SetShaderValue(_outline, _sizeLoc, &size, ShaderUniformDataType.Float);
+        RL.SetShaderValue(_outline, _thresholdLoc, &threshold, ShaderUniformDataType.Float);
+        RL.SetShaderValue(_outline, _texelLoc, &texel, ShaderUniformDataType.Vec2);
+        return true;
+    }
+
+    public static void End() => RL.EndShaderMode();
+}
