@@ -16,6 +16,7 @@ internal static class GameStatics
         HapticManager.Reset();
         QualityManager.Reset();
         FXManager.Reset();
+        UIParticleSystem.Reset();
         Quorvel.UIUtilities.Reset();
         UICommonsManager.Reset();
         BackendClient.Reset();
