@@ -7,7 +7,7 @@ namespace Crustovania.Engine;
 /// the world camera's order like any renderer. The mesh's 3D vertices are turned by
 /// <see cref="ViewRotation"/> (the identity sees the x/y plane; <see cref="IsometricView"/> sees a
 /// block's top, left and front), then placed by the object's transform. Triangles whose normals face
-/// away from the viewer are skipped, so a closed convex mesh needs no depth sorting; each remaining
+/// away from the viewer (or edge-on) are skipped, so a closed convex mesh needs no depth sorting; each remaining
 /// triangle is shaded by how much its normal faces <see cref="LightDirection"/>.
 /// </summary>
 public sealed class MeshRenderer : Renderer
@@ -69,7 +69,7 @@ public sealed class MeshRenderer : Renderer
             if (n.LengthSquared() > 1e-8f)
             {
                 n = Vector3.Normalize(n);
-                if (Vector3.TransformNormal(n, view).Z > 1e-4f) continue;
+                if (Vector3.TransformNormal(n, view).Z > -1e-4f) continue;
                 brightness = 1f - shading * (1f - MathF.Max(0f, Vector3.Dot(n, light)));
             }
             var color = new Color(baseColor.R * brightness, baseColor.G * brightness, baseColor.B * brightness, baseColor.A);
