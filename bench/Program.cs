@@ -15,6 +15,7 @@ public static class Program
         ["backend-call"] = BackendBench.Run,
         ["restaurant-frame"] = RestaurantFrame.Run,
         ["level-state"] = LevelState.Run,
+        ["ui-particles"] = UIParticlesBench.Run,
     };
 
     public static int Main(string[] args)

@@ -91,15 +91,14 @@ internal static class BootScene
         return kDisclaimer;
     }
 
-    /// <summary>The offline alert: a dimmed screen, a cream panel that pops in with the message, retry on the left and exit on the right.</summary>
+    /// <summary>The offline alert: a darkened gradient screen, a cream panel that pops in with the message, retry on the left and exit on the right.</summary>
     private static Alert BuildAlert(Transform tCanvas)
     {
         var oAlert = SceneUI.CreateStretched("Alert", tCanvas);
         oAlert.AddComponent<CanvasGroup>().Alpha = 0f;
         var tAlert = oAlert.Transform;
 
-        var kDim = SceneUI.CreateBackground("Dim", tAlert, new Color(0f, 0f, 0f, 0.6f));
-        kDim.RaycastTarget = true;
+        SceneUI.CreateGradientBackdrop("Dim", tAlert);
 
         var vCentre = new Vector2(0.5f, 0.5f);
         var oBox = GameObject.CreateUI("Box", tAlert);

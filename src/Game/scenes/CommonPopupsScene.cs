@@ -46,13 +46,13 @@ internal static class CommonPopupsScene
         return kOverlay;
     }
 
-    /// <summary>A dimmed screen that swallows taps and a cream panel with the title, message, countdown and buttons.</summary>
+    /// <summary>A darkened gradient screen that swallows taps and a cream panel with the title, message, countdown and buttons.</summary>
     private static PopupWindow BuildPopup(Transform tParent)
     {
         var oWindow = SceneUI.CreateStretched("PopupWindow", tParent);
         var oRoot = SceneUI.CreateStretched("PopupRoot", oWindow.Transform);
         var tRoot = oRoot.Transform;
-        SceneUI.CreateBackground("Dim", tRoot, new Color(0f, 0f, 0f, 0.6f)).RaycastTarget = true;
+        SceneUI.CreateGradientBackdrop("Dim", tRoot);
 
         var vSize = new Vector2(720, 400);
         SceneUI.CreatePanel("PanelEdge", tRoot, Centre, Vector2.Zero, vSize + new Vector2(12, 12), ArtPalette.BurntRed);
@@ -94,7 +94,10 @@ internal static class CommonPopupsScene
         oRoot.SetActive(false);
         SceneUI.CreateBackground("Veil", oRoot.Transform, new Color(0f, 0f, 0f, 0.25f)).RaycastTarget = true;
         var kRing = SceneUI.CreateImage("Ring", oRoot.Transform, Centre, Vector2.Zero, new Vector2(96, 96), ArtPalette.Cream, SpinnerArt.Ring);
-        kRing.GameObject.AddComponent<RingSpinner>();
+        // Real time: the spinner turns while a paused level waits for the server too.
+        var kSpin = kRing.GameObject.AddComponent<ContinuosRotation>();
+        kSpin.Setup(Vector3.UnitZ, -360f, Space.Self);
+        kSpin.m_bUseScaledTime = false;
 
         var kWait = oWait.AddComponent<UIWait>();
         kWait.m_oRoot = oRoot;

@@ -34,6 +34,11 @@ internal static class LoadingScreenPrefab
         SceneUI.CreateBackground("Background", tRoot, ArtPalette.DeepTomato).RaycastTarget = true;
         SceneUI.CreateImage("Counter", tRoot, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(1600, 140), ArtPalette.BurntRed);
         SceneUI.CreateImage("CounterEdge", tRoot, new Vector2(0.5f, 0f), new Vector2(0, 142), new Vector2(1600, 8), ArtPalette.Gold);
+        // Warm rays turning slowly behind the pizza, in real time like the rest of the loading screen.
+        var kRays = SceneUI.CreateImage("Rays", tRoot, Centre, new Vector2(0, 150), new Vector2(440, 440), ArtPalette.Gold.WithAlpha(0.4f), RaysArt.Rays);
+        var kRaysSpin = kRays.GameObject.AddComponent<ContinuosRotation>();
+        kRaysSpin.Setup(Vector3.UnitZ, -14f, Space.Self);
+        kRaysSpin.m_bUseScaledTime = false;
         SceneUI.CreateImage("Pizza", tRoot, Centre, new Vector2(0, 150), new Vector2(230, 230), Color.White, PizzaArt.Pizza);
         SceneUI.CreateShadowedText("Title", tRoot, Centre, new Vector2(0, -40), new Vector2(1100, 140),
             new LocalizationValue(LocalizationDictionaries.Loading, "Title"), 110f, ArtPalette.Cream, ArtPalette.BurntRed, 6f);

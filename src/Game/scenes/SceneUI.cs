@@ -34,6 +34,22 @@ internal static class SceneUI
         return kImage;
     }
 
+    /// <summary>The darkened backdrop behind popups: a gradient from a deep shadow at the foot to a warm dusk at the top, swallowing taps.</summary>
+    public static RawGradient CreateGradientBackdrop(string sName, Transform tParent)
+    {
+        var oBackdrop = CreateStretched(sName, tParent);
+        oBackdrop.SetActive(false);
+        var kImage = oBackdrop.AddComponent<RawImage>();
+        kImage.RaycastTarget = true;
+        var kGradient = oBackdrop.AddComponent<RawGradient>();
+        kGradient.m_kImage = kImage;
+        kGradient.m_bSetOnAwake = true;
+        kGradient.m_cBottom = ArtPalette.Ember.WithAlpha(0.82f);
+        kGradient.m_cTop = ArtPalette.BurntRed.WithAlpha(0.5f);
+        oBackdrop.SetActive(true);
+        return kGradient;
+    }
+
     /// <summary>An image anchored at <paramref name="vAnchor"/> of its parent (0..1), offset by <paramref name="vPosition"/> canvas units.</summary>
     public static Image CreateImage(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, Vector2 vSize, Color cColor, Sprite? kSprite = null)
     {

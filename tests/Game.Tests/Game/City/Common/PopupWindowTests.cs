@@ -141,7 +141,7 @@ public sealed class PopupWindowTests : GameTest
 
         var kWait = UIWait.Current!;
         Assert.NotNull(kWait);
-        var oRing = m_oCommon.GetComponentInChildren<RingSpinner>(includeInactive: true)!.GameObject;
+        var oRing = m_oCommon.GetComponentInChildren<ContinuosRotation>(includeInactive: true)!.GameObject;
         Assert.False(oRing.ActiveInHierarchy);
 
         kWait.Show();
