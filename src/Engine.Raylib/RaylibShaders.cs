@@ -72,7 +72,7 @@ internal sealed class RaylibShaders
     /// <summary>Starts drawing with the command's shader; false when it has none the host can draw with.</summary>
     public unsafe bool Begin(in DrawCommand c)
     {
-        if (c.Effect?.Shader?.Name != Engine.Shader.OutlineName || !_outlineReady || c.Texture == null) return false;
+        if (c.Effect?.Shader?.Name != MaterialShader.OutlineName || !_outlineReady || c.Texture == null) return false;
         var size = MathF.Max(0f, c.Effect.GetFloat("_Size"));
         var threshold = c.Effect.GetFloat("_AlphaThreshold");
         var texel = new Vector2(1f / c.Texture.Width, 1f / c.Texture.Height);

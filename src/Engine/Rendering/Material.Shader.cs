@@ -6,7 +6,7 @@ public sealed partial class Material
     private float[] _numbers = Array.Empty<float>();
 
     /// <summary>A material of a shader: "_MainTex", "_Color" and the shader's number properties (all 0).</summary>
-    public Material(Shader shader) : this(shader?.Name ?? "Material")
+    public Material(MaterialShader shader) : this(shader?.Name ?? "Material")
     {
         ArgumentNullException.ThrowIfNull(shader);
         Shader = shader;
@@ -14,7 +14,7 @@ public sealed partial class Material
     }
 
     /// <summary>The drawing program; null draws as plain sprites do.</summary>
-    public Shader? Shader { get; private set; }
+    public MaterialShader? Shader { get; private set; }
 
     public float GetFloat(string name)
     {

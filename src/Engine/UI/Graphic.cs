@@ -28,7 +28,7 @@ public abstract class Graphic : Component
     internal Material? OwnMaterial => _material;
 
     /// <summary>The graphic's own material when it names a shader for the host to draw with; else null.</summary>
-    internal Material? EffectMaterial => _material is { Shader: not null } m && m.Shader.Name != Shader.DefaultUIName ? m : null;
+    internal Material? EffectMaterial => _material is { Shader: not null } m && m.Shader.Name != MaterialShader.DefaultUIName ? m : null;
 
     /// <summary>The material the graphic is drawn with this frame.</summary>
     public Material MaterialForRendering => Material;

@@ -63,11 +63,11 @@ public class UIOutline : Component
         }
 
         var kMaterial = m_iOutline.Material;
-        if (kMaterial.Name != Shader.OutlineName)
+        if (kMaterial.Name != MaterialShader.OutlineName)
         {
-            var kShader = Shader.Find(Shader.OutlineName);
+            var kShader = MaterialShader.Find(MaterialShader.OutlineName);
             if (kShader == null) return;
-            kMaterial = new Material(kShader) { Name = Shader.OutlineName };
+            kMaterial = new Material(kShader) { Name = MaterialShader.OutlineName };
             m_iOutline.Material = kMaterial;
         }
         kMaterial.SetInt("_Size", m_iSize);

@@ -35,7 +35,7 @@ public class ContinousCurveBasedTests : GameTest
         Assert.Equal(new[] { 0f }, kRecorder.Ticks);
 
         // 2.5 s of frames of 1/8 s.
-        Runtime.RunFrames(20);
+        Host.RunFrames(20);
         Assert.Equal(0.25f, kRecorder.Ticks[^1], 4);
         Assert.Equal(1, kRecorder.CycleEnds);
         Assert.All(kRecorder.Ticks, t => Assert.InRange(t, 0f, 1f));
@@ -46,18 +46,18 @@ public class ContinousCurveBasedTests : GameTest
     {
         var oObject = Inactive("Bubble");
         var kMover = Make<ContinuosVerticalTranslation>(AnimationCurve.Linear(0f, 0f, 4f, 40f), null, oObject);
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         kMover.Pause();
-        Runtime.RunFrames(1);
+        Host.RunFrames(1);
         var fHeld = oObject.Transform.LocalPosition.Y;
-        Runtime.RunFrames(10);
+        Host.RunFrames(10);
         Assert.Equal(fHeld, oObject.Transform.LocalPosition.Y);
 
         // The frame in which the pause came still counted; nothing after it did.
         kMover.Resume();
-        Runtime.RunFrames(1);
+        Host.RunFrames(1);
         Assert.Equal(fHeld + 1.25f, oObject.Transform.LocalPosition.Y, 3);
-        Runtime.RunFrames(1);
+        Host.RunFrames(1);
         Assert.Equal(fHeld + 2.5f, oObject.Transform.LocalPosition.Y, 3);
     }
 
@@ -75,7 +75,7 @@ public class ContinousCurveBasedTests : GameTest
         for (var i = 0; i < 40; i++)
         {
             var before = oObject.Transform.LocalScale;
-            Runtime.Step();
+            Host.StepFrame();
             if (oObject.Transform.LocalScale != before) lTicks.Add(Frame);
         }
 
@@ -92,7 +92,7 @@ public class ContinousCurveBasedTests : GameTest
         var oObject = Inactive("Bubble");
         oObject.Transform.LocalPosition = new Vector3(5, 7, 0);
         var kMover = Make<ContinuosHorizontalTranslation>(AnimationCurve.Linear(0f, 0f, 1f, 10f), null, oObject);
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         Assert.NotEqual(5f, oObject.Transform.LocalPosition.X);
 
         kMover.Enabled = false;
@@ -107,7 +107,7 @@ public class ContinousCurveBasedTests : GameTest
         var kRotation = Make<ContinuosRotationCurve>(AnimationCurve.Linear(0f, 0f, 0.25f, 90f), r => r.m_vAxis = Vector3.UnitZ, oObject);
         for (var i = 0; i < 12; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             kRecorder.Add(oObject.Transform.LocalRotation);
         }
         // Laps of two frames (0 and 45 degrees); after each lap end one frame holds the last value.
@@ -120,7 +120,7 @@ public class ContinousCurveBasedTests : GameTest
     {
         var oObject = Inactive("Flat");
         Make<ContinuosVerticalTranslation>(new AnimationCurve(new AnimationCurveKey(0f, 3f)), null, oObject);
-        Runtime.RunFrames(5);
+        Host.RunFrames(5);
         Assert.Equal(3f, oObject.Transform.LocalPosition.Y);
     }
 
@@ -147,7 +147,7 @@ public class ContinousCurveBasedTests : GameTest
         var kMember = kAdd(oObject);
         kMember.m_crvAnimation = AnimationCurve.Linear(0f, 0f, 1f, 1f);
         oObject.SetActive(true);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.Equal(0.25f, kRead(oObject), 3);
     }
 }

@@ -74,12 +74,12 @@ public class RawGradientTests : GameTest
         m_kGradient.ChangeColorOverTime(Color.White, Color.Black, 1f, () => iCalls++);
 
         // Each frame is one fixed step of 1/8 s: four steps in, the blend is at 0.5.
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Near(new Color(0.5f, 0.5f, 0.5f), m_kGradient.Bottom);
         Near(new Color(0.5f, 0.5f, 0.5f), m_kGradient.Top);
         Assert.Equal(0, iCalls);
 
-        Runtime.RunFrames(6);
+        Host.RunFrames(6);
         Assert.Equal((Color.White, Color.Black), (m_kGradient.Bottom, m_kGradient.Top));
         Near(Color.White, Rows(m_kGradient.Background!)[0]);
         Assert.Equal(1, iCalls);
@@ -122,7 +122,7 @@ public class RawGradientTests : GameTest
         Near(D, Rows(kTexture)[1]);
 
         EngineObject.Destroy(oImage);
-        Runtime.Step();
+        Host.StepFrame();
         Assert.True(kTexture.IsReleased);
     }
 }

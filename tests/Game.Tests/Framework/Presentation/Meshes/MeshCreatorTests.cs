@@ -76,7 +76,7 @@ public class MeshCreatorTests : GameTest
     [InlineData(false, 2)]
     public void TheRendererDrawsTheFacesTheViewSeesInTheWorldCamerasOrder(bool bIsometric, int iTriangles)
     {
-        var kHost = new HeadlessHost(Runtime);
+        var kHost = Host;
         new GameObject("Camera").AddComponent<Camera>();
         var oCube = new GameObject("Crate");
         oCube.AddComponent<IsoCubeCreator>().Create();

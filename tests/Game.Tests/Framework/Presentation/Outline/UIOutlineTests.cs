@@ -13,7 +13,7 @@ public class UIOutlineTests : GameTest
 
     public UIOutlineTests()
     {
-        m_kHost = new HeadlessHost(Runtime);
+        m_kHost = Host;
         new GameObject("Camera").AddComponent<Camera>();
         var kCanvas = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
 

@@ -17,7 +17,7 @@ public class RotationTests : GameTest
         kSpin.Setup(new Vector3(0, 0, 2), 90f, Space.World);
         kSpin.m_bUseScaledTime = bScaled;
         Runtime.Time.TimeScale = fTimeScale;
-        Runtime.RunFrames(8);
+        Host.RunFrames(8);
         Assert.Equal(fDegrees, oRay.Transform.LocalRotation, 3);
     }
 
@@ -26,7 +26,7 @@ public class RotationTests : GameTest
     {
         var oRay = new GameObject("Ray");
         oRay.AddComponent<ContinuosRotation>().Setup(Vector3.UnitY, 90f, Space.Self);
-        Runtime.RunFrames(8);
+        Host.RunFrames(8);
         Assert.Equal(0f, oRay.Transform.LocalRotation);
     }
 
@@ -47,7 +47,7 @@ public class RotationTests : GameTest
         var fAfterFirstTurn = 0f;
         for (var i = 0; i < 48; i++)
         {
-            Runtime.Step();
+            Host.StepFrame();
             lMoving.Add(kSpin.m_bMoving);
             lSparks.Add(kSparks.IsPlaying);
             if (i == 15) fAfterFirstTurn = oWheel.Transform.LocalRotation;
@@ -68,7 +68,7 @@ public class RotationTests : GameTest
         kSpin.Setup(Vector3.UnitZ, -180f, Space.Self);
         kSpin.Enabled = false;
         kSpin.Enabled = true;
-        Runtime.RunFrames(8);
+        Host.RunFrames(8);
         Assert.Equal(2f, kSpin.m_fPeriodDuration);
         Assert.True(kSpin.m_bMoving);
         Assert.Equal(-180f, oWheel.Transform.LocalRotation, 3);
@@ -80,7 +80,7 @@ public class RotationTests : GameTest
         var oRay = new GameObject("Ray");
         var kSpin = oRay.AddComponent<LateContinuosRotation>();
         kSpin.Setup(Vector3.UnitZ, 400f, Space.Self);
-        Runtime.RunFrames(8);
+        Host.RunFrames(8);
         Assert.Equal(40f, kSpin.m_fAngle, 3);
     }
 
@@ -97,7 +97,7 @@ public class RotationTests : GameTest
         var vStart = oSpark.Transform.Position;
         Assert.Equal(1.5f, Vector2.Distance(new Vector2(vStart.X, vStart.Y), new Vector2(2, 3)), 3);
 
-        Runtime.RunFrames(8);
+        Host.RunFrames(8);
         var vEnd = oSpark.Transform.Position;
         Assert.Equal(1.5f, Vector2.Distance(new Vector2(vEnd.X, vEnd.Y), new Vector2(2, 3)), 3);
         var fTurn = MathF.Atan2(vEnd.Y - 3, vEnd.X - 2) - MathF.Atan2(vStart.Y - 3, vStart.X - 2);
@@ -113,12 +113,12 @@ public class RotationTests : GameTest
         kOrbit.m_vOrbitRadius = new Vector2(2f, 2f);
         kOrbit.m_vOrbitSpeed = new Vector2(120f, 120f);
         oSpark.SetActive(true);
-        Runtime.RunFrames(1);
+        Host.RunFrames(1);
         var vCentre = kOrbit.m_vOrbitCenter;
         var fRadius = Vector3.Distance(oSpark.Transform.Position, vCentre);
 
         var vBefore = oSpark.Transform.Position;
-        Runtime.RunFrames(6);
+        Host.RunFrames(6);
         Assert.Equal(30f, oSpark.Transform.LocalRotation);
         Assert.Equal(fRadius, Vector3.Distance(oSpark.Transform.Position, vCentre), 3);
         Assert.NotEqual(vBefore, oSpark.Transform.Position);

@@ -11,7 +11,7 @@ public class UIParticleSystemTests : GameTest
 
     public UIParticleSystemTests()
     {
-        m_kHost = new HeadlessHost(Runtime);
+        m_kHost = Host;
         new GameObject("Camera").AddComponent<Camera>();
         m_kCanvas = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
     }

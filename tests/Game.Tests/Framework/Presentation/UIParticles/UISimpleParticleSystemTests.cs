@@ -42,10 +42,10 @@ public class UISimpleParticleSystemTests : GameTest
         m_oEmitter.SetActive(true);
 
         // 8 frames a second at 10 per second.
-        Runtime.RunFrames(39);
+        Host.RunFrames(39);
         Assert.True(m_kEmitter.IsPlaying);
         Assert.InRange(Shown.Length, 45, 50);
-        Runtime.RunFrames(2);
+        Host.RunFrames(2);
         Assert.False(m_kEmitter.IsPlaying);
         Assert.Empty(Shown);
         Assert.Equal(0, m_kEmitter.LiveCount);
@@ -59,7 +59,7 @@ public class UISimpleParticleSystemTests : GameTest
         m_kEmitter.m_vEmissionDirection = new Vector2(3f, 0f);
         m_kEmitter.m_fSpeed = 2f;
         m_oEmitter.SetActive(true);
-        Runtime.RunFrames(12);
+        Host.RunFrames(12);
 
         var akShown = Shown;
         Assert.NotEmpty(akShown);
@@ -82,17 +82,17 @@ public class UISimpleParticleSystemTests : GameTest
         var akPool = m_kEmitter.ParticlePool!.Pool.ToArray();
         Assert.Equal(5, akPool.Length);
 
-        Runtime.RunFrames(3);
+        Host.RunFrames(3);
         var kFirst = Shown.Single();
         // Launched at the end of frame 3 (the timer first passes 1/4 s there), aged each frame after.
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.Equal(90f * 0.5f, kFirst.Transform.LocalRotation, 3);
         Assert.Equal(0.5f, kFirst.Transform.LocalScale.X, 3);
         Assert.Equal(0.5f, kFirst.Color.A, 3);
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.False(kFirst.GameObject.ActiveSelf);
 
-        Runtime.RunFrames(40);
+        Host.RunFrames(40);
         Assert.Equal(akPool, m_kEmitter.ParticlePool.Pool);
         Assert.InRange(Shown.Length, 3, 5);
     }
@@ -103,7 +103,7 @@ public class UISimpleParticleSystemTests : GameTest
         m_kEmitter.m_vEmissionDirection = Vector2.Zero;
         m_kEmitter.m_fGravity = 0f;
         m_oEmitter.SetActive(true);
-        Runtime.RunFrames(10);
+        Host.RunFrames(10);
         Assert.All(Shown, i => Assert.Equal(Vector3.Zero, i.Transform.LocalPosition));
         Assert.NotEmpty(Shown);
 
@@ -111,7 +111,7 @@ public class UISimpleParticleSystemTests : GameTest
         Assert.Empty(Shown);
         Assert.False(m_kEmitter.IsPlaying);
         m_kEmitter.Play();
-        Runtime.RunFrames(4);
+        Host.RunFrames(4);
         Assert.NotEmpty(Shown);
         m_oEmitter.SetActive(false);
         Assert.Empty(Shown);
@@ -126,10 +126,10 @@ public class UISimpleParticleSystemTests : GameTest
         m_kEmitter.m_cSpeedOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
         m_kEmitter.m_kColorOverLifetime = Engine.Gradient.Between(Color.White, Color.White.WithAlpha(0f));
         m_oEmitter.SetActive(true);
-        Runtime.RunFrames(40);
+        Host.RunFrames(40);
 
         var lBefore = GC.GetAllocatedBytesForCurrentThread();
-        Runtime.RunFrames(80);
+        Host.RunFrames(80);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - lBefore);
     }
 }

@@ -4,13 +4,13 @@ namespace Crustovania.Engine;
 /// A drawing program the window host knows by name, with the number properties a material of it
 /// carries. Headless, nothing is drawn, so a shader is only its name and properties there.
 /// </summary>
-public sealed class Shader
+public sealed class MaterialShader
 {
     public const string DefaultUIName = "UI/Default";
     /// <summary>Draws the outline of what its texture's alpha covers, "_Size" texture pixels wide, in the vertex colour.</summary>
     public const string OutlineName = "UI/Outline";
 
-    private static readonly Shader[] s_known =
+    private static readonly MaterialShader[] s_known =
     {
         new(DefaultUIName),
         new(OutlineName, "_Size", "_AlphaThreshold"),
@@ -18,7 +18,7 @@ public sealed class Shader
 
     private readonly string[] _numberProperties;
 
-    private Shader(string name, params string[] numberProperties)
+    private MaterialShader(string name, params string[] numberProperties)
     {
         Name = name;
         _numberProperties = numberProperties;
@@ -28,10 +28,10 @@ public sealed class Shader
     public IReadOnlyList<string> NumberProperties => _numberProperties;
 
     /// <summary>The shader of that name, or null (logged) when the host has none.</summary>
-    public static Shader? Find(string name)
+    public static MaterialShader? Find(string name)
     {
         foreach (var s in s_known) if (s.Name == name) return s;
-        Log.Error($"[Shader] No shader named '{name}'");
+        Log.Error($"[MaterialShader] No shader named '{name}'");
         return null;
     }
 
