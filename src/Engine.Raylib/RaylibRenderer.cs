@@ -171,9 +171,13 @@ internal sealed class RaylibRenderer : IRenderer
     {
         // Solid triangles sample the default white texel, so one path serves both.
         var id = texture != null ? _textures!.Get(texture).Id : Rlgl.GetTextureIdDefault();
+        // The batch starts a fresh draw when the texture changes, and a fresh draw forgets its mode
+        // (it draws quads); a new mode forgets the texture. From an empty batch, mode then texture
+        // land in the same draw.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.CheckRenderBatchLimit(v.Length);
-        Rlgl.SetTexture(id);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(id);
         for (var i = 0; i < v.Length; i++)
         {
             var t = v[i].Tint;

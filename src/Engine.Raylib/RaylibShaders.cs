@@ -12,8 +12,9 @@ namespace Crustovania.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibShaders
 {
-    // Grows the texture's alpha by "size" texels in a disc and paints what it covers in the vertex
-    // colour; the outline image sits behind its source, so only the rim shows.
+    // Grows the texture's alpha by "size" texels in a disc and paints the grown part only, in the
+    // vertex colour, fading out where the picture itself becomes opaque: a rim round the picture,
+    // whether the outline image is drawn behind it or over it.
     private const string OutlineFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -36,8 +37,9 @@ internal sealed class RaylibShaders
                     if (texture(texture0, fragTexCoord + vec2(x, y) * texelSize).a > alphaThreshold) covered = 1.0;
                 }
             }
+            float own = texture(texture0, fragTexCoord).a;
             vec4 tint = fragColor * colDiffuse;
-            finalColor = vec4(tint.rgb, tint.a * covered);
+            finalColor = vec4(tint.rgb, tint.a * covered * (1.0 - own));
         }
         """;
 

@@ -12,7 +12,7 @@ namespace Crustovania.Engine;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    /// <summary>Looks down the (1, -1, 1) diagonal: +x goes right and down, +z left and down, +y up.</summary>
+    /// <summary>Looks down the (1, -1, 1) diagonal: +x recedes to the right, +z to the left, +y goes straight up.</summary>
     public static readonly Matrix4x4 IsometricView = CreateView(Vector3.Normalize(new Vector3(1f, -1f, 1f)));
 
     [NonSerialized] private DrawVertex[] _vertices = new DrawVertex[48];

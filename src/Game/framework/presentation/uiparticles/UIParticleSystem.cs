@@ -328,6 +328,13 @@ public class UIParticleSystem : Graphic
 
     protected override void OnPopulate(UIDrawContext context)
     {
+        // Enabled before the host had its interface system (a scene built ahead of the window): join
+        // now and bake this frame, so no frame is drawn without particles.
+        if (ms_kSubscribedTo == null)
+        {
+            EnsureSubscribed();
+            UpdateMeshes();
+        }
         var kMesh = m_kMesh;
         if (kMesh == null || kMesh.IndexCount == 0) return;
         var aiTriangles = kMesh.TriangleData;

@@ -37,16 +37,20 @@ public class UIParticleSystemTests : GameTest
         return (kSystem, kGraphic);
     }
 
-    private DrawCommand[] CommandsOf(Component kOwner)
+    private DrawCommand[] CommandsOf(Component kOwner) => CommandsOf(Runtime, kOwner);
+
+    private static DrawCommand[] CommandsOf(Runtime kRuntime, Component kOwner)
     {
-        var lList = Runtime.DrawList;
+        var lList = kRuntime.DrawList;
         return Enumerable.Range(0, lList.Count).Select(i => lList[i]).Where(c => c.Owner == kOwner).ToArray();
     }
 
-    private DrawVertex[] VerticesOf(Component kOwner)
+    private DrawVertex[] VerticesOf(Component kOwner) => VerticesOf(Runtime, kOwner);
+
+    private static DrawVertex[] VerticesOf(Runtime kRuntime, Component kOwner)
     {
-        var akVertices = Runtime.DrawList.Vertices.ToArray();
-        return CommandsOf(kOwner).SelectMany(c => akVertices.Skip(c.VertexStart).Take(c.VertexCount)).ToArray();
+        var akVertices = kRuntime.DrawList.Vertices.ToArray();
+        return CommandsOf(kRuntime, kOwner).SelectMany(c => akVertices.Skip(c.VertexStart).Take(c.VertexCount)).ToArray();
     }
 
     [Theory]
@@ -204,6 +208,26 @@ public class UIParticleSystemTests : GameTest
         Assert.Null(kMiddle.Parent);
         Assert.Null(kMiddle.BakedMesh);
         Assert.Equal(new[] { kOuter, kInner }, UIParticleSystem.ActiveParticleSystems);
+    }
+
+    [Fact]
+    public void AnEffectBuiltBeforeItsHostHadAnInterfaceSystemStillBakesFromTheFirstFrame()
+    {
+        var kRuntime = new Runtime(ContentStore.LocateDefaultRoot());
+        UIParticleSystem kGraphic = null!;
+        kRuntime.Scenes.Register("Early", _ =>
+        {
+            new GameObject("Camera").AddComponent<Camera>();
+            var kCanvas = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
+            kGraphic = Burst("Stars", kCanvas.Transform, 7, Vector2.Zero).Graphic;
+        });
+        kRuntime.LoadFirstScene("Early");
+        var kHost = new HeadlessHost(kRuntime, FrameSeconds);
+        kHost.RunFrames(1);
+
+        Assert.Equal(28, kGraphic.BakedMesh!.VertexCount);
+        Assert.Equal(42, VerticesOf(kRuntime, kGraphic).Length);
+        Runtime.MakeCurrent();
     }
 
     [Fact]

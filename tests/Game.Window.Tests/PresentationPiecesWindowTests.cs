@@ -1,0 +1,212 @@
+using System.Numerics;
+using Crustovania.Engine;
+using Crustovania.Engine.Raylib;
+
+namespace Crustovania.Game.Window.Tests;
+
+/// <summary>
+/// The presentation pieces drawn in a real window: a result panel on a gradient backdrop with
+/// particles bursting from its three stars, a gold outline round a booster and sparkles rising from
+/// a coin counter; and a kitchen corner with a stack of iso-cube crates on a floor quad.
+/// </summary>
+public sealed class PresentationPiecesWindowTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+    private static readonly Color Wall = Color.FromHex("#EBCF9F");
+
+    private static Sprite Star()
+    {
+        var kCanvas = new ArtCanvas(96, 96);
+        static bool Inside(float x, float y)
+        {
+            float dx = x - 48f, dy = y - 50f;
+            var r = MathF.Sqrt(dx * dx + dy * dy);
+            var a = MathF.Atan2(dy, dx) + MathF.PI / 2f;
+            var k = MathF.Abs(((a / (MathF.Tau / 5f)) % 1f + 1f) % 1f - 0.5f) * 2f;
+            return r < 20f + 26f * k * k;
+        }
+        kCanvas.FillShape(0, 0, 96, 96, Inside, ArtPalette.BurntRed);
+        kCanvas.FillShape(4, 4, 92, 92, (x, y) => Inside(48f + (x - 48f) * 1.12f, 50f + (y - 50f) * 1.12f), ArtPalette.Gold);
+        var kTexture = kCanvas.ToTexture("Star");
+        return new Sprite(kTexture, name: "Star");
+    }
+
+    private static Sprite Sparkle()
+    {
+        var kCanvas = new ArtCanvas(24, 24);
+        kCanvas.FillShape(0, 0, 24, 24, (x, y) => MathF.Sqrt(MathF.Abs(x - 12f)) + MathF.Sqrt(MathF.Abs(y - 12f)) < 3.2f, Color.White);
+        return new Sprite(kCanvas.ToTexture("Sparkle"), name: "Sparkle");
+    }
+
+    private static void BuildResult()
+    {
+        new GameObject("Camera").AddComponent<Camera>().BackgroundColor = ArtPalette.DeepTomato;
+        var tCanvas = SceneUI.CreateCanvas("ResultCanvas").Transform;
+        SceneUI.CreateBackground("Ground", tCanvas, ArtPalette.DeepTomato);
+        SceneUI.CreateGradientBackdrop("Backdrop", tCanvas);
+
+        var vCentre = new Vector2(0.5f, 0.5f);
+        SceneUI.CreatePanel("PanelEdge", tCanvas, vCentre, new Vector2(0, -20), new Vector2(732, 472), ArtPalette.BurntRed);
+        var kPanel = SceneUI.CreatePanel("Panel", tCanvas, vCentre, new Vector2(0, -20), new Vector2(720, 460), ArtPalette.Cream);
+        SceneUI.CreateText("Title", kPanel.Transform, vCentre, new Vector2(0, 170), new Vector2(640, 70), "Level complete!", 48f, ArtPalette.BurntRed, bBold: true);
+
+        var kStar = Star();
+        var kSparkle = Sparkle();
+        for (var i = 0; i < 3; i++)
+        {
+            var vAt = new Vector2(-170 + i * 170, 60 + (i == 1 ? 30 : 0));
+            SceneUI.CreateImage("Star" + i, kPanel.Transform, vCentre, vAt, new Vector2(130, 130), Color.White, kStar);
+            var oBurst = GameObject.CreateUI("StarBurst" + i, kPanel.Transform);
+            oBurst.SetActive(false);
+            oBurst.RectTransform!.AnchoredPosition = vAt;
+            var kSystem = oBurst.AddComponent<ParticleSystem>();
+            kSystem.RandomSeed = 11 + i;
+            kSystem.Main.Duration = 0.5f;
+            kSystem.Main.StartLifetime = new MinMaxCurve(0.8f, 1.4f);
+            kSystem.Main.StartSpeed = new MinMaxCurve(120f, 320f);
+            kSystem.Main.StartSize = new MinMaxCurve(16f, 30f);
+            kSystem.Main.StartColor = new MinMaxGradient(ArtPalette.Gold, ArtPalette.FlameCore);
+            kSystem.Main.GravityModifier = 12f;
+            kSystem.Shape.Radius = 20f;
+            kSystem.ColorOverLifetime = Color.White.WithAlpha(0.2f);
+            kSystem.SizeOverLifetime = 0.5f;
+            kSystem.Emission.RateOverTime = 0f;
+            kSystem.Emission.Bursts = new[] { new ParticleBurst(0f, 36) };
+            kSystem.Trails.Enabled = true;
+            kSystem.Trails.Lifetime = 0.08f;
+            kSystem.ParticleRenderer.Material = new ParticleMaterial("Sparkle", kSparkle);
+            kSystem.ParticleRenderer.TrailMaterial = new ParticleMaterial("Trail") { Tint = ArtPalette.Flame.WithAlpha(0.7f) };
+            oBurst.AddComponent<UIParticleSystem>();
+            oBurst.SetActive(true);
+        }
+
+        // The selected booster with a gold outline drawn behind it.
+        var oBooster = GameObject.CreateUI("Booster", kPanel.Transform);
+        oBooster.SetActive(false);
+        oBooster.RectTransform!.SetAnchor(vCentre);
+        oBooster.RectTransform.AnchoredPosition = new Vector2(0, -120);
+        oBooster.RectTransform.SizeDelta = new Vector2(120, 120);
+        var oOutline = GameObject.CreateUI("BoosterOutline", oBooster.Transform);
+        oOutline.RectTransform!.Stretch();
+        var kOutlineImage = oOutline.AddComponent<Image>();
+        var kBoosterImage = oBooster.AddComponent<Image>();
+        kBoosterImage.Sprite = RewardArt.Booster(eBooster.DoubleIncome);
+        kBoosterImage.PreserveAspect = true;
+        var kOutline = oBooster.AddComponent<UIOutline>();
+        kOutline.m_iImage = kBoosterImage;
+        kOutline.m_iOutline = kOutlineImage;
+        kOutline.m_iSize = 6;
+        kOutline.m_cColor = ArtPalette.Gold;
+        kOutline.m_bGenerateAtStart = true;
+        oBooster.SetActive(true);
+
+        // A coin counter with sparkles rising from it.
+        var kCoins = SceneUI.CreatePanel("CoinBar", tCanvas, new Vector2(1f, 1f), new Vector2(-160, -50), new Vector2(260, 70), ArtPalette.BurntRed);
+        SceneUI.CreateImage("CoinIcon", kCoins.Transform, new Vector2(0f, 0.5f), new Vector2(40, 0), new Vector2(56, 56), Color.White, RewardArt.Coin);
+        SceneUI.CreateText("CoinText", kCoins.Transform, vCentre, new Vector2(30, 0), new Vector2(170, 60), "1,250", 40f, ArtPalette.Gold, bBold: true);
+        var oSparkles = GameObject.CreateUI("CoinSparkles", kCoins.Transform);
+        oSparkles.SetActive(false);
+        oSparkles.RectTransform!.SetAnchor(new Vector2(0f, 0.5f));
+        oSparkles.RectTransform.AnchoredPosition = new Vector2(40, 10);
+        var kEmitter = oSparkles.AddComponent<UISimpleParticleSystem>();
+        kEmitter.m_sprParticle = kSparkle;
+        kEmitter.m_fLifetime = 0.9f;
+        kEmitter.m_fEmissionsPerSecond = 14f;
+        kEmitter.m_fSpeed = 1.6f;
+        kEmitter.m_fGravity = 0.3f;
+        kEmitter.m_fEmissionAngle = 120f;
+        kEmitter.m_fSize = 1.1f;
+        kEmitter.m_fRotation = 180f;
+        kEmitter.m_cStartColor = ArtPalette.FlameCore;
+        kEmitter.m_cSizeOverLifetime = AnimationCurve.EaseInOut(0f, 0.4f, 1f, 1.2f);
+        kEmitter.m_kColorOverLifetime = Engine.Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+        oSparkles.SetActive(true);
+    }
+
+    private static void BuildKitchen()
+    {
+        var kCamera = new GameObject("Camera").AddComponent<Camera>();
+        kCamera.BackgroundColor = Wall;
+        // A tiled floor over the lower third, built as a quad.
+        var oFloor = new GameObject("Floor");
+        var kFloorFilter = oFloor.AddComponent<MeshFilter>();
+        var kFloor = oFloor.AddComponent<QuadCreator>();
+        kFloor.m_kFilter = kFloorFilter;
+        kFloor.m_kRenderer = oFloor.AddComponent<MeshRenderer>();
+        var kTiles = new Texture2D(18, 4, "Tiles") { FilterMode = FilterMode.Point };
+        for (var y = 0; y < 4; y++)
+            for (var x = 0; x < 18; x++)
+                kTiles.SetPixel(x, y, (x + y) % 2 == 0 ? Color.FromHex("#B5673A") : Color.FromHex("#D9A066"));
+        kTiles.Apply();
+        kFloor.m_kRenderer.SharedMaterial = new Material("Floor") { MainTexture = kTiles };
+        kFloor.m_kRenderer.SortingOrder = -10;
+        kFloor.CreateQuad(new[] { new Vector3(-9, -5, 0), new Vector3(9, -5, 0), new Vector3(-9, -1.6f, 0), new Vector3(9, -1.6f, 0) });
+        var oSkirting = new GameObject("Skirting");
+        var kSkirting = oSkirting.AddComponent<QuadCreator>();
+        kSkirting.m_kFilter = oSkirting.AddComponent<MeshFilter>();
+        var kSkirtingRenderer = oSkirting.AddComponent<MeshRenderer>();
+        kSkirtingRenderer.Color = ArtPalette.BurntRed;
+        kSkirtingRenderer.SortingOrder = -10;
+        kSkirting.CreateQuad(new[] { new Vector3(-9, -1.6f, 0), new Vector3(9, -1.6f, 0), new Vector3(-9, -1.35f, 0), new Vector3(9, -1.35f, 0) });
+
+        CrateStackDecor.Build(null, new Vector3(-1.2f, -3.4f, 0), 1.1f, SortingLayers.Default, 0,
+            (0, 0, 0), (1, 0, 0), (2, 0, 0), (0, 1, 0), (1, 1, 0), (0, 2, 0), (0, 0, 1), (1, 0, 1), (0, 1, 1), (0, 0, 2));
+    }
+
+    private static int Colours(Texture2D kShot)
+    {
+        var kSeen = new HashSet<int>();
+        for (var i = 0; i < kShot.Pixels.Length; i += 16) kSeen.Add(kShot.Pixels[i] << 16 | kShot.Pixels[i + 1] << 8 | kShot.Pixels[i + 2]);
+        return kSeen.Count;
+    }
+
+    private static Texture2D Shoot(string sScene, Action kBuild, int iFrames, string sFile)
+    {
+        var sPath = System.IO.Path.Combine(ScreenshotFolder.Path(), sFile);
+        Directory.CreateDirectory(ScreenshotFolder.Path());
+        File.Delete(sPath);
+        GameStatics.Reset();
+        var kRuntime = new Runtime();
+        kRuntime.App.PersistentDataPath = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "crustovania-window-" + Guid.NewGuid().ToString("N"));
+        kRuntime.Scenes.Register(sScene, _ => kBuild());
+        kRuntime.LoadFirstScene(sScene);
+        using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
+        Assert.True(kHost.OpenWindow());
+        Assert.Equal(0, kHost.Run(maxFrames: iFrames));
+        Assert.True(kHost.SaveScreenshot(sPath));
+        GameStatics.Reset();
+        return PngCodec.Load(sPath)!;
+    }
+
+    [DisplayFact]
+    public void AResultPanelShowsStarBurstsAnOutlinedBoosterAndCoinSparklesOnAGradient()
+    {
+        var kShot = Shoot("ResultPieces", BuildResult, 30, "presentation-result-particles.png");
+        Assert.Equal((Width, Height), (kShot.Width, kShot.Height));
+        Assert.True(Colours(kShot) > 60, "the shot holds the panel, stars, particles and the gradient");
+        // The backdrop is darker at the foot of the screen than at its top.
+        var cTop = Shots.PixelAt(kShot, 0.03f, 0.04f);
+        var cFoot = Shots.PixelAt(kShot, 0.03f, 0.96f);
+        Assert.True(cFoot.R + cFoot.G + cFoot.B < cTop.R + cTop.G + cTop.B, $"foot {cFoot} should be darker than top {cTop}");
+        // Gold outline pixels just outside the booster's rim.
+        var iGold = 0;
+        for (var y = 500; y < 640; y++)
+            for (var x = 560; x < 720; x++)
+                if (Shots.Near(kShot.GetPixel(x, y), ArtPalette.Gold)) iGold++;
+        Assert.True(iGold > 200, $"only {iGold} outline pixels round the booster");
+    }
+
+    [DisplayFact]
+    public void AKitchenCornerShowsAStackOfShadedIsoCubeCratesOnItsFloor()
+    {
+        var kShot = Shoot("KitchenCrates", BuildKitchen, 4, "presentation-kitchen-crates.png");
+        Assert.True(Colours(kShot) > 8);
+        // The crate lid, the lit and the shaded side differ in brightness around the lowest crate.
+        var iCrate = 0;
+        for (var y = 300; y < 700; y += 2)
+            for (var x = 400; x < 900; x += 2)
+                if (Shots.Near(kShot.GetPixel(x, y), Color.FromHex("#7A4B1C")) || kShot.GetPixel(x, y).R > 0.5f && kShot.GetPixel(x, y).B < 0.3f) iCrate++;
+        Assert.True(iCrate > 2000, $"only {iCrate} crate pixels");
+    }
+}
