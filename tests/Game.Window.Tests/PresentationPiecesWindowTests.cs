@@ -32,13 +32,6 @@ public sealed class PresentationPiecesWindowTests
         return new Sprite(kTexture, name: "Star");
     }
 
-    private static Sprite Sparkle()
-    {
-        var kCanvas = new ArtCanvas(24, 24);
-        kCanvas.FillShape(0, 0, 24, 24, (x, y) => MathF.Sqrt(MathF.Abs(x - 12f)) + MathF.Sqrt(MathF.Abs(y - 12f)) < 3.2f, Color.White);
-        return new Sprite(kCanvas.ToTexture("Sparkle"), name: "Sparkle");
-    }
-
     private static void BuildResult()
     {
         new GameObject("Camera").AddComponent<Camera>().BackgroundColor = ArtPalette.DeepTomato;
@@ -52,7 +45,7 @@ public sealed class PresentationPiecesWindowTests
         SceneUI.CreateText("Title", kPanel.Transform, vCentre, new Vector2(0, 170), new Vector2(640, 70), "Level complete!", 48f, ArtPalette.BurntRed, bBold: true);
 
         var kStar = Star();
-        var kSparkle = Sparkle();
+        var kSparkle = SparkleArt.Sparkle;
         for (var i = 0; i < 3; i++)
         {
             var vAt = new Vector2(-170 + i * 170, 60 + (i == 1 ? 30 : 0));

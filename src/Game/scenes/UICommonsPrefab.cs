@@ -56,6 +56,7 @@ internal static class UICommonsPrefab
         var kLives = Plate("Lives", tRoot, new Vector2(0f, 1f), new Vector2(150, -46), RewardArt.Life);
         var kCoins = Plate("Coins", tRoot, new Vector2(1f, 1f), new Vector2(-170, -46), RewardArt.Coin);
         kCoins.GameObject.AddComponent<UI_Coins>().m_tCoin = kCoins;
+        AddCoinSparkles(kCoins.Transform.Parent!);
 
         var kBar = oBar.AddComponent<UITopBar>();
         kBar.m_oRoot = oRoot;
@@ -68,6 +69,28 @@ internal static class UICommonsPrefab
                 (string.Empty, AnimatedProperty.Alpha, AnimationCurve.Linear(0f, 1f, 0.15f, 0f)),
                 (string.Empty, AnimatedProperty.PositionY, AnimationCurve.Linear(0f, 0f, 0.15f, 90f))));
         return kBar;
+    }
+
+    /// <summary>A few golden twinkles rising off the coin icon, in real time like the rest of the bar.</summary>
+    private static void AddCoinSparkles(Transform tPlate)
+    {
+        var oSparkles = GameObject.CreateUI("CoinSparkles", tPlate);
+        oSparkles.SetActive(false);
+        oSparkles.RectTransform!.SetAnchor(new Vector2(0f, 0.5f));
+        oSparkles.RectTransform.AnchoredPosition = new Vector2(30, 14);
+        var kEmitter = oSparkles.AddComponent<UISimpleParticleSystem>();
+        kEmitter.m_sprParticle = SparkleArt.Sparkle;
+        kEmitter.m_fLifetime = 0.9f;
+        kEmitter.m_fEmissionsPerSecond = 3f;
+        kEmitter.m_fSpeed = 0.5f;
+        kEmitter.m_fGravity = 0.15f;
+        kEmitter.m_fEmissionAngle = 140f;
+        kEmitter.m_fRotation = 160f;
+        kEmitter.m_cStartColor = ArtPalette.FlameCore;
+        kEmitter.m_bUseUnscaledTime = true;
+        kEmitter.m_cSizeOverLifetime = AnimationCurve.EaseInOut(0f, 0.5f, 1f, 1.1f);
+        kEmitter.m_kColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
+        oSparkles.SetActive(true);
     }
 
     private static Text Plate(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, Sprite kIcon)
