@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using Crustovania.Engine;
 using Crustovania.Protocol;
+using Crustovania.Testing;
 
 namespace Crustovania.App.Tests.Backend;
 
@@ -11,7 +11,8 @@ namespace Crustovania.App.Tests.Backend;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(30);
+    /// <summary>Game time one answer may take: a minute of frames.</summary>
+    private const int MaxFrames = 3600;
 
     private readonly BackendConnection _connection;
 
@@ -24,13 +25,17 @@ public sealed class GameSession : IDisposable
         Runtime.App.PersistentDataPath = gameDataDir;
         _connection = BackendConnection.Open(backendUrl, Runtime.Content.Root, gameDataDir, BackendClient.DefaultRequestTimeout, out var error)
             ?? throw new Xunit.Sdk.XunitException("The backend could not be opened: " + error);
-        BackendClient.Configure(_connection.Transport, BackendClient.DefaultRequestTimeout);
+        Transport = new TestTransport(_connection.Transport);
+        Pump = new FramePump(Host, Transport);
+        BackendClient.Configure(Transport, BackendClient.DefaultRequestTimeout);
         Client.ForgetAllCredentials();
         Platform = new PlayFabPlatform();
     }
 
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
+    public TestTransport Transport { get; }
+    public FramePump Pump { get; }
     public PlayFabPlatform Platform { get; }
 
     public static IBackendClient Client => BackendClient.Instance;
@@ -53,7 +58,7 @@ public sealed class GameSession : IDisposable
             kReply = kAnswer;
         }
         kSend(d => Arrived(new BackendReply<T>(d, null)), e => Arrived(new BackendReply<T>(default, e)));
-        Assert.True(PumpUntil(() => kReply != null), "no answer within " + AnswerLimit);
+        Assert.True(PumpUntil(() => kReply != null), "no answer within " + MaxFrames + " frames");
         Assert.Equal(iMainThread, iThread);
         Assert.True(lFrame > lSent, "answered in the frame it was sent in");
         return kReply!.Value;
@@ -73,18 +78,8 @@ public sealed class GameSession : IDisposable
         return kReply.Error.Code;
     }
 
-    /// <summary>Answers arrive in real time from the transport's thread, so the test yields between frames.</summary>
-    public bool PumpUntil(Func<bool> kCondition)
-    {
-        var kWatch = Stopwatch.StartNew();
-        while (kWatch.Elapsed < AnswerLimit)
-        {
-            if (kCondition()) return true;
-            Host.StepFrame();
-            if (!kCondition()) Thread.Sleep(1);
-        }
-        return kCondition();
-    }
+    /// <summary>Steps frames until the condition holds, each after the answers on their way have come.</summary>
+    public bool PumpUntil(Func<bool> kCondition) => Pump.Until(kCondition, MaxFrames);
 
     public void Dispose()
     {

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using Crustovania.Backend;
 using Crustovania.Engine;
 using Crustovania.Protocol;
+using Crustovania.Testing;
 
 namespace Crustovania.App.Tests.GameRules;
 
@@ -17,7 +17,8 @@ internal sealed class ClientRoad : IDisposable
     public const long NewPlayerCoins = 500;
 
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
-    private static readonly TimeSpan AnswerLimit = TimeSpan.FromSeconds(30);
+    /// <summary>Game time a step of the road may take: ten minutes of frames.</summary>
+    private const int MaxFrames = 36_000;
     private static readonly string ErrorReportLine = $"[StudioSink] Stored a {StudioRoutes.ErrorsChannel} report";
 
     private readonly ILogSink _previousSink;
@@ -47,7 +48,9 @@ internal sealed class ClientRoad : IDisposable
             Log = ServiceLog,
         });
         _connection = BackendConnection.Over(Service, RequestTimeout);
-        BackendClient.Configure(wrap is null ? _connection.Transport : wrap(_connection.Transport), RequestTimeout);
+        Transport = new TestTransport(wrap is null ? _connection.Transport : wrap(_connection.Transport));
+        Pump = new FramePump(Host, Transport);
+        BackendClient.Configure(Transport, RequestTimeout);
         Assert.True(BackendClient.Instance.TrySetTitleId(build.DevTitleId));
 
         Runtime.Scenes.Register("Road", _ =>
@@ -72,6 +75,8 @@ internal sealed class ClientRoad : IDisposable
     public string Folder { get; }
     public Runtime Runtime { get; }
     public HeadlessHost Host { get; }
+    public TestTransport Transport { get; }
+    public FramePump Pump { get; }
     public BackendService Service { get; }
     public RecordingLogSink GameLog { get; } = new();
     public ServiceLines ServiceLog { get; } = new();
@@ -124,18 +129,8 @@ internal sealed class ClientRoad : IDisposable
         return scores;
     }
 
-    /// <summary>Answers come from the transport's thread in real time, so the test yields between frames.</summary>
-    public bool PumpUntil(Func<bool> condition)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < AnswerLimit)
-        {
-            if (condition()) return true;
-            Host.StepFrame();
-            if (!condition()) Thread.Sleep(1);
-        }
-        return condition();
-    }
+    /// <summary>Steps frames until the condition holds, each after the service's answers on their way have come.</summary>
+    public bool PumpUntil(Func<bool> condition) => Pump.Until(condition, MaxFrames);
 
     public void Dispose()
     {

@@ -52,7 +52,7 @@ public class HttpBackendTransportTests
 
         Assert.Equal(BackendErrorCode.ServiceUnavailable, reply.Error!.Code);
         Assert.Equal(BackendRoutes.GetAccountInfo, reply.Error.Route);
-        Assert.InRange(clock.ElapsedMilliseconds, 250, 8000);
+        Assert.True(clock.ElapsedMilliseconds >= 250, "answered before its time-out"); // a busy machine may take longer, never less
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Crustovania.Engine;
 using Crustovania.Game.Tests.Game.Backend;
 using Crustovania.Protocol;
+using Crustovania.Testing;
 
 namespace Crustovania.Game.Tests.Backend.Cloudscript;
 
@@ -43,10 +44,10 @@ public abstract class CloudscriptTest : BackendTest
 
     private Task<string> Answer(SentRequest kRequest)
     {
-        if (kRequest.Route != BackendRoutes.ExecuteFunction) return FakeTransport.Success(EmptyResult.Instance);
-        if (FunctionErrorCode is { } iCode) return FakeTransport.Failure(iCode, "the oven is closed");
+        if (kRequest.Route != BackendRoutes.ExecuteFunction) return TestTransport.Success(EmptyResult.Instance);
+        if (FunctionErrorCode is { } iCode) return TestTransport.Failure(iCode, "the oven is closed");
         var kName = kRequest.Read<ExecuteFunctionRequest>().FunctionName;
-        return FakeTransport.Success(new ExecuteFunctionResult
+        return TestTransport.Success(new ExecuteFunctionResult
         {
             FunctionName = kName,
             FunctionResult = FunctionAnswer == null ? null : JsonDocument.Parse(FunctionAnswer).RootElement.Clone(),

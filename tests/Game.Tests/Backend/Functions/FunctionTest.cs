@@ -2,6 +2,7 @@ using System.Text.Json;
 using Crustovania.Engine;
 using Crustovania.Game.Tests.Game.Backend;
 using Crustovania.Protocol;
+using Crustovania.Testing;
 
 namespace Crustovania.Game.Tests.Backend.Functions;
 
@@ -26,7 +27,7 @@ public abstract class FunctionTest : BackendTest
         });
         Runtime.LoadFirstScene("Boot");
         Host.StepFrame();
-        Transport.Answer = r => r.Route == BackendRoutes.ExecuteFunction ? m_kFunctionAnswer(r) : FakeTransport.Success(EmptyResult.Instance);
+        Transport.Answer = r => r.Route == BackendRoutes.ExecuteFunction ? m_kFunctionAnswer(r) : TestTransport.Success(EmptyResult.Instance);
     }
 
     /// <summary>A success answer with the given members (JSON members without braces).</summary>
@@ -45,10 +46,10 @@ public abstract class FunctionTest : BackendTest
         m_kFunctionAnswer = _ => FunctionAnswer(asResultJson[Math.Min(iNext++, asResultJson.Length - 1)]);
     }
 
-    protected void FailWith(int iCode) => m_kFunctionAnswer = _ => FakeTransport.Failure(iCode);
+    protected void FailWith(int iCode) => m_kFunctionAnswer = _ => TestTransport.Failure(iCode);
 
     private static Task<string> FunctionAnswer(string sResultJson)
-        => FakeTransport.Success(new ExecuteFunctionResult { FunctionResult = JsonDocument.Parse(sResultJson).RootElement.Clone() });
+        => TestTransport.Success(new ExecuteFunctionResult { FunctionResult = JsonDocument.Parse(sResultJson).RootElement.Clone() });
 
     /// <summary>Queues the call and steps until the queue is idle again and the reports are posted.</summary>
     protected void Run(BaseAPICall kCall)

@@ -1,5 +1,6 @@
 using Crustovania.Game.Tests.Game.Backend;
 using Crustovania.Protocol;
+using Crustovania.Testing;
 
 namespace Crustovania.Game.Tests.Backend.Functions;
 
@@ -29,7 +30,7 @@ public sealed class PlayfabAPITests : FunctionTest
     public void ARefusedAvatarUpdateKeepsTheSavedAddress()
     {
         DataManager.Instance.AvatarUrl = "https://pics.example/old.png";
-        Transport.Answer = r => r.Route == BackendRoutes.UpdateAvatarUrl ? FakeTransport.Failure(1002) : FakeTransport.Success(EmptyResult.Instance);
+        Transport.Answer = r => r.Route == BackendRoutes.UpdateAvatarUrl ? TestTransport.Failure(1002) : TestTransport.Success(EmptyResult.Instance);
         bool? bDone = null;
 
         Run(new PlayfabAPI_UpdateAvatarUrl("https://pics.example/new.png") { Callback = b => bDone = b });
@@ -44,7 +45,7 @@ public sealed class PlayfabAPITests : FunctionTest
     [InlineData(true, false)]
     public void RemovingTheContactEmailAnswersWhetherItWorked(bool bRefused, bool bExpected)
     {
-        Transport.Answer = r => bRefused && r.Route == BackendRoutes.RemoveContactEmail ? FakeTransport.Failure(1002) : FakeTransport.Success(EmptyResult.Instance);
+        Transport.Answer = r => bRefused && r.Route == BackendRoutes.RemoveContactEmail ? TestTransport.Failure(1002) : TestTransport.Success(EmptyResult.Instance);
         bool? bDone = null;
         var kCall = new PlayfabAPI_RemoveContactEmail { Callback = b => bDone = b };
 

@@ -38,7 +38,7 @@ public sealed class PlayFabManagerLoginTests : PlayFabManagerTest
     [Fact]
     public void ALoginThatIsNeverAnsweredAsksToRetryAndConfirmingSendsTheSameLoginAgain()
     {
-        BackendClient.Configure(Transport, TimeSpan.FromMilliseconds(200));
+        BackendClient.Configure(Transport, TimeSpan.FromMilliseconds(200), ClientTime);
         Transport.HoldAnswers = true;
         var lResults = new List<bool>();
         PlayFabManager.Login(eLoginType.DeviceId, null, true, lResults.Add);

@@ -1,35 +1,28 @@
-using System.Diagnostics;
 using Crustovania.Protocol;
+using Crustovania.Testing;
 
 namespace Crustovania.Game.Tests.Game.Backend;
 
-/// <summary>A game test whose backend client talks to a <see cref="FakeTransport"/>.</summary>
+/// <summary>A game test whose backend client talks to a <see cref="TestTransport"/> that answers as the test says, on the client's own fake time.</summary>
 public abstract class BackendTest : GameTest
 {
     protected BackendTest()
     {
-        BackendClient.Configure(Transport, TimeSpan.FromSeconds(5));
+        Pump = new FramePump(Host, Transport, ClientTime, TimeSpan.FromSeconds(FrameSeconds));
+        BackendClient.Configure(Transport, TimeSpan.FromSeconds(5), ClientTime);
     }
 
-    protected FakeTransport Transport { get; } = new();
+    protected TestTransport Transport { get; } = new();
+
+    /// <summary>The time the client bounds its requests by: the pump moves it on with each frame.</summary>
+    protected ManualTimeProvider ClientTime { get; } = new();
+
+    protected FramePump Pump { get; }
 
     protected static IBackendClient Client => BackendClient.Instance;
 
-    /// <summary>
-    /// Steps frames until the condition holds. Answers that come from another thread arrive in real
-    /// time, so between frames the test yields the processor; the frame limit keeps game time bounded.
-    /// </summary>
-    protected bool PumpUntil(Func<bool> kCondition, int iMaxFrames = 2000, double dMaxSeconds = 20)
-    {
-        var kWatch = Stopwatch.StartNew();
-        for (var i = 0; i < iMaxFrames && kWatch.Elapsed.TotalSeconds < dMaxSeconds; i++)
-        {
-            if (kCondition()) return true;
-            Host.StepFrame();
-            if (!kCondition()) Thread.Sleep(1);
-        }
-        return kCondition();
-    }
+    /// <summary>Steps frames until the condition holds, each after the answers on their way have come.</summary>
+    protected bool PumpUntil(Func<bool> kCondition, int iMaxFrames = 2000) => Pump.Until(kCondition, iMaxFrames);
 
     /// <summary>A login answer with the given credentials, as the service gives it.</summary>
     protected static LoginResult LoginAnswer(string sPlayerId = "PLAYER1", string sTicket = "ticket-0123456789abcdef", string sEntityToken = "entity-0123456789abcdef")
@@ -48,7 +41,7 @@ public abstract class BackendTest : GameTest
     protected void LogIn(LoginResult kAnswer)
     {
         var kPrevious = Transport.Answer;
-        Transport.Answer = _ => FakeTransport.Success(kAnswer);
+        Transport.Answer = _ => TestTransport.Success(kAnswer);
         var bDone = false;
         Client.LoginWithCustomId(new LoginRequest { Credential = "custom-id" }, _ => bDone = true, null);
         Assert.True(PumpUntil(() => bDone));

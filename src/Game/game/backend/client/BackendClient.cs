@@ -26,6 +26,7 @@ public sealed class BackendClient : IBackendClient
 
     private readonly BackendCallPump m_kPump = new();
     private IBackendTransport? m_kTransport;
+    private TimeProvider m_kTime = TimeProvider.System;
     private string? m_sTitleId;
     private string? m_sSessionTicket;
     private string? m_sEntityToken;
@@ -37,12 +38,16 @@ public sealed class BackendClient : IBackendClient
 
     public static IBackendClient Instance => ms_kInstance ??= new BackendClient();
 
-    /// <summary>Sets the transport every request goes through; null leaves the game without a backend (requests fail with 1123).</summary>
-    public static void Configure(IBackendTransport? kTransport, TimeSpan kRequestTimeout)
+    /// <summary>
+    /// Sets the transport every request goes through; null leaves the game without a backend (requests fail with 1123).
+    /// The client's own bound on a request runs on <paramref name="kTime"/> (the system's time unless a test gives its own).
+    /// </summary>
+    public static void Configure(IBackendTransport? kTransport, TimeSpan kRequestTimeout, TimeProvider? kTime = null)
     {
         if (kRequestTimeout <= TimeSpan.Zero) throw new ArgumentOutOfRangeException(nameof(kRequestTimeout), "A request time-out must be positive.");
         var kClient = (BackendClient)Instance;
         kClient.m_kTransport = kTransport;
+        kClient.m_kTime = kTime ?? TimeProvider.System;
         kClient.RequestTimeout = kRequestTimeout;
         kClient.RequestType = kTransport == null ? "None" : KindOf(kTransport);
         kClient.RequestKeepAlive = kTransport is HttpBackendTransport;
@@ -268,14 +273,14 @@ public sealed class BackendClient : IBackendClient
         {
             return Task.FromResult(BackendEnvelope.Failure(BackendErrorCode.ServiceUnavailable, "The backend connection is closed.", sPath));
         }
-        return Bounded(kSent, sPath, kLimit);
+        return Bounded(kSent, sPath, kLimit, m_kTime);
     }
 
-    private static async Task<string> Bounded(Task<string> kSent, string sPath, TimeSpan kLimit)
+    private static async Task<string> Bounded(Task<string> kSent, string sPath, TimeSpan kLimit, TimeProvider kTime)
     {
         try
         {
-            return await kSent.WaitAsync(kLimit).ConfigureAwait(false);
+            return await kSent.WaitAsync(kLimit, kTime).ConfigureAwait(false);
         }
         catch (TimeoutException)
         {

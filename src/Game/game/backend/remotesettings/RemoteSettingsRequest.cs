@@ -15,8 +15,11 @@ internal sealed class RemoteSettingsRequest : IDisposable
     private static readonly HttpClient ms_kHttp = new() { Timeout = System.Threading.Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxBodyBytes };
 
     // Fetches really on their way (across every run of the process); each one ends within its time-out.
+    private static readonly object ms_kGate = new();
     [KeptAcrossRuns("counts fetches really on their way; each ends by itself within its time-out")]
     private static int ms_iInFlight;
+    [KeptAcrossRuns("ends when the fetches counted in ms_iInFlight have ended")]
+    private static TaskCompletionSource ms_kIdle = Ended();
 
     private readonly CancellationTokenSource m_kCancel = new();
     private readonly Task<(bool Ok, string Text, string Error, long Code)> m_kTask;
@@ -24,12 +27,31 @@ internal sealed class RemoteSettingsRequest : IDisposable
     private RemoteSettingsRequest(string sAddress, string sContentRoot, TimeSpan kTimeout)
     {
         m_kCancel.CancelAfter(kTimeout);
-        Interlocked.Increment(ref ms_iInFlight);
+        lock (ms_kGate)
+        {
+            if (ms_iInFlight++ == 0) ms_kIdle = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        }
         m_kTask = Run(sAddress, sContentRoot, kTimeout, m_kCancel.Token);
     }
 
     /// <summary>True while a fetch has not ended: a headless run keeps to real time meanwhile.</summary>
-    internal static bool AnyPending => Volatile.Read(ref ms_iInFlight) > 0;
+    internal static bool AnyPending
+    {
+        get { lock (ms_kGate) return ms_iInFlight > 0; }
+    }
+
+    /// <summary>Ends once no fetch is on its way (at once when none is).</summary>
+    internal static Task Idle
+    {
+        get { lock (ms_kGate) return ms_kIdle.Task; }
+    }
+
+    private static TaskCompletionSource Ended()
+    {
+        var k = new TaskCompletionSource();
+        k.SetResult();
+        return k;
+    }
 
     public static RemoteSettingsRequest Get(string sAddress, string sContentRoot, TimeSpan kTimeout) => new(sAddress, sContentRoot, kTimeout);
 
@@ -58,7 +80,12 @@ internal sealed class RemoteSettingsRequest : IDisposable
         }
         finally
         {
-            Interlocked.Decrement(ref ms_iInFlight);
+            TaskCompletionSource? kEnded = null;
+            lock (ms_kGate)
+            {
+                if (--ms_iInFlight == 0) kEnded = ms_kIdle;
+            }
+            kEnded?.TrySetResult();
         }
     }
 

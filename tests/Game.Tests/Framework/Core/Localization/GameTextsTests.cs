@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Crustovania.Engine;
 using Crustovania.Game.Tests.Framework.Core.Save;
+using Crustovania.Testing;
 
 namespace Crustovania.Game.Tests.Framework.Core.Localization;
 
@@ -41,7 +42,7 @@ public class GameTextsTests : SaveTest, IDisposable
     {
         var kRun = NewRun(sContentRoot);
         // The start-up goes on to the login: a backend that does not answer yet keeps these runs about the texts.
-        BackendClient.Configure(new Crustovania.Game.Tests.Game.Backend.FakeTransport { Answer = _ => Crustovania.Game.Tests.Game.Backend.FakeTransport.Never() });
+        BackendClient.Configure(new TestTransport { Answer = _ => TestTransport.Never() });
         kBeforeBoot?.Invoke(kRun);
         GameScenes.RegisterAll(kRun);
         kRun.LoadFirstScene(SceneNames.Boot);

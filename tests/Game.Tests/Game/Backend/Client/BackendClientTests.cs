@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Crustovania.Engine;
 using Crustovania.Protocol;
+using Crustovania.Testing;
 
 namespace Crustovania.Game.Tests.Game.Backend.Client;
 
@@ -12,7 +13,7 @@ public class BackendClientTests : BackendTest
         var iMainThread = Environment.CurrentManagedThreadId;
         var lDelivered = new List<(string Call, long Frame, int Thread)>();
         Transport.Answer = kRequest => kRequest.Route == BackendRoutes.GetTitleData
-            ? FakeTransport.Success(new TitleDataResult())
+            ? TestTransport.Success(new TitleDataResult())
             : Task.Run(() => BackendEnvelope.Success(new InventoryResult()));
 
         Host.StepFrame();
@@ -58,7 +59,7 @@ public class BackendClientTests : BackendTest
     [Fact]
     public void EveryLoginNamesTheClientsTitleAndAFailedLoginKeepsNoSession()
     {
-        Transport.Answer = _ => FakeTransport.Failure(BackendErrorCode.AccountNotFound);
+        Transport.Answer = _ => TestTransport.Failure(BackendErrorCode.AccountNotFound);
         BackendError? kError = null;
         Client.LoginWithDeviceId(new LoginRequest { TitleId = "OTHER", Credential = "d" }, null, e => kError = e);
 
@@ -89,7 +90,7 @@ public class BackendClientTests : BackendTest
 
     public static TheoryData<string, Func<SentRequest, Task<string>>> Unanswered => new()
     {
-        { "never answers", _ => FakeTransport.Never() },
+        { "never answers", _ => TestTransport.Never() },
         { "faults", _ => Task.FromException<string>(new InvalidOperationException("socket")) },
         { "is cancelled", _ => Task.FromCanceled<string>(new CancellationToken(true)) },
     };
@@ -98,7 +99,7 @@ public class BackendClientTests : BackendTest
     [MemberData(nameof(Unanswered))]
     public void ARequestThatGetsNoAnswerEndsWithTheNetworkError(string sCase, Func<SentRequest, Task<string>> kAnswer)
     {
-        BackendClient.Configure(Transport, TimeSpan.FromMilliseconds(50));
+        BackendClient.Configure(Transport, TimeSpan.FromMilliseconds(50), ClientTime);
         Transport.Answer = kAnswer;
         BackendError? kError = null;
         Client.GetTitleData(new GetTitleDataRequest(), _ => Assert.Fail(sCase), e => kError = e);
@@ -151,8 +152,8 @@ public class BackendClientTests : BackendTest
         var lEvents = new List<BackendRequestEvent>();
         Client.RequestEvent += lEvents.Add;
         Transport.Answer = kRequest => kRequest.Route == BackendRoutes.ExecuteFunction
-            ? FakeTransport.Success(new ExecuteFunctionResult { FunctionName = "startup", FunctionResult = JsonDocument.Parse("{\"ResultType\":0}").RootElement })
-            : FakeTransport.Failure(BackendErrorCode.InvalidSessionTicket);
+            ? TestTransport.Success(new ExecuteFunctionResult { FunctionName = "startup", FunctionResult = JsonDocument.Parse("{\"ResultType\":0}").RootElement })
+            : TestTransport.Failure(BackendErrorCode.InvalidSessionTicket);
         var iDone = 0;
         Client.ExecuteEntityCloudScript(new ExecuteFunctionRequest { FunctionName = "startup" }, _ => iDone++, null);
         Client.GetTitleData(new GetTitleDataRequest(), null, _ => iDone++);
@@ -170,7 +171,7 @@ public class BackendClientTests : BackendTest
     public void EntityRequestsNameTheLoggedInEntityWhenTheyHaveNone()
     {
         LogIn(LoginAnswer("P9"));
-        Transport.Answer = _ => FakeTransport.Failure(BackendErrorCode.RouteNotFound);
+        Transport.Answer = _ => TestTransport.Failure(BackendErrorCode.RouteNotFound);
         var bDone = false;
         Client.GetFiles(new GetEntityFilesRequest(), null, _ => bDone = true);
 

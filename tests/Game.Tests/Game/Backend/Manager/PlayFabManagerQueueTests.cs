@@ -155,6 +155,8 @@ public sealed class PlayFabManagerQueueTests : PlayFabManagerTest
         LogIn();
         var (kA, kB) = (Probe("A"), Probe("B"));
         Transport.HoldAnswers = true;
+        // A transport whose answer never comes and a client whose own bound never fires: the queue's bound is the last one.
+        Pump.ClientTimeRuns = false;
         kA.Execute();
         kB.Execute();
         Assert.True(PumpUntil(() => Transport.HeldCount == 1));

@@ -1,12 +1,12 @@
-using System.Diagnostics;
 using Crustovania.Backend;
 using Crustovania.Engine;
 using Crustovania.Protocol;
+using Crustovania.Testing;
 
 namespace Crustovania.Game.Tests.Game.Backend.Manager;
 
 /// <summary>
-/// A game test whose client talks to the real service in process, behind a <see cref="FaultInjectingTransport"/>,
+/// A game test whose client talks to the real service in process, behind a <see cref="TestTransport"/> that can put faults in,
 /// with a call manager and a wait spinner in the first scene.
 /// </summary>
 public abstract class PlayFabManagerTest : GameTest, IDisposable
@@ -24,8 +24,9 @@ public abstract class PlayFabManagerTest : GameTest, IDisposable
             Log = new SilentServiceLog(),
             SignInVerifiers = [new StandInVerifier(SignInProviders.Facebook), new StandInVerifier(SignInProviders.Google), new StandInVerifier(SignInProviders.Apple)],
         });
-        Transport = new FaultInjectingTransport(new InProcessBackendTransport(m_kService, BackendClient.DefaultRequestTimeout));
-        BackendClient.Configure(Transport, BackendClient.DefaultRequestTimeout);
+        Transport = new TestTransport(new InProcessBackendTransport(m_kService, BackendClient.DefaultRequestTimeout));
+        Pump = new FramePump(Host, Transport, ClientTime, TimeSpan.FromSeconds(FrameSeconds));
+        BackendClient.Configure(Transport, BackendClient.DefaultRequestTimeout, ClientTime);
         Assert.True(Client.TrySetTitleId(TitleId));
 
         Register("Boot", _ =>
@@ -41,29 +42,19 @@ public abstract class PlayFabManagerTest : GameTest, IDisposable
         Host.StepFrame();
     }
 
-    protected FaultInjectingTransport Transport { get; }
+    protected TestTransport Transport { get; }
+    protected FramePump Pump { get; }
+
+    /// <summary>The time the client bounds its requests by: the pump moves it on with each frame.</summary>
+    protected ManualTimeProvider ClientTime { get; } = new();
     protected PlayFabManager Manager { get; private set; } = null!;
     protected UIWait Wait { get; private set; } = null!;
     protected List<string> Journal { get; } = new();
 
     protected static IBackendClient Client => BackendClient.Instance;
 
-    /// <summary>
-    /// Steps frames until the condition holds. Before each frame the service finishes what it is
-    /// answering, so game time never outruns an answer that is not deliberately held back.
-    /// </summary>
-    protected bool PumpUntil(Func<bool> kCondition, int iMaxFrames = 400)
-    {
-        var kWatch = Stopwatch.StartNew();
-        for (var i = 0; i < iMaxFrames; i++)
-        {
-            if (kCondition()) return true;
-            while (!Transport.IsIdle && kWatch.Elapsed.TotalSeconds < 20) Thread.Sleep(1);
-            Thread.Sleep(1);
-            Host.StepFrame();
-        }
-        return kCondition();
-    }
+    /// <summary>Steps frames until the condition holds; before each frame the service's answers that are not held back have come.</summary>
+    protected bool PumpUntil(Func<bool> kCondition, int iMaxFrames = 400) => Pump.Until(kCondition, iMaxFrames);
 
     protected void Steps(int iFrames)
     {

@@ -45,7 +45,7 @@ public sealed class RequestOverlayTests : PlayFabManagerTest
     public void ACallCoversTheScreenWhileItRunsAndUncoversItWhenItEnds(string sEnd)
     {
         Assert.Equal(1, ClicksOfATap());
-        if (sEnd == "time-out") BackendClient.Configure(Transport, TimeSpan.FromMilliseconds(200));
+        if (sEnd == "time-out") BackendClient.Configure(Transport, TimeSpan.FromMilliseconds(200), ClientTime);
         if (sEnd == "error") Transport.RewriteAnswer = (sRoute, _) => BackendEnvelope.Failure(BackendErrorCode.AccountBanned, "Banned.", sRoute);
         Transport.HoldAnswers = true;
         var kCall = Probe("A");

@@ -1,4 +1,5 @@
 using Crustovania.Protocol;
+using Crustovania.Testing;
 
 namespace Crustovania.Game.Tests.Game.Backend.Platform;
 
@@ -22,7 +23,7 @@ public class PlayFabPlatformTests : BackendTest
     [Fact]
     public void TheLoginSendsThisDevicesIdWithTheCreateFlagAndTheInfoAskedFor()
     {
-        Transport.Answer = _ => FakeTransport.Success(LoginAnswer());
+        Transport.Answer = _ => TestTransport.Success(LoginAnswer());
         LoginResult? kLogin = null;
         m_kPlatform.Login(InfoRequest.All(), true, r => kLogin = r, _ => Assert.Fail("refused"));
 
@@ -76,7 +77,7 @@ public class PlayFabPlatformTests : BackendTest
     [Fact]
     public void ARefusedLinkOrPushRegistrationIsLoggedWithTheErrorAndPassedOn()
     {
-        Transport.Answer = _ => FakeTransport.Failure(BackendErrorCode.LinkedAccountAlreadyClaimed, "This device identity belongs to another account.");
+        Transport.Answer = _ => TestTransport.Failure(BackendErrorCode.LinkedAccountAlreadyClaimed, "This device identity belongs to another account.");
         var lCodes = new List<int>();
         m_kPlatform.LinkDeviceId(_ => Assert.Fail("linked"), e => lCodes.Add(e.Code));
         m_kPlatform.RegisterForPushNotifications("push-token-1234567890", _ => Assert.Fail("registered"), e => lCodes.Add(e.Code));

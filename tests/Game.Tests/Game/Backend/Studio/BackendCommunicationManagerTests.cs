@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Crustovania.Engine;
 using Crustovania.Protocol;
+using Crustovania.Testing;
 
 namespace Crustovania.Game.Tests.Game.Backend.Studio;
 
@@ -107,10 +108,10 @@ public class BackendCommunicationManagerTests : BackendTest
         var lResults = new List<bool>();
         BackendCommunicationManager.NotifyFeedback("ok", null, lResults.Add);
         Assert.True(PumpUntil(() => lResults.Count == 1));
-        Transport.Answer = _ => FakeTransport.Failure(BackendErrorCode.RequestTooLarge);
+        Transport.Answer = _ => TestTransport.Failure(BackendErrorCode.RequestTooLarge);
         BackendCommunicationManager.NotifyLog("too much", lResults.Add);
         Assert.True(PumpUntil(() => lResults.Count == 2));
-        Transport.Answer = _ => FakeTransport.Failure(BackendErrorCode.ServiceUnavailable);
+        Transport.Answer = _ => TestTransport.Failure(BackendErrorCode.ServiceUnavailable);
         BackendCommunicationManager.NotifyLog("offline", lResults.Add);
         Assert.True(PumpUntil(() => lResults.Count == 3));
 
@@ -125,7 +126,7 @@ public class BackendCommunicationManagerTests : BackendTest
         Assert.Equal(new string?[] { null, null, null, null, null }, new[] { kMessage.Environment, kMessage.Channel, kMessage.UserId, kMessage.Message, kMessage.Context });
         kMessage.Channel = BackendCommunicationManager.CHANNEL_FEEDBACK;
         kMessage.Message = "hello";
-        Transport.Answer = _ => FakeTransport.Success("thanks");
+        Transport.Answer = _ => TestTransport.Success("thanks");
         BackendResponse? kResponse = null;
 
         BackendCommunicationManager.SendRequest("feedback", kMessage, r => kResponse = r);
@@ -154,7 +155,7 @@ public class BackendCommunicationManagerTests : BackendTest
     public void TheTitleIdLookupAsksWithTheEnvironmentAndVersionAndTakesAWellFormedAnswer()
     {
         Runtime.App.Version = "2.4.1.7";
-        Transport.Answer = _ => FakeTransport.Success("CRUST2");
+        Transport.Answer = _ => TestTransport.Success("CRUST2");
 
         var (sTitleId, bDone) = ((string?)null, false);
         BackendCommunicationManager.GetTitleId(s => (sTitleId, bDone) = (s, true));
@@ -175,7 +176,7 @@ public class BackendCommunicationManagerTests : BackendTest
     [MemberData(nameof(Lookups))]
     public void AFailedTitleIdLookupGivesNothingAfterItsAttempts(string sCase, int iCode, string[] asErrorLines)
     {
-        Transport.Answer = _ => FakeTransport.Failure(iCode, sCase);
+        Transport.Answer = _ => TestTransport.Failure(iCode, sCase);
         var (sTitleId, bDone) = ((string?)"unset", false);
         BackendCommunicationManager.GetTitleId(s => (sTitleId, bDone) = (s, true));
 
