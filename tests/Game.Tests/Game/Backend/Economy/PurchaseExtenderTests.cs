@@ -22,7 +22,7 @@ public sealed class PurchaseExtenderTests : BackendTest
         });
         Runtime.LoadFirstScene("Level");
         Host.StepFrame();
-        Transport.Answer = r => r.Route == BackendRoutes.PurchaseItem ? m_kAnswer.Task : FakeTransport.Success(EmptyResult.Instance);
+        Transport.Answer = r => r.Route == BackendRoutes.PurchaseItem ? m_kAnswer.Task : TestTransport.Success(EmptyResult.Instance);
         DataManager.Instance.Coins = 2000;
     }
 
@@ -61,13 +61,13 @@ public sealed class PurchaseExtenderTests : BackendTest
     [Fact]
     public void A_network_error_asks_to_retry_the_same_purchase_and_a_refusal_answers_false_with_nothing_changed()
     {
-        Transport.Answer = r => r.Route == BackendRoutes.PurchaseItem ? FakeTransport.Failure(BackendErrorCode.ServiceUnavailable, "offline") : FakeTransport.Success(EmptyResult.Instance);
+        Transport.Answer = r => r.Route == BackendRoutes.PurchaseItem ? TestTransport.Failure(BackendErrorCode.ServiceUnavailable, "offline") : TestTransport.Success(EmptyResult.Instance);
         Assert.True(Host.TapOn("BuyButton"));
         Assert.True(PumpUntil(() => PopupManager.CurrentPopup != null));
         Assert.Empty(m_lAnswers);
         Assert.Equal(ePopupType.Confirm, PopupManager.CurrentPopup!.PopupType);
 
-        Transport.Answer = r => r.Route == BackendRoutes.PurchaseItem ? FakeTransport.Failure(BackendErrorCode.InsufficientFunds, "too few coins") : FakeTransport.Success(EmptyResult.Instance);
+        Transport.Answer = r => r.Route == BackendRoutes.PurchaseItem ? TestTransport.Failure(BackendErrorCode.InsufficientFunds, "too few coins") : TestTransport.Success(EmptyResult.Instance);
         PopupManager.OnOkYesConfirm_Clicked();
         Assert.True(PumpUntil(() => m_lAnswers.Count > 0));
 
