@@ -83,6 +83,21 @@ public sealed class AdsManagerTests : CommonsTest
         Assert.True(Video.IsPlaying);
     }
 
+    [Fact]
+    public void A_clip_that_cannot_play_makes_the_request_unavailable_and_frees_the_facade()
+    {
+        StartAds();
+        Video.GameObject.SetActive(false);
+        Assert.False(AdsManager.IsAvailable);
+
+        Request("a");
+        Video.GameObject.SetActive(true);
+        Request("b");
+
+        Assert.Equal(new[] { "a:ADS_UNAVAILABLE" }, m_lResults);
+        Assert.True(Video.IsPlaying);
+    }
+
     [Theory]
     [InlineData("disable facade")]
     [InlineData("destroy facade")]

@@ -15,7 +15,7 @@ public sealed class Ads_Desktop : Base_Ads
 
     public Ads_Desktop(UIAdVideo? kVideo) => m_kVideo = kVideo;
 
-    public override bool IsAvailable => Runtime.HasCurrent && Runtime.Current.App.RewardedVideosAvailable && m_kVideo != null && !m_kVideo.IsPlaying;
+    public override bool IsAvailable => Runtime.HasCurrent && Runtime.Current.App.RewardedVideosAvailable && m_kVideo != null && m_kVideo.IsActiveAndEnabled && !m_kVideo.IsPlaying;
 
     public override bool HasBackground => true;
 
