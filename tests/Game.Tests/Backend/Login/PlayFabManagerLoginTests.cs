@@ -13,6 +13,25 @@ public sealed class PlayFabManagerLoginTests : PlayFabManagerTest
     private string NetworkMessage => LocalizationManager.GetEntryValue(LocalizationDictionaries.Common, "ErrorNetwork");
 
     [Fact]
+    public void TheManagerReadsTheClientsCredentialsSoALoginAndItsLogoutAreSeenAlikeByBoth()
+    {
+        Assert.Null(PlayFabManager.PlayFabId);
+        LogIn(); // through the client alone, not the manager's chain
+
+        Assert.Equal(Client.PlayerId, PlayFabManager.PlayFabId);
+        Assert.Equal(Client.EntityKey!.Id, PlayFabManager.EntityKey!.Id);
+        Assert.True(PlayFabManager.HoldsLogin);
+        Assert.NotNull(PlayFabManager.TokenExpiration);
+
+        PlayFabManager.Logout();
+        Assert.Null(Client.PlayerId);
+        Assert.Null(PlayFabManager.PlayFabId);
+        Assert.Null(PlayFabManager.EntityKey);
+        Assert.Null(PlayFabManager.TokenExpiration);
+        Assert.False(PlayFabManager.HoldsLogin);
+    }
+
+    [Fact]
     public void AProviderThatNeverInitialisesEndsInTheRetryPopupAndEachRetryWaitsForItAgain()
     {
         new GameObject("ConnectionManager").AddComponent<ConnectionManager>();

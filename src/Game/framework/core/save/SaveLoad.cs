@@ -83,34 +83,16 @@ public static class SaveLoad
     }
 
     // The numeric getters convert: integers come back from the file as 64-bit, floats as doubles.
-    public static long GetLong(string sKey, long lDefault)
-    {
-        var oValue = Get(sKey, lDefault);
-        return oValue is long l ? l : Convert.ToInt64(oValue, CultureInfo.InvariantCulture);
-    }
+    public static long GetLong(string sKey, long lDefault) => GetNumber(sKey, lDefault, static o => Convert.ToInt64(o, CultureInfo.InvariantCulture));
+    public static ulong GetULong(string sKey, ulong ulDefault) => GetNumber(sKey, ulDefault, static o => Convert.ToUInt64(o, CultureInfo.InvariantCulture));
+    public static int GetInt(string sKey, int iDefault) => GetNumber(sKey, iDefault, static o => Convert.ToInt32(o, CultureInfo.InvariantCulture));
+    public static uint GetUInt(string sKey, uint uiDefault) => GetNumber(sKey, uiDefault, static o => Convert.ToUInt32(o, CultureInfo.InvariantCulture));
+    public static float GetFloat(string sKey, float fDefault) => GetNumber(sKey, fDefault, static o => Convert.ToSingle(o, CultureInfo.InvariantCulture));
 
-    public static ulong GetULong(string sKey, ulong ulDefault)
+    private static T GetNumber<T>(string sKey, T kDefault, Func<object?, T> kConvert) where T : struct
     {
-        var oValue = Get(sKey, ulDefault);
-        return oValue is ulong ul ? ul : Convert.ToUInt64(oValue, CultureInfo.InvariantCulture);
-    }
-
-    public static int GetInt(string sKey, int iDefault)
-    {
-        var oValue = Get(sKey, iDefault);
-        return oValue is int i ? i : Convert.ToInt32(oValue, CultureInfo.InvariantCulture);
-    }
-
-    public static uint GetUInt(string sKey, uint uiDefault)
-    {
-        var oValue = Get(sKey, uiDefault);
-        return oValue is uint ui ? ui : Convert.ToUInt32(oValue, CultureInfo.InvariantCulture);
-    }
-
-    public static float GetFloat(string sKey, float fDefault)
-    {
-        var oValue = Get(sKey, fDefault);
-        return oValue is float f ? f : Convert.ToSingle(oValue, CultureInfo.InvariantCulture);
+        var oValue = Get(sKey, kDefault);
+        return oValue is T kValue ? kValue : kConvert(oValue);
     }
 
     /// <summary>Expects a stored boolean; another kind throws <see cref="InvalidCastException"/> (<see cref="DataManager.Load"/> falls back on it).</summary>

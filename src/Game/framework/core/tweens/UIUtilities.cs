@@ -73,17 +73,24 @@ public partial class UIUtilities : Component
 
     public static Routine? FillOverTime(Image? kImage, float fFill, float fTime, eEase eEase, Action? kCallback)
     {
+        if (!CanFill(kImage, fTime, nameof(FillOverTime))) return null;
+        return StartRoutine(FillRoutine(kImage!, fFill, fTime, eEase, kCallback));
+    }
+
+    /// <summary>A fill needs an image and a duration; the error names the operation asked for.</summary>
+    private static bool CanFill(Image? kImage, float fTime, string sOperation)
+    {
         if (kImage == null)
         {
-            Log.Error("[UIUtilities] FillOverTime impossible on null image");
-            return null;
+            Log.Error("[UIUtilities] " + sOperation + " impossible on null image");
+            return false;
         }
         if (fTime == 0f)
         {
-            Log.Error("[UIUtilities] FillOverTime can't have 0 duration");
-            return null;
+            Log.Error("[UIUtilities] " + sOperation + " can't have 0 duration");
+            return false;
         }
-        return StartRoutine(FillRoutine(kImage, fFill, fTime, eEase, kCallback));
+        return true;
     }
 
     private static IEnumerator FillRoutine(Image kImage, float fFill, float fTime, eEase eEase, Action? kCallback)
@@ -102,22 +109,13 @@ public partial class UIUtilities : Component
 
     public static Routine? AnchorFillOverTime(Image? kImage, float fFill, float fTime, eFillDirection eFillDirection, Action? kCallback)
     {
-        if (kImage == null)
-        {
-            Log.Error("[UIUtilities] FillOverTime impossible on null image");
-            return null;
-        }
-        if (fTime == 0f)
-        {
-            Log.Error("[UIUtilities] FillOverTime can't have 0 duration");
-            return null;
-        }
+        if (!CanFill(kImage, fTime, nameof(AnchorFillOverTime))) return null;
         if (eFillDirection < eFillDirection.MinX || eFillDirection >= eFillDirection.COUNT)
         {
             Log.Error("[UIUtilities] eFillDirection must be assigned");
             return null;
         }
-        var rt = kImage.RectTransform;
+        var rt = kImage!.RectTransform;
         if (rt == null) return null;
         return StartRoutine(AnchorFillRoutine(rt, fFill, fTime, eFillDirection, kCallback));
     }

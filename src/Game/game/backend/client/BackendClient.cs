@@ -75,6 +75,10 @@ public sealed class BackendClient : IBackendClient
 
     public bool IsClientLoggedIn => m_sSessionTicket != null && (!Runtime.HasCurrent || Time.UtcNow < m_dtSessionExpiration);
 
+    public bool HoldsLogin => m_sSessionTicket != null;
+
+    public DateTime? EntityTokenExpiration { get; private set; }
+
     public string? PlayerId { get; private set; }
     public EntityKey? EntityKey { get; private set; }
 
@@ -94,6 +98,7 @@ public sealed class BackendClient : IBackendClient
         m_dtSessionExpiration = default;
         PlayerId = null;
         EntityKey = null;
+        EntityTokenExpiration = null;
     }
 
     /// <summary>Every request <paramref name="send"/> makes carries <paramref name="sRequestId"/>, so the service applies a repeat of it once.</summary>
@@ -203,6 +208,7 @@ public sealed class BackendClient : IBackendClient
         m_dtSessionExpiration = kLogin.SessionExpiration;
         PlayerId = kLogin.PlayerId;
         EntityKey = kLogin.Entity;
+        EntityTokenExpiration = kLogin.EntityTokenExpiration;
     }
 
     private void Call<TRequest, TResult>(string sRoute, TRequest kRequest, Action<TResult>? clbSuccess, Action<BackendError>? clbFailure)

@@ -29,6 +29,12 @@ public interface IBackendClient
     /// <summary>A login answered and its session has not expired.</summary>
     bool IsClientLoggedIn { get; }
 
+    /// <summary>A login answered and not forgotten since, even one whose session has run out.</summary>
+    bool HoldsLogin { get; }
+
+    /// <summary>When the entity token of the last login runs out; null when logged out or not told.</summary>
+    DateTime? EntityTokenExpiration { get; }
+
     /// <summary>The player of the last login; null when logged out.</summary>
     string? PlayerId { get; }
 

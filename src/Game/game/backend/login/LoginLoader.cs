@@ -9,21 +9,16 @@ namespace Crustovania;
 /// authentication chain, waits for the leaderboards and loads the city, or the current restaurant for
 /// a player still on level 1. A relogin restarts the bar at 0 with its progress view.
 /// </summary>
-public class LoginLoader : LevelLoader
+public class LoginLoader : StartupLoader
 {
-    /// <summary>Seconds of each slow fill while the loader waits.</summary>
-    public float m_fFakeTimeLoading = 20f;
-    public float m_fFastFillingDuration = 0.2f;
     /// <summary>Real seconds the leaderboards may take before the player is asked to retry reading them.</summary>
     public float m_fLeaderboardsTimeLimit = 30f;
 
-    protected override void Start()
+    public LoginLoader() : base(fFakeTimeLoading: 20f)
     {
-        base.Start();
-        StartCoroutine(LoginRoutine());
     }
 
-    private IEnumerator LoginRoutine()
+    protected override IEnumerator LoadingRoutine()
     {
         var fStart = Time.RealtimeSinceStartup;
         var kLoading = FindObjectOfType<UILoading>();

@@ -7,19 +7,13 @@ namespace Crustovania;
 /// The loader of "OneTimeLoading", loaded once per run: it initialises the backend manager while the
 /// bar creeps to a quarter, then fills to half and goes on to "Login".
 /// </summary>
-public class OneTimeLoader : LevelLoader
+public class OneTimeLoader : StartupLoader
 {
-    /// <summary>Seconds of the slow fill while the initialisation runs.</summary>
-    public float m_fFakeTimeLoading = 10f;
-    public float m_fFastFillingDuration = 0.2f;
-
-    protected override void Start()
+    public OneTimeLoader() : base(fFakeTimeLoading: 10f)
     {
-        base.Start();
-        StartCoroutine(LoadingRoutine());
     }
 
-    private IEnumerator LoadingRoutine()
+    protected override IEnumerator LoadingRoutine()
     {
         var fStart = Time.RealtimeSinceStartup;
         AnalyticsManager.TrackEvent_OneTimeStarted();

@@ -29,14 +29,8 @@ public partial class PlayFabManager
     [NonSerialized] private bool m_bIsReady;
     [NonSerialized] private bool m_bForceAccountCreation = true;
     [NonSerialized] private iPlayFab? m_kPlayFab;
-    [NonSerialized] private string? m_kPlayFabId;
     [NonSerialized] private UserAccountInfo? m_kUserAccountInfo;
-    // Kept as the login gave them; never logged (the client sends them itself).
-    [NonSerialized] private string? m_kSessionTicket;
     [NonSerialized] private DateTime? m_dtLastLoginTime;
-    [NonSerialized] private EntityKey? m_kEntityKey;
-    [NonSerialized] private string? m_sEntityToken;
-    [NonSerialized] private DateTime? m_dtTokenExpiration;
     [NonSerialized] private List<StatisticValue> m_lPlayerStatistics = new();
     [NonSerialized] private StatisticValue? m_kGeneralLeaderboardStatisticValue;
     [NonSerialized] private VersionNumber? m_kLatestPlayerVersion;
@@ -45,19 +39,20 @@ public partial class PlayFabManager
     /// <summary>Initialisation finished.</summary>
     public static bool IsReady => ms_kInstance != null && ms_kInstance.m_bIsReady;
 
-    public static string? PlayFabId => ms_kInstance?.m_kPlayFabId;
+    // The credentials are the client's alone: it keeps them from the login's answer and sends them itself.
+    public static string? PlayFabId => BackendClient.Instance.PlayerId;
 
     /// <summary>
     /// A login of this run that <see cref="Logout"/> has not forgotten, even one whose session has run out:
     /// the login scene entered with one is a relogin although the client no longer counts as logged in.
     /// </summary>
-    public static bool HoldsLogin => ms_kInstance != null && ms_kInstance.m_kSessionTicket != null;
+    public static bool HoldsLogin => BackendClient.Instance.HoldsLogin;
 
     public static UserAccountInfo? UserAccountInfo => ms_kInstance?.m_kUserAccountInfo;
     public static UserTitleInfo? TitleInfo => ms_kInstance?.m_kUserAccountInfo?.TitleInfo;
     public static bool? IsBanned => TitleInfo?.IsBanned;
-    public static EntityKey? EntityKey => ms_kInstance?.m_kEntityKey;
-    public static DateTime? TokenExpiration => ms_kInstance?.m_dtTokenExpiration;
+    public static EntityKey? EntityKey => BackendClient.Instance.EntityKey;
+    public static DateTime? TokenExpiration => BackendClient.Instance.EntityTokenExpiration;
     public static DateTime? LastLoginTime => ms_kInstance?.m_dtLastLoginTime;
     public static StatisticValue? GeneralLeaderboardStatisticValue => ms_kInstance?.m_kGeneralLeaderboardStatisticValue;
     public static IReadOnlyList<StatisticValue> PlayerStatistics => ms_kInstance != null ? ms_kInstance.m_lPlayerStatistics : Array.Empty<StatisticValue>();
@@ -406,14 +401,9 @@ public partial class PlayFabManager
         var kPayload = kLoginResult.InfoPayload;
         ProcessTitleData(kPayload?.TitleData);
 
-        m_kPlayFabId = kLoginResult.PlayerId;
         m_kUserAccountInfo = kPayload?.AccountInfo;
-        m_kSessionTicket = kLoginResult.SessionTicket;
         m_dtLastLoginTime = kLoginResult.LastLoginTime;
-        m_kEntityKey = kLoginResult.Entity;
-        m_sEntityToken = kLoginResult.EntityToken;
-        m_dtTokenExpiration = kLoginResult.EntityTokenExpiration;
-        Log.Info("[PlayFabManager] Logged in as player " + m_kPlayFabId + " (" + eLoginType + ")");
+        Log.Info("[PlayFabManager] Logged in as player " + kLoginResult.PlayerId + " (" + eLoginType + ")");
 
         m_lPlayerStatistics = kPayload?.PlayerStatistics ?? new List<StatisticValue>();
         m_kGeneralLeaderboardStatisticValue = null;
@@ -490,13 +480,8 @@ public partial class PlayFabManager
         var kManager = ms_kInstance;
         if (kManager == null) return;
         Log.Info("[PlayFabManager] Logout");
-        kManager.m_kPlayFabId = null;
         kManager.m_kUserAccountInfo = null;
-        kManager.m_kSessionTicket = null;
         kManager.m_dtLastLoginTime = null;
-        kManager.m_kEntityKey = null;
-        kManager.m_sEntityToken = null;
-        kManager.m_dtTokenExpiration = null;
     }
 
     /// <summary>Reloads the account info; an error asks to retry and sends the same request again.</summary>

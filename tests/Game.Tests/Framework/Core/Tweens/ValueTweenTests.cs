@@ -12,12 +12,17 @@ public class ValueTweenTests : TweenTest
     {
         Assert.Null(UIUtilities.FillOverTime(null, 1f, 0f, null));
         Assert.Null(UIUtilities.FillOverTime(UI<Image>("Bar"), 1f, 0f, null));
-        Assert.Null(UIUtilities.AnchorFillOverTime(UI<Image>("Bar2"), 1f, 1f, UIUtilities.eFillDirection.COUNT, null));
+        Assert.Null(UIUtilities.AnchorFillOverTime(null, 1f, 0f, UIUtilities.eFillDirection.MaxX, null));
+        Assert.Null(UIUtilities.AnchorFillOverTime(UI<Image>("Bar2"), 1f, 0f, UIUtilities.eFillDirection.MaxX, null));
+        Assert.Null(UIUtilities.AnchorFillOverTime(UI<Image>("Bar3"), 1f, 1f, UIUtilities.eFillDirection.COUNT, null));
 
+        // Each error names the operation that was asked for.
         Assert.Equal(new[]
         {
             "[UIUtilities] FillOverTime impossible on null image",
             "[UIUtilities] FillOverTime can't have 0 duration",
+            "[UIUtilities] AnchorFillOverTime impossible on null image",
+            "[UIUtilities] AnchorFillOverTime can't have 0 duration",
             "[UIUtilities] eFillDirection must be assigned",
         }, LogSink.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message));
     }
