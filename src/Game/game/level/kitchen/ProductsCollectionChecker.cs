@@ -12,6 +12,9 @@ public abstract class ProductsCollectionChecker : Component
 
     public int MaxProducts { get; private set; }
 
+    /// <summary>The sizer has run at least once.</summary>
+    public bool IsComputed { get; private set; }
+
     /// <summary>The first <see cref="MaxProducts"/> slot objects; empty until computed.</summary>
     public BaseProduct?[] Products { get; private set; } = [];
 
@@ -24,9 +27,11 @@ public abstract class ProductsCollectionChecker : Component
     /// <summary>Run at creation and by the upgrade scene after an upgrade.</summary>
     public virtual void ComputeStatus()
     {
+        // An element at level 0 (or an unreadable level) gives a count below 0: no slot.
         MaxProducts = m_iProductCountElement < 0
             ? m_akProducts.Length
-            : PizzeriaManager.GetElementCollectionSize(ePizzeria, m_iProductCountElement);
+            : Math.Max(0, PizzeriaManager.GetElementCollectionSize(ePizzeria, m_iProductCountElement));
+        IsComputed = true;
         for (var i = 0; i < m_akProducts.Length; i++)
         {
             var kProduct = m_akProducts[i];
