@@ -43,11 +43,36 @@ internal static class PlaceholderScenes
     /// <summary>A shop front: the awning in the restaurant's colour over its wall, the counter below; the level controller runs behind it.</summary>
     private static void BuildPizzeria(ePizzeria ePizzeria, string sSceneName, (Color Ground, Color Band) kColours)
     {
+        if (ePizzeria == ePizzeria.Truck)
+        {
+            BuildKitchen(ePizzeria, sSceneName, TruckKitchen.Build);
+            return;
+        }
         var tCanvas = Begin(sSceneName, kColours.Ground);
         SceneUI.CreateImage("Awning", tCanvas, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1600, 140), Color.White, PlaceholderArt.Awning(kColours.Band)).PreserveAspect = false;
         SceneUI.CreateImage("Counter", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(1600, 200), Color.White, PlaceholderArt.Counter).PreserveAspect = false;
         End(sSceneName, tCanvas, ArtPalette.Charcoal);
         LevelControllerBuilder.Build(ePizzeria, tCanvas);
+    }
+
+    /// <summary>
+    /// A restaurant with its kitchen: the camera over the kitchen in world space, the level controller
+    /// and the player's figures on a small plate at the top of the screen.
+    /// </summary>
+    private static void BuildKitchen(ePizzeria ePizzeria, string sSceneName, Func<GameplayManager, KitchenBuilder> kBuildKitchen)
+    {
+        SceneUI.CreateLoader<LevelLoader>();
+        var kCamera = new GameObject("Camera").AddComponent<Camera>();
+        kCamera.OrthographicSize = 720f / (2f * KitchenBuilder.PixelsPerUnit);
+        kCamera.BackgroundColor = ArtPalette.Charcoal;
+        var tCanvas = SceneUI.CreateCanvas(sSceneName + "Canvas").Transform;
+        var kController = LevelControllerBuilder.Build(ePizzeria, tCanvas);
+        kBuildKitchen(kController);
+        var vTop = new Vector2(0.5f, 1f);
+        SceneUI.CreatePanel("StatsPlate", tCanvas, vTop, new Vector2(0, -30), new Vector2(520, 44), ArtPalette.Charcoal);
+        var kStats = SceneUI.CreateText("PlayerStats", tCanvas, vTop, new Vector2(0, -30), new Vector2(500, 40), string.Empty, 24f, ArtPalette.Cream, bBold: true);
+        UICommonsPrefab.Create();
+        Stats(sSceneName, kStats);
     }
 
     /// <summary>The town under a sunny sky: hills, a sun and two clouds.</summary>
@@ -81,6 +106,12 @@ internal static class PlaceholderScenes
 
         UICommonsPrefab.Create();
 
+        Stats(sSceneName, kStats);
+    }
+
+    /// <summary>Shows and logs the scene with the player's figures.</summary>
+    private static void Stats(string sSceneName, Text kStats)
+    {
         var oInfo = new GameObject("PlaceholderScene");
         oInfo.SetActive(false);
         var kInfo = oInfo.AddComponent<PlaceholderScene>();

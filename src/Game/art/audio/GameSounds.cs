@@ -21,6 +21,9 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> ms_kRewardShow = new(() => Clip("RewardShow", BuildRewardShow()));
     private static readonly Lazy<AudioClip> ms_kRewardItem = new(() => Clip("RewardItem", BuildRewardItem()));
     private static readonly Lazy<AudioClip> ms_kRewardHide = new(() => Clip("RewardHide", BuildRewardHide()));
+    private static readonly Lazy<AudioClip> ms_kTopping = new(() => Clip("Topping", BuildTopping()));
+    private static readonly Lazy<AudioClip> ms_kDiscarding = new(() => Clip("Discarding", BuildDiscarding()));
+    private static readonly Lazy<AudioClip> ms_kDiscard = new(() => Clip("Discard", BuildDiscard()));
     private static readonly Lazy<AudioClip> ms_kStudioJingle = new(() => Clip("StudioJingle", BuildStudioJingle()));
 
     /// <summary>Button press.</summary>
@@ -45,11 +48,17 @@ public static class GameSounds
     public static AudioClip RewardItem => ms_kRewardItem.Value;
     /// <summary>The reward popup closes: two soft falling notes.</summary>
     public static AudioClip RewardHide => ms_kRewardHide.Value;
+    /// <summary>A topping lands on a product.</summary>
+    public static AudioClip Topping => ms_kTopping.Value;
+    /// <summary>Loop: a product is held down to be thrown away.</summary>
+    public static AudioClip Discarding => ms_kDiscarding.Value;
+    /// <summary>A product thrown away.</summary>
+    public static AudioClip Discard => ms_kDiscard.Value;
     /// <summary>Under the studio logo of the splash.</summary>
     public static AudioClip StudioJingle => ms_kStudioJingle.Value;
 
     /// <summary>Every effect, for start-up and tests.</summary>
-    public static IReadOnlyList<AudioClip> All => new[] { Click, CounterTick, Cooking, Sizzle, BurnAlarm, Serve, Coins, Combo, Victory, Failure, RewardShow, RewardItem, RewardHide, StudioJingle };
+    public static IReadOnlyList<AudioClip> All => new[] { Click, CounterTick, Cooking, Sizzle, BurnAlarm, Serve, Coins, Combo, Victory, Failure, RewardShow, RewardItem, RewardHide, Topping, Discarding, Discard, StudioJingle };
 
     private static AudioClip Clip(string sName, float[] afSamples) => AudioClip.Create(sName, afSamples, Synth.Rate);
 
@@ -205,6 +214,36 @@ public static class GameSounds
         var b = Synth.Buffer(0.45);
         Synth.Note(b, ms_kMarimba, 0.0, 0.15, Synth.Hz(79), 0.7f);
         Synth.Note(b, ms_kMarimba, 0.09, 0.2, Synth.Hz(72), 0.6f);
+        return Synth.Finish(b, 0.5f);
+    }
+
+    private static float[] BuildTopping()
+    {
+        // A soft plop with a little rising pitch.
+        var b = Synth.Buffer(0.18);
+        Synth.Note(b, new SynthVoice { Envelope = Envelope.Struck(0.08f, 0.01f), GlideTo = 1.5f, GlideTime = 0.05f }, 0, 0.1, Synth.Hz(76), 0.9f);
+        Synth.Noise(b, new RandomService(13), 0, 0.01, new Envelope(0.001f, 0.006f, 0f, 0.004f), 0.2f, 3000f, 600f);
+        return Synth.Finish(b, 0.5f);
+    }
+
+    private static float[] BuildDiscarding()
+    {
+        // A low, ticking hum that says "keep holding".
+        const double length = 0.5;
+        var b = Synth.Buffer(length);
+        var tick = ms_kMarimba with { Envelope = Envelope.Struck(0.05f, 0.01f) };
+        Synth.Note(b, tick, 0.0, 0.05, Synth.Hz(69), 0.6f, wrap: true);
+        Synth.Note(b, tick, 0.25, 0.05, Synth.Hz(67), 0.5f, wrap: true);
+        Synth.Noise(b, new RandomService(17), 0, length, new Envelope(0f, 0f, 1f, 0f), 0.08f, 400f, 100f, wrap: true);
+        return Synth.Finish(b, 0.4f, loop: true);
+    }
+
+    private static float[] BuildDiscard()
+    {
+        // A falling swoosh into the bin.
+        var b = Synth.Buffer(0.4);
+        Synth.Noise(b, new RandomService(19), 0, 0.25, new Envelope(0.01f, 0.2f, 0f, 0.05f), 0.6f, 2500f, 300f);
+        Synth.Note(b, new SynthVoice { Envelope = Envelope.Struck(0.2f, 0.02f), GlideTo = 0.5f, GlideTime = 0.2f }, 0.05, 0.25, Synth.Hz(67), 0.7f);
         return Synth.Finish(b, 0.5f);
     }
 

@@ -40,8 +40,12 @@ public class BaseCookerState : FSMBaseState<Cooker>
         }
     }
 
+    /// <summary>Raised as the entry begins, before any change the entry makes itself (which <see cref="FSMBaseState{T}.OnEnter"/> follows).</summary>
+    internal event Action? Entering;
+
     public override void Enter()
     {
+        Entering?.Invoke();
         base.Enter();
         if (IsActiveState && AutoComputeDependencies) ComputeDependencies(true);
     }

@@ -47,6 +47,8 @@ public class Cooker : FSM<BaseCookerState>, IPointerClickHandler
     public BaseCookable[] CurrentCookables { get; set; } = [];
     /// <summary>A station that is off never cooks (tutorial steps hold stations back this way).</summary>
     public bool IsOff { get; protected set; }
+    /// <summary>The frame the last cooking began in.</summary>
+    internal long LastCookFrame { get; set; } = -1;
 
     public bool HasProductsCollection => ProductsCollection != null;
     public bool HasCookedElementsCollection => m_kCookedElementsCollection != null;

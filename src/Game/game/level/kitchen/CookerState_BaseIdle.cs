@@ -15,6 +15,9 @@ public abstract class CookerState_BaseIdle : BaseCookerState
         var kOwner = Owner!;
         kOwner.SetTapArea(false);
         m_bWaiting = true;
+        // A cycle that began and ended in this very frame (no cooking time, nothing to place) waits for
+        // the next frame: cooking again at once would go round without end.
+        if (kOwner.LastCookFrame == Runtime.Time.FrameCount) return;
         CheckReady();
     }
 
@@ -26,7 +29,7 @@ public abstract class CookerState_BaseIdle : BaseCookerState
 
     protected override void Update()
     {
-        if (m_bWaiting && IsActiveState) CheckReady();
+        if (m_bWaiting && IsActiveState && Owner!.LastCookFrame != Runtime.Time.FrameCount) CheckReady();
     }
 
     private void CheckReady()

@@ -44,6 +44,7 @@ public class CookerState_Cooking : BaseCookerState
     protected override void EnterInternal()
     {
         var kOwner = Owner!;
+        kOwner.LastCookFrame = Runtime.Time.FrameCount;
         if (m_kCanvas != null) m_kCanvas.SetActive(true);
         kOwner.CookablesPlace();
         if (m_psCookLoop != null) m_psCookLoop.Play();

@@ -1,0 +1,320 @@
+using System.Numerics;
+using Crustovania.Engine;
+
+namespace Crustovania;
+
+/// <summary>
+/// Puts a restaurant's kitchen together in world space (100 pixels a unit) under one root: element
+/// pictures, stations with their four states, pictures and timers, serving counters with their slots,
+/// topping taps and the discard gauge, wired to the level controller. Everything is made under the
+/// inactive root and comes alive at <see cref="Finish"/>, so every field is set before any hook runs.
+/// </summary>
+internal sealed class KitchenBuilder
+{
+    public const float PixelsPerUnit = 100f;
+
+    private readonly List<Cooker> m_lCookers = new();
+    private readonly List<ProductsCollection> m_lCounters = new();
+    private readonly List<BaseElementAction> m_lActions = new();
+
+    public KitchenBuilder(GameplayManager kController, string sName = "Kitchen")
+    {
+        Controller = kController;
+        Root = new GameObject(sName);
+        Root.SetActive(false);
+        if (EngineObject.FindObjectOfType<FXManager>() == null) new GameObject("FXManager", Root.Transform).AddComponent<FXManager>();
+    }
+
+    public GameplayManager Controller { get; }
+    public GameObject Root { get; }
+    public ePizzeria ePizzeria => Controller.ePizzeria;
+
+    public IReadOnlyList<Cooker> Cookers => m_lCookers;
+    public IReadOnlyList<ProductsCollection> Counters => m_lCounters;
+
+    /// <summary>World units of a pixel distance.</summary>
+    public static Vector3 Px(float x, float y) => new(x / PixelsPerUnit, y / PixelsPerUnit, 0f);
+
+    // ---- Pieces ----
+
+    public GameObject Child(string sName, Transform? tParent, Vector3 vLocal)
+    {
+        var o = new GameObject(sName, tParent ?? Root.Transform);
+        o.Transform.LocalPosition = vLocal;
+        return o;
+    }
+
+    public SpriteRenderer Picture(string sName, Transform? tParent, Vector3 vLocal, Sprite? spSprite, int iOrder, float fScale = 1f)
+    {
+        var kRenderer = Child(sName, tParent, vLocal).AddComponent<SpriteRenderer>();
+        kRenderer.Sprite = spSprite;
+        kRenderer.SortingOrder = iOrder;
+        kRenderer.Transform.LocalScale = new Vector3(fScale, fScale, 1f);
+        return kRenderer;
+    }
+
+    public BoxCollider2D TapArea(GameObject oOwner, Vector2 vSizePx, Vector2 vOffsetPx)
+    {
+        var kCollider = oOwner.AddComponent<BoxCollider2D>();
+        kCollider.Size = vSizePx / PixelsPerUnit;
+        kCollider.Offset = vOffsetPx / PixelsPerUnit;
+        return kCollider;
+    }
+
+    /// <summary>A world-space canvas with an image under it; a filled image when asked (radial, from the top).</summary>
+    public Image WorldImage(string sName, Transform tParent, Vector3 vLocal, Sprite? spSprite, int iOrder, float fScale = 1f, bool bFilled = false)
+    {
+        var oCanvas = GameObject.CreateUI(sName, tParent);
+        oCanvas.Transform.LocalPosition = vLocal;
+        oCanvas.Transform.LocalScale = new Vector3(fScale / PixelsPerUnit, fScale / PixelsPerUnit, 1f);
+        var kCanvas = oCanvas.AddComponent<Canvas>();
+        kCanvas.RenderMode = CanvasRenderMode.WorldSpace;
+        kCanvas.SortingOrder = iOrder;
+        var vSize = spSprite != null ? new Vector2(spSprite.Rect.Width, spSprite.Rect.Height) : new Vector2(64, 64);
+        oCanvas.RectTransform!.SizeDelta = vSize;
+        return Layer(oCanvas.Transform, sName + "Image", spSprite, bFilled);
+    }
+
+    /// <summary>One more image filling a world canvas made by <see cref="WorldImage"/>, drawn over what it already holds.</summary>
+    public static Image Layer(Transform tCanvas, string sName, Sprite? spSprite, bool bFilled = false)
+    {
+        var oImage = GameObject.CreateUI(sName, tCanvas);
+        oImage.RectTransform!.Stretch();
+        var kImage = oImage.AddComponent<Image>();
+        kImage.Sprite = spSprite;
+        kImage.RaycastTarget = false;
+        if (bFilled)
+        {
+            kImage.Type = ImageType.Filled;
+            kImage.FillMethod = FillMethod.Radial360;
+            kImage.FillOrigin = 2;
+            kImage.FillAmount = 0f;
+        }
+        return kImage;
+    }
+
+    /// <summary>An element's picture, one sprite per level; it shows itself from the element's level.</summary>
+    public T Element<T, E>(E eElement, Vector3 vPosition, Sprite[] aspLevels, int iOrder = 0, int iMinLevel = 0) where T : GenericElement<E>, new() where E : struct, Enum
+    {
+        var o = Child(eElement.ToString(), null, vPosition);
+        var kRenderer = o.AddComponent<SpriteRenderer>();
+        kRenderer.SortingOrder = iOrder;
+        kRenderer.Sprite = aspLevels.Length > 0 ? aspLevels[0] : null;
+        var kElement = o.AddComponent<T>();
+        kElement.m_eElementType = eElement;
+        kElement.m_iMinLevel = iMinLevel;
+        kElement.m_kSpriteRenderer = kRenderer;
+        kElement.m_aspSprites = aspLevels;
+        return kElement;
+    }
+
+    /// <summary>A tap action on an element's own object, heard by whoever subscribes.</summary>
+    public T Action<T>(BaseElement kElement, Vector2 vSizePx, Vector2 vOffsetPx) where T : BaseElementAction, new()
+    {
+        TapArea(kElement.GameObject, vSizePx, vOffsetPx);
+        var kAction = kElement.GameObject.AddComponent<T>();
+        kAction.m_kElement = kElement;
+        m_lActions.Add(kAction);
+        return kAction;
+    }
+
+    // ---- Stations ----
+
+    /// <summary>What a station is made of; the defaults are a plain station that waits for a tap on its ready item.</summary>
+    public sealed class StationSpec
+    {
+        public string Name = "Station";
+        public int Element = -1;
+        public Vector3 Position;
+        public bool IsIdle, TapToCook, CanBurn, TapToDeliver, AskProductsToCook = true, Double, TurnedCanBurn;
+        public eCookerProduct Product = eCookerProduct.None;
+        public ProductsCollection? Counter;
+        public int TapsToDelivery, TapsToDeliveryElement = -1;
+        /// <summary>Deliveries as toppings onto this counter instead of products.</summary>
+        public ProductsCollection? ToppingTarget;
+        public int ToppingID = -1;
+        public ElementAction_Tap? Tapper;
+        /// <summary>Local positions (pixels) of the item pictures, each with its raw, cooked and burnt sprites.</summary>
+        public (Vector2 At, Sprite? Raw, Sprite? Cooked, Sprite? Burnt)[] Cookables = [];
+        public float CookableScale = 1f;
+        public Vector2 TapSizePx = new(200, 200), TapOffsetPx = new(0, 100);
+        public Vector2 TimerAtPx = new(0, 260);
+        public Sprite? TimerBack, CookFill, BurnFill, Ready, AntiBurn;
+        public AudioClip? CookingSound, CookedSound, TapSound, DeliverySound;
+    }
+
+    public Cooker Station(StationSpec s)
+    {
+        var o = Child(s.Name, null, s.Position);
+        var kCooker = s.Double ? o.AddComponent<DoubleCooker>() : o.AddComponent<Cooker>();
+        kCooker.m_kGameplayManager = Controller;
+        kCooker.m_iCookerElement = s.Element;
+        kCooker.m_bCanBurn = s.CanBurn;
+        kCooker.m_eCookerProduct = s.Product;
+        kCooker.m_kProductsCollection = s.Counter;
+        kCooker.m_bAskProductsToCook = s.AskProductsToCook;
+        kCooker.m_iToppingID = s.ToppingID;
+        kCooker.m_kBoxCollider2D = TapArea(o, s.TapSizePx, s.TapOffsetPx);
+        kCooker.m_akCookables = Cookables(o.Transform, s, "Item");
+        if (kCooker is DoubleCooker kDouble)
+        {
+            kDouble.m_bTurnedCanBurn = s.TurnedCanBurn;
+            kDouble._akTurnedCookable = Cookables(o.Transform, s, "Turned");
+        }
+
+        var kIdle = new GameObject("Idle", o.Transform).AddComponent<CookerState_Idle>();
+        kIdle.m_bIsIdle = s.IsIdle;
+        kIdle.m_bTapToCook = s.TapToCook;
+        kIdle.m_kTapper = s.Tapper;
+
+        var kCooking = new GameObject("Cooking", o.Transform).AddComponent<CookerState_Cooking>();
+        kCooking.m_sfxCooking = s.CookingSound;
+        kCooking.m_sfxCooked = s.CookedSound;
+        if (s.TimerBack != null)
+        {
+            var kBack = WorldImage("CookTimer", o.Transform, Px(s.TimerAtPx.X, s.TimerAtPx.Y), s.TimerBack, 20, 0.8f);
+            kCooking.m_kCanvas = kBack.Transform.Parent!.GameObject;
+            kCooking.m_kTimer = Layer(kCooking.m_kCanvas.Transform, "CookFill", s.CookFill, bFilled: true);
+        }
+
+        var kBurning = new GameObject("Burning", o.Transform).AddComponent<CookerState_Burning>();
+        kBurning.m_bTapToDeliver = s.TapToDeliver;
+        if (s.TimerBack != null)
+        {
+            var oCanvas = Child("BurnMarks", o.Transform, Px(s.TimerAtPx.X, s.TimerAtPx.Y));
+            kBurning.m_kCanvas = oCanvas;
+            var kBack = WorldImage("BurnTimer", oCanvas.Transform, Vector3.Zero, s.TimerBack, 20, 0.8f);
+            kBurning.m_oTimerRoot = kBack.Transform.Parent!.GameObject;
+            kBurning.m_kTimer = Layer(kBurning.m_oTimerRoot.Transform, "BurnFill", s.BurnFill, bFilled: true);
+            if (s.Ready != null) kBurning.m_oReady = Picture("Ready", oCanvas.Transform, Vector3.Zero, s.Ready, 22, 0.8f).GameObject;
+            if (s.AntiBurn != null) kBurning.m_oAntiBurn = Picture("AntiBurn", oCanvas.Transform, Vector3.Zero, s.AntiBurn, 22, 0.8f).GameObject;
+        }
+
+        CookerState_BaseDelivery kDelivery;
+        if (s.ToppingTarget != null)
+        {
+            var kTopping = new GameObject("Delivery", o.Transform).AddComponent<CookerState_ToppingDelivery>();
+            kTopping.m_kCollectionToTop = s.ToppingTarget;
+            kDelivery = kTopping;
+        }
+        else kDelivery = new GameObject("Delivery", o.Transform).AddComponent<CookerState_Delivery>();
+        kDelivery.m_iTapsToDelivery = s.TapsToDelivery;
+        kDelivery.m_iTapsToDeliveryElementID = s.TapsToDeliveryElement;
+        kDelivery.m_sfxTap = s.TapSound;
+        kDelivery.m_sfxDelivery = s.DeliverySound;
+
+        kCooker.m_akStates = [kIdle, kCooking, kBurning, kDelivery];
+        m_lCookers.Add(kCooker);
+        return kCooker;
+    }
+
+    private BaseCookable?[] Cookables(Transform tStation, StationSpec s, string sName)
+    {
+        var ak = new BaseCookable?[s.Cookables.Length];
+        for (var i = 0; i < ak.Length; i++)
+        {
+            var (vAt, spRaw, spCooked, spBurnt) = s.Cookables[i];
+            var o = Child(sName + i, tStation, Px(vAt.X, vAt.Y));
+            var kFade = o.AddComponent<Cookable_Fade>();
+            var oRoot = Child("Root", o.Transform, Vector3.Zero);
+            kFade.m_oRoot = oRoot;
+            kFade.m_bCookFadeOut = true;
+            kFade.m_bBurnFadeOut = true;
+            kFade.m_aoRaw = [Picture("Raw", oRoot.Transform, Vector3.Zero, spRaw, 10, s.CookableScale).GameObject];
+            kFade.m_aoCooked = spCooked == null ? [] : [Picture("Cooked", oRoot.Transform, Vector3.Zero, spCooked, 11, s.CookableScale).GameObject];
+            kFade.m_aoBurnt = spBurnt == null ? [] : [Picture("Burnt", oRoot.Transform, Vector3.Zero, spBurnt, 12, s.CookableScale).GameObject];
+            ak[i] = kFade;
+        }
+        return ak;
+    }
+
+    // ---- Counters ----
+
+    /// <summary>One product slot: its picture, its topping overlays (one per variant, shown when reached) and what it counts when served.</summary>
+    public sealed class SlotSpec
+    {
+        public int ProductID = -1;
+        public Sprite? Picture;
+        public float Scale = 1f;
+        public Vector2 TapSizePx = new(80, 80), TapOffsetPx = new(0, 40);
+        public eLevelScore[] Statistics = [];
+        public (int ProductID, int[] Toppings, Sprite? Overlay)[] Variants = [];
+    }
+
+    /// <summary>A counter whose slots stand at the given local pixel points, sized by an element (-1: every slot).</summary>
+    public ProductsCollection Counter<C, P>(string sName, Vector3 vPosition, int iCountElement, Vector2[] avSlotsPx, SlotSpec kSlot,
+        UIGameplayProductDiscard? kDiscardMold = null, bool bAlwaysPlaced = false)
+        where C : ProductsCollectionChecker, new() where P : BaseProduct, new()
+    {
+        var o = Child(sName, null, vPosition);
+        var kChecker = o.AddComponent<C>();
+        kChecker.m_iProductCountElement = iCountElement;
+        var akSlots = new BaseProduct?[avSlotsPx.Length];
+        for (var i = 0; i < akSlots.Length; i++)
+        {
+            var oSlot = Child(sName + "Slot" + i, o.Transform, Px(avSlotsPx[i].X, avSlotsPx[i].Y));
+            var kProduct = oSlot.AddComponent<P>();
+            kProduct.m_iProductID = kSlot.ProductID;
+            kProduct.m_aeStatistics = kSlot.Statistics;
+            var oRoot = Child("Root", oSlot.Transform, Vector3.Zero);
+            oRoot.SetActive(false);
+            kProduct.m_oRoot = oRoot;
+            Picture("Picture", oRoot.Transform, Vector3.Zero, kSlot.Picture, 30, kSlot.Scale);
+            var oToppings = Child("Toppings", oRoot.Transform, Vector3.Zero);
+            kProduct.m_oToppingsRoot = oToppings;
+            var akVariants = new ProductVariant[kSlot.Variants.Length];
+            for (var v = 0; v < akVariants.Length; v++)
+            {
+                var (iProduct, aiToppings, spOverlay) = kSlot.Variants[v];
+                var kOverlay = Picture("Topping" + v, oToppings.Transform, Vector3.Zero, spOverlay, 31, kSlot.Scale);
+                kOverlay.GameObject.SetActive(false);
+                akVariants[v] = new ProductVariant { m_iProductID = iProduct, m_aiToppingsID = aiToppings, m_aoToActivate = [kOverlay.GameObject] };
+            }
+            kProduct.m_akVariants = akVariants;
+            kProduct.m_cCollider = TapArea(oSlot, kSlot.TapSizePx, kSlot.TapOffsetPx);
+            akSlots[i] = kProduct;
+        }
+        kChecker.m_akProducts = akSlots;
+        var kCounter = o.AddComponent<ProductsCollection>();
+        kCounter.m_kGameplayManager = Controller;
+        kCounter.m_kChecker = kChecker;
+        kCounter.m_bAlwaysPlaced = bAlwaysPlaced;
+        kCounter.m_kUIDiscardMold = kDiscardMold;
+        m_lCounters.Add(kCounter);
+        return kCounter;
+    }
+
+    /// <summary>The discard gauge every product copies: a back, a fill that grows while the player holds, and the bin, hidden until used.</summary>
+    public UIGameplayProductDiscard DiscardMold(Sprite? spBack, Sprite? spFill, Sprite? spIcon, Vector2 vAtPx, AudioClip? sfxDiscarding, AudioClip? sfxDiscard)
+    {
+        var oMold = Child("DiscardMold", null, Px(vAtPx.X, vAtPx.Y));
+        var oGauge = Child("Gauge", oMold.Transform, Vector3.Zero);
+        var kBack = WorldImage("DiscardBack", oGauge.Transform, Vector3.Zero, spBack, 40, 0.6f);
+        var kFill = Layer(kBack.Transform.Parent!, "DiscardFill", spFill, bFilled: true);
+        Layer(kBack.Transform.Parent!, "DiscardIcon", spIcon);
+        oGauge.SetActive(false);
+        var kMold = oMold.AddComponent<UIGameplayProductDiscard>();
+        kMold.m_oRoot = oGauge;
+        kMold.m_kTrashTimer = kFill;
+        kMold.m_kSFXProductDiscarding = sfxDiscarding;
+        kMold.m_kSFXProductDiscard = sfxDiscard;
+        // The mold is only copied; the copies live under the products.
+        oMold.SetActive(false);
+        return kMold;
+    }
+
+    /// <summary>Topping taps heard by a counter.</summary>
+    public static void Toppings(ProductsCollection kCounter, params ElementAction_Tap[] akToppings) => kCounter.m_akToppings = akToppings;
+
+    /// <summary>Hands the pieces to the level controller and lets the kitchen come alive.</summary>
+    public GameObject Finish()
+    {
+        Controller.m_akCookers = m_lCookers.ToArray<Cooker?>();
+        Controller.m_akProductsCollections = m_lCounters.ToArray<ProductsCollection?>();
+        var lActions = new List<BaseElementAction?>(Controller.m_akBaseElementActions);
+        lActions.AddRange(m_lActions);
+        Controller.m_akBaseElementActions = lActions.ToArray();
+        Root.SetActive(true);
+        return Root;
+    }
+}

@@ -1,0 +1,42 @@
+using Crustovania.Engine;
+
+namespace Crustovania.Game.Tests.Level.Kitchen;
+
+/// <summary>The Truck's own kitchen as its scene builds it, at the levels a player can own.</summary>
+public sealed class TruckKitchenTests : KitchenTest
+{
+    [Theory]
+    [InlineData("1111111000", 1, 4, 1, 4)]
+    [InlineData("2222222222", 2, 5, 2, 4)]
+    [InlineData("3333333333", 3, 6, 3, 4)]
+    public void TheKitchenIsSoundAndSizedByTheElementLevels(string sUpgrades, int iLevel, int iOvenProduction, int iCups, int iSodas)
+    {
+        Load(TruckKitchen.Populate, sUpgrades);
+        var kOven = Builder.Cookers.Single(c => c.GameObject.Name == "PizzaOven");
+        var kTap = Builder.Cookers.Single(c => c.GameObject.Name == "SodaTap");
+        var kSlices = Builder.Counters.Single(c => c.GameObject.Name == "Slices");
+        var kSodas = Builder.Counters.Single(c => c.GameObject.Name == "Sodas");
+
+        Assert.Equal(6f - 0.75f * (iLevel - 1), kOven.CookingTime);
+        Assert.Equal(iOvenProduction, kOven.Production);
+        Assert.Equal(iCups, kTap.MaxCookables);
+        Assert.Equal(6, kSlices.MaxProducts);
+        Assert.Equal(iSodas, kSodas.MaxProducts);
+        var aeToppings = new[] { eTruckElement.ToppingHam, eTruckElement.ToppingMushroom, eTruckElement.ToppingSpinaches };
+        Assert.Equal(aeToppings.Select(e => sUpgrades[(int)e] != '0'), aeToppings.Select(e => GameObject.Find(e.ToString())?.ActiveSelf ?? false));
+    }
+
+    [Fact]
+    public void TheSodaTapFillsItsTrayByItselfAndStopsWhenItIsFull()
+    {
+        Load(TruckKitchen.Populate);
+        var kSodas = Builder.Counters.Single(c => c.GameObject.Name == "Sodas");
+        Play();
+        Seconds(4 * 3.2);
+
+        Assert.Equal(4, kSodas.AvailableProducts);
+        Assert.True(kSodas.IsFull);
+        Seconds(5);
+        Assert.Equal(4, Placed(kSodas));
+    }
+}
