@@ -138,6 +138,9 @@ public sealed class LevelControllerRoadTests : IDisposable
         _counter.m_kGameplayManager = _controller;
         _counter.m_kChecker = checker;
         counter.SetActive(true);
+        // The counter clears its slots as it starts: the two hams are put on it as a station would.
+        _counter.PlaceProduct();
+        _counter.PlaceProduct();
         _controller.m_akProductsCollections = [_counter];
     }
 

@@ -205,7 +205,8 @@ public sealed class PlayStateTests : LevelTest
         Assert.Equal(new int[8], Controller.Statistics);
         Assert.Equal(1, Controller.GetObjectiveProductQuantity(eTruckProduct.Pizza_Ham));
         Assert.Equal(sCase != "unplaced", kSlot.IsPlaced);
-        var bWarned = LogSink.Messages.Contains("[GameplayState_Game] " + GameplayState_Game.mk_sInvalidDelivery);
+        // The counter itself refuses to offer an unplaced product; the play state refuses one without an id.
+        var bWarned = LogSink.Messages.Contains(sCase == "unplaced" ? "[ProductsCollection] Trying to deliver an unplaced product" : "[GameplayState_Game] " + GameplayState_Game.mk_sInvalidDelivery);
         Assert.Equal(sCase != "nobody wants", bWarned);
         Assert.Equal(eGameplayState.Game, State);
     }
