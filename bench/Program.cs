@@ -16,6 +16,7 @@ public static class Program
         ["restaurant-frame"] = RestaurantFrame.Run,
         ["level-state"] = LevelState.Run,
         ["ui-particles"] = UIParticlesBench.Run,
+        ["portraits"] = PortraitsBench.Run,
     };
 
     public static int Main(string[] args)

@@ -284,8 +284,9 @@ internal static class PortraitHead
                 p.Paint(Box(hx, fTop + 13, 9, 8, 2) - Box(hx, fTop + 13, 4, 3, 1), ArtPalette.Gold, 0.8f, 2f);
                 break;
             case ePortraitHat.Tricorn:
-                p.Paint(Polygon(hx - rx - 30, hy - ry * 0.3f, hx - 30, fTop - 34, hx, fTop - 20, hx + 30, fTop - 34, hx + rx + 30, hy - ry * 0.3f, hx, hy - ry * 0.45f), c, 0.8f);
-                p.Fill(Ring(hx, fTop + 40, 80, 3) & Box(hx, fTop - 10, rx + 20, 20, 0) & HalfPlane(hx, fTop - 20, 0, 1), c2);
+                var kTricorn = Polygon(hx - rx - 30, hy - ry * 0.3f, hx - 30, fTop - 34, hx, fTop - 20, hx + 30, fTop - 34, hx + rx + 30, hy - ry * 0.3f, hx, hy - ry * 0.45f);
+                p.Paint(kTricorn, c, 0.8f);
+                p.Fill(kTricorn - kTricorn.Grow(-4f).Move(0f, -5f), c2);
                 p.PaintRound(Circle(hx, fTop - 6, 10), PortraitColors.White, 0.85f, 2f);
                 p.Fill(Circle(hx - 4, fTop - 8, 2.2f) | Circle(hx + 4, fTop - 8, 2.2f), PortraitPen.Ink);
                 break;

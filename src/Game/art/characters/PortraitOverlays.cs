@@ -112,7 +112,7 @@ internal static class PortraitOverlays
                 p.PaintRound(Circle(bx, by, 17), ArtPalette.FlameCore, 0.85f);
                 p.Paint(Box(bx, by + 21, 8, 6, 2), PortraitColors.Steel, 0.8f, 2.5f);
                 p.Fill(Ring(bx, by + 2, 6, 2) & HalfPlane(bx, by + 2, 0, 1), ArtPalette.Flame);
-                Hand(p, k, hx + rx + 22, PortraitGeometry.ShoulderY + 34, bPointUp: true);
+                Hand(p, k, hx + rx + 20, PortraitGeometry.ShoulderY + 14, bPointUp: true);
                 break;
             case eStoryCharacterPose.Thinking:
                 Hand(p, k, hx + 28, g.Chin + 14, bPointUp: false);
