@@ -18,13 +18,6 @@ public sealed class CharacterSheetWindowTests
     private static readonly Color Wall = Color.FromHex("#F3E3C3");
     private static readonly Color Counter = Color.FromHex("#C98236");
 
-    private static string ShotFolder()
-    {
-        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
-            if (File.Exists(Path.Combine(d.FullName, "Crustovania.slnx"))) return Path.Combine(d.FullName, "artifacts", "screenshots");
-        return Path.Combine(Path.GetTempPath(), "crustovania-screenshots");
-    }
-
     private sealed record Row(string Name, Sprite?[] Poses, Sprite? Icon);
 
     private static void BuildPage(IReadOnlyList<Row> lRows, int iColumns)
@@ -48,34 +41,40 @@ public sealed class CharacterSheetWindowTests
         }
     }
 
-    /// <summary>Draws the rows page by page and stitches the pages under each other.</summary>
+    /// <summary>Draws the rows page by page in one window, a scene per page, and stitches the pages under each other.</summary>
     private static void WriteSheet(List<Row> lRows, int iColumns, string sFile)
     {
-        var lPages = new List<Texture2D>();
-        for (var iStart = 0; iStart < lRows.Count; iStart += RowsPerPage)
+        GameStatics.Reset();
+        var kRuntime = new Runtime();
+        kRuntime.App.PersistentDataPath = Path.Combine(Path.GetTempPath(), "crustovania-window-" + Guid.NewGuid().ToString("N"));
+        var iPages = (lRows.Count + RowsPerPage - 1) / RowsPerPage;
+        for (var p = 0; p < iPages; p++)
         {
-            var lPage = lRows.GetRange(iStart, Math.Min(RowsPerPage, lRows.Count - iStart));
-            GameStatics.Reset();
-            var kRuntime = new Runtime();
-            kRuntime.App.PersistentDataPath = Path.Combine(Path.GetTempPath(), "crustovania-window-" + Guid.NewGuid().ToString("N"));
-            kRuntime.Scenes.Register("Sheet", _ => BuildPage(lPage, iColumns));
-            kRuntime.LoadFirstScene("Sheet");
-            using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
-            Assert.True(kHost.OpenWindow());
+            var lPage = lRows.GetRange(p * RowsPerPage, Math.Min(RowsPerPage, lRows.Count - p * RowsPerPage));
+            kRuntime.Scenes.Register("Sheet" + p, _ => BuildPage(lPage, iColumns));
+        }
+        kRuntime.LoadFirstScene("Sheet0");
+        using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
+        Assert.True(kHost.OpenWindow());
+
+        var lPages = new List<Texture2D>();
+        for (var p = 0; p < iPages; p++)
+        {
+            if (p > 0) kRuntime.Scenes.LoadScene("Sheet" + p);
             Assert.Equal(0, kHost.Run(maxFrames: 3));
+            Assert.Equal("Sheet" + p, kRuntime.Scenes.ActiveScene?.Name);
             var sPage = Path.Combine(Path.GetTempPath(), $"crustovania-sheet-{Guid.NewGuid():N}.png");
             Assert.True(kHost.SaveScreenshot(sPage));
             var kShot = PngCodec.Load(sPage)!;
             File.Delete(sPage);
-            var iUsed = (int)MathF.Ceiling(lPage.Count * RowHeight * kShot.Height / Height);
-            lPages.Add(Crop(kShot, Math.Min(iUsed, kShot.Height)));
+            var iRows = Math.Min(RowsPerPage, lRows.Count - p * RowsPerPage);
+            lPages.Add(Crop(kShot, Math.Min((int)MathF.Ceiling(iRows * RowHeight * kShot.Height / Height), kShot.Height)));
         }
         var kSheet = new Texture2D(lPages[0].Width, lPages.Sum(k => k.Height), "Sheet");
         var y = 0;
         foreach (var kPage in lPages)
         {
-            for (var row = 0; row < kPage.Height; row++)
-                Array.Copy(kPage.Pixels, row * kPage.Width * 4, kSheet.Pixels, (y + row) * kSheet.Width * 4, kPage.Width * 4);
+            Array.Copy(kPage.Pixels, 0, kSheet.Pixels, y * kSheet.Width * 4, kPage.Pixels.Length);
             y += kPage.Height;
         }
         Directory.CreateDirectory(Path.GetDirectoryName(sFile)!);
@@ -99,7 +98,7 @@ public sealed class CharacterSheetWindowTests
             var kData = CharacterPortraits.BuildGame(e.ToString())!;
             lRows.Add(new Row(e.ToString(), kData.Poses, kData.ObjectivePortrait));
         }
-        var sFile = Path.Combine(ShotFolder(), "customers-contact-sheet.png");
+        var sFile = Path.Combine(ScreenshotFolder.Path(), "customers-contact-sheet.png");
         WriteSheet(lRows, (int)eGameCharacterPoses.COUNT, sFile);
         Assert.True(File.Exists(sFile));
     }
@@ -110,7 +109,7 @@ public sealed class CharacterSheetWindowTests
         var lRows = new List<Row>();
         for (var e = (eStoryCharacter)0; e < eStoryCharacter.COUNT; e++)
             lRows.Add(new Row(e.ToString(), CharacterPortraits.BuildStory(e.ToString())!.Poses, null));
-        var sFile = Path.Combine(ShotFolder(), "story-characters-contact-sheet.png");
+        var sFile = Path.Combine(ScreenshotFolder.Path(), "story-characters-contact-sheet.png");
         WriteSheet(lRows, (int)eStoryCharacterPose.COUNT, sFile);
         Assert.True(File.Exists(sFile));
     }

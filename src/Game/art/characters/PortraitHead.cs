@@ -242,7 +242,8 @@ internal static class PortraitHead
                 for (var i = 0; i < 3; i++) p.Fill(Ring(hx + 60, hy + 10, 72 + i * 9, 2f) & kCap.Grow(-3f), PortraitPen.Lighter(c, 0.3f));
                 break;
             case ePortraitHair.Sides:
-                p.Paint(Ellipse(hx - rx + 4, hy - 10, 14, 24).Both(hx), c, 0.8f);
+                // Tufts above the ears, which stay in sight.
+                p.Paint(Ellipse(hx - rx + 8, hy - 16, 11, 15).Both(hx), c, 0.8f);
                 break;
         }
         if (k.Hair is ePortraitHair.Long or ePortraitHair.Wavy or ePortraitHair.Hime or ePortraitHair.Bob or ePortraitHair.Ponytail or ePortraitHair.Swoop)
