@@ -1,5 +1,5 @@
 using Crustovania.Engine;
-using Crustovania.Game.Tests.Backend.Functions;
+using Crustovania.Game.Tests.Game.Backend.Functions;
 
 namespace Crustovania.Game.Tests.Level.Gameplay;
 

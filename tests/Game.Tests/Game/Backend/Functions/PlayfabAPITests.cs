@@ -2,7 +2,7 @@ using Crustovania.Game.Tests.Game.Backend;
 using Crustovania.Protocol;
 using Crustovania.Testing;
 
-namespace Crustovania.Game.Tests.Backend.Functions;
+namespace Crustovania.Game.Tests.Game.Backend.Functions;
 
 /// <summary>The two plain backend requests that go through the call queue.</summary>
 public sealed class PlayfabAPITests : FunctionTest

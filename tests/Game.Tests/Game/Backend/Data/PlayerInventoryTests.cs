@@ -1,6 +1,6 @@
 using Crustovania.Protocol;
 
-namespace Crustovania.Game.Tests.Backend.Data;
+namespace Crustovania.Game.Tests.Game.Backend.Data;
 
 public class PlayerInventoryTests
 {

@@ -1,6 +1,6 @@
 using Crustovania.Protocol;
 
-namespace Crustovania.Game.Tests.Backend.Cloudscript;
+namespace Crustovania.Game.Tests.Game.Backend.Cloudscript;
 
 /// <summary>A plain client request through the queue; with no operation it has nothing to send.</summary>
 public sealed class ProbeAvatarCall(bool bWithOperation) : BasePlayfabAPI<UpdateAvatarUrlRequest, EmptyResult>

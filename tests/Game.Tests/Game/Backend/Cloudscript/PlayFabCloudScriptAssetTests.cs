@@ -1,7 +1,7 @@
 using Crustovania.Engine;
 using Crustovania.Game.Tests.Framework.Core.Save;
 
-namespace Crustovania.Game.Tests.Backend.Cloudscript;
+namespace Crustovania.Game.Tests.Game.Backend.Cloudscript;
 
 public sealed class PlayFabCloudScriptAssetTests : GameTest
 {

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Crustovania.Game.Tests.Backend.Cloudscript;
+namespace Crustovania.Game.Tests.Game.Backend.Cloudscript;
 
 public sealed class ProbeRedeemCall() : CloudscriptAPI_BaseObjectRedeem(new { ItemInstanceId = "inst-1" })
 {

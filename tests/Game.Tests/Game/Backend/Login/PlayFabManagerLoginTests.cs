@@ -3,7 +3,7 @@ using Crustovania.Engine;
 using Crustovania.Game.Tests.Game.Backend.Manager;
 using Crustovania.Protocol;
 
-namespace Crustovania.Game.Tests.Backend.Login;
+namespace Crustovania.Game.Tests.Game.Backend.Login;
 
 /// <summary>The login half of the backend manager against the real service in process, with faults put in front of it.</summary>
 public sealed class PlayFabManagerLoginTests : PlayFabManagerTest

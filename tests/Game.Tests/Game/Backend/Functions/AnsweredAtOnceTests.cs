@@ -1,4 +1,4 @@
-namespace Crustovania.Game.Tests.Backend.Functions;
+namespace Crustovania.Game.Tests.Game.Backend.Functions;
 
 /// <summary>Calls the server would have nothing to do for answer their caller at once, in the same frame, and send nothing.</summary>
 public sealed class AnsweredAtOnceTests : FunctionTest

@@ -1,6 +1,6 @@
 using Crustovania.Protocol;
 
-namespace Crustovania.Game.Tests.Backend.Functions;
+namespace Crustovania.Game.Tests.Game.Backend.Functions;
 
 /// <summary>What a failing answer leads to, call by call: back through login, the server-error popup, or the caller's failure value.</summary>
 public sealed class FailurePathTests : FunctionTest

@@ -1,4 +1,4 @@
-namespace Crustovania.Game.Tests.Backend.Login;
+namespace Crustovania.Game.Tests.Game.Backend.Login;
 
 /// <summary>The display-name rules of the profile sync; plain rules, no frames.</summary>
 public sealed class ProfileNameTests

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 
-namespace Crustovania.Game.Tests.Backend.Cloudscript;
+namespace Crustovania.Game.Tests.Game.Backend.Cloudscript;
 
 /// <summary>A server function call that notes which of its handlers ran and what the answer held then.</summary>
 public sealed class ProbeFunctionCall(object? oParams = null) : BaseCloudscriptAPI(oParams)

@@ -4,7 +4,7 @@ using Crustovania.Game.Tests.Game.Backend;
 using Crustovania.Protocol;
 using Crustovania.Testing;
 
-namespace Crustovania.Game.Tests.Backend.Cloudscript;
+namespace Crustovania.Game.Tests.Game.Backend.Cloudscript;
 
 /// <summary>
 /// A logged-in client with the call queue and the studio reporter in the scene; the fake transport

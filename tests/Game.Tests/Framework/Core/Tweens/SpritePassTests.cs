@@ -1,8 +1,7 @@
 using Crustovania.Engine;
-using Crustovania.Game.Tests.Framework.Core.Tweens;
 using Quorvel;
 
-namespace Crustovania.Game.Tests.Framework.Core.Animation;
+namespace Crustovania.Game.Tests.Framework.Core.Tweens;
 
 public class SpritePassTests : TweenTest
 {

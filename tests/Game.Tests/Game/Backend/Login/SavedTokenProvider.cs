@@ -1,4 +1,4 @@
-namespace Crustovania.Game.Tests.Backend.Login;
+namespace Crustovania.Game.Tests.Game.Backend.Login;
 
 /// <summary>
 /// The social sign-in as a phone would have it: credentials are valid while a token is saved and the

@@ -1,6 +1,6 @@
 using Crustovania.Protocol;
 
-namespace Crustovania.Game.Tests.Backend.Cloudscript;
+namespace Crustovania.Game.Tests.Game.Backend.Cloudscript;
 
 public class BasePlayfabAPITests : CloudscriptTest
 {

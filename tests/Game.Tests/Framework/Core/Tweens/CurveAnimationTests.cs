@@ -1,9 +1,8 @@
 using System.Numerics;
 using Crustovania.Engine;
-using Crustovania.Game.Tests.Framework.Core.Tweens;
 using Quorvel;
 
-namespace Crustovania.Game.Tests.Framework.Core.Animation;
+namespace Crustovania.Game.Tests.Framework.Core.Tweens;
 
 public class CurveAnimationTests : TweenTest
 {

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Crustovania.Game.Tests.Backend.Functions;
+namespace Crustovania.Game.Tests.Game.Backend.Functions;
 
 /// <summary>The answers of one level attempt: begin (boosters charged), completion (result and leaderboards) and loss (lives).</summary>
 public sealed class LevelFunctionsTests : FunctionTest

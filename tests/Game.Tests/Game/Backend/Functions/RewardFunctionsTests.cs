@@ -1,4 +1,4 @@
-namespace Crustovania.Game.Tests.Backend.Functions;
+namespace Crustovania.Game.Tests.Game.Backend.Functions;
 
 /// <summary>The answer members the reward and social calls read, with their defaults for missing or unreadable values.</summary>
 public sealed class RewardFunctionsTests : FunctionTest

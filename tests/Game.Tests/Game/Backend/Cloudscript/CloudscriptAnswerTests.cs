@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Crustovania.Protocol;
 
-namespace Crustovania.Game.Tests.Backend.Cloudscript;
+namespace Crustovania.Game.Tests.Game.Backend.Cloudscript;
 
 public class CloudscriptAnswerTests : CloudscriptTest
 {

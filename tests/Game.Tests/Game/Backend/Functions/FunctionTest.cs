@@ -4,7 +4,7 @@ using Crustovania.Game.Tests.Game.Backend;
 using Crustovania.Protocol;
 using Crustovania.Testing;
 
-namespace Crustovania.Game.Tests.Backend.Functions;
+namespace Crustovania.Game.Tests.Game.Backend.Functions;
 
 /// <summary>
 /// A call queue and a studio reporter in the first scene, over a fake transport that answers each

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Crustovania.Game.Tests.Backend.Functions;
+namespace Crustovania.Game.Tests.Game.Backend.Functions;
 
 /// <summary>What each call sends: its wire name, its argument object as the server reads it, and whether the spinner shows at once.</summary>
 public sealed class FunctionArgumentsTests : FunctionTest

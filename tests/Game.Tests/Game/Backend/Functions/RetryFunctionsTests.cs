@@ -1,4 +1,4 @@
-namespace Crustovania.Game.Tests.Backend.Functions;
+namespace Crustovania.Game.Tests.Game.Backend.Functions;
 
 /// <summary>"startup" and "synchronize" never give up: each failure offers the player a retry of the same call.</summary>
 public sealed class RetryFunctionsTests : FunctionTest

@@ -1,7 +1,7 @@
 using Crustovania.Engine;
 using Crustovania.Protocol;
 
-namespace Crustovania.Game.Tests.Backend.Data;
+namespace Crustovania.Game.Tests.Framework.Core.Settings;
 
 /// <summary>The answers of the player-profile half against a settable UTC clock.</summary>
 public class DataManagerProfileTests : GameTest
