@@ -24,6 +24,9 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> ms_kTopping = new(() => Clip("Topping", BuildTopping()));
     private static readonly Lazy<AudioClip> ms_kDiscarding = new(() => Clip("Discarding", BuildDiscarding()));
     private static readonly Lazy<AudioClip> ms_kDiscard = new(() => Clip("Discard", BuildDiscard()));
+    private static readonly Lazy<AudioClip> ms_kShowOrder = new(() => Clip("ShowOrder", BuildShowOrder()));
+    private static readonly Lazy<AudioClip> ms_kVeryHappy = new(() => Clip("VeryHappy", BuildVeryHappy()));
+    private static readonly Lazy<AudioClip> ms_kSad = new(() => Clip("Sad", BuildSad()));
     private static readonly Lazy<AudioClip> ms_kStudioJingle = new(() => Clip("StudioJingle", BuildStudioJingle()));
 
     /// <summary>Button press.</summary>
@@ -54,11 +57,17 @@ public static class GameSounds
     public static AudioClip Discarding => ms_kDiscarding.Value;
     /// <summary>A product thrown away.</summary>
     public static AudioClip Discard => ms_kDiscard.Value;
+    /// <summary>A customer's order bubble pops up.</summary>
+    public static AudioClip ShowOrder => ms_kShowOrder.Value;
+    /// <summary>A customer leaves served and delighted.</summary>
+    public static AudioClip VeryHappy => ms_kVeryHappy.Value;
+    /// <summary>A customer gives up and leaves unserved.</summary>
+    public static AudioClip Sad => ms_kSad.Value;
     /// <summary>Under the studio logo of the splash.</summary>
     public static AudioClip StudioJingle => ms_kStudioJingle.Value;
 
     /// <summary>Every effect, for start-up and tests.</summary>
-    public static IReadOnlyList<AudioClip> All => new[] { Click, CounterTick, Cooking, Sizzle, BurnAlarm, Serve, Coins, Combo, Victory, Failure, RewardShow, RewardItem, RewardHide, Topping, Discarding, Discard, StudioJingle };
+    public static IReadOnlyList<AudioClip> All => new[] { Click, CounterTick, Cooking, Sizzle, BurnAlarm, Serve, Coins, Combo, Victory, Failure, RewardShow, RewardItem, RewardHide, Topping, Discarding, Discard, ShowOrder, VeryHappy, Sad, StudioJingle };
 
     private static AudioClip Clip(string sName, float[] afSamples) => AudioClip.Create(sName, afSamples, Synth.Rate);
 
@@ -177,6 +186,35 @@ public static class GameSounds
             Synth.Note(b, ms_kSoftLead with { Envelope = new Envelope(0.03f, 0.6f, 0.5f, 0.5f) }, 0.55, 1.0, Synth.Hz(iNote), 0.45f);
         Synth.Note(b, ms_kBell, 0.55, 0.8, Synth.Hz(84), 0.5f);
         return Synth.Finish(b, 0.7f);
+    }
+
+    private static float[] BuildShowOrder()
+    {
+        // Two quick marimba notes upwards: "here's what I'd like".
+        var b = Synth.Buffer(0.4);
+        Synth.Note(b, ms_kMarimba, 0.0, 0.08, Synth.Hz(79), 0.7f);
+        Synth.Note(b, ms_kMarimba, 0.07, 0.14, Synth.Hz(84), 0.9f);
+        return Synth.Finish(b, 0.45f);
+    }
+
+    private static float[] BuildVeryHappy()
+    {
+        // A bright bell arpeggio climbing a major chord, the top note held.
+        var b = Synth.Buffer(0.8);
+        int[] aiNotes = { 84, 88, 91, 96 };
+        for (var i = 0; i < aiNotes.Length; i++)
+            Synth.Note(b, ms_kBell, i * 0.06, i == aiNotes.Length - 1 ? 0.35 : 0.1, Synth.Hz(aiNotes[i]), i == aiNotes.Length - 1 ? 1f : 0.7f);
+        return Synth.Finish(b, 0.55f);
+    }
+
+    private static float[] BuildSad()
+    {
+        // Two soft notes sliding down: a sigh, quieter than the level's failure phrase.
+        var b = Synth.Buffer(0.9);
+        var sigh = ms_kSoftLead with { Envelope = new Envelope(0.02f, 0.2f, 0.6f, 0.15f), VibratoDepth = 0.2f };
+        Synth.Note(b, sigh, 0.0, 0.18, Synth.Hz(71), 0.7f);
+        Synth.Note(b, sigh with { GlideTo = 0.9f, GlideTime = 0.35f }, 0.22, 0.4, Synth.Hz(67), 0.8f);
+        return Synth.Finish(b, 0.45f);
     }
 
     private static float[] BuildFailure()

@@ -75,12 +75,7 @@ public abstract class LevelTest : FunctionTest
         oSide.SetActive(true);
         Controller.m_kCustomersManager = Customers;
 
-        var oTutorial = Inactive("TestTutorial");
-        Tutorial = oTutorial.AddComponent<ShowableTutorialManager>();
-        Tutorial.m_oRoot = new GameObject("Overlay", oTutorial.Transform);
-        Tutorial.m_oRoot.SetActive(false);
-        oTutorial.SetActive(true);
-        Controller.m_kTutorialManager = Tutorial;
+        Tutorial = ShowableTutorialManager.Attach(Controller);
 
         var kPizza = Controller.Pizza!;
         kPizza.m_akStates[(int)ePizzaState.Dough] = Probe<BasePizzaState>(kPizza.GameObject, "Pizza Dough");

@@ -52,6 +52,19 @@ internal sealed class ScriptedCustomers : CustomersManager
 internal sealed class ShowableTutorialManager : TutorialManager
 {
     public void Present(BaseTutorial? kStep) => CurrentTutorial = kStep;
+
+    /// <summary>A hidden overlay that becomes the controller's tutorial manager.</summary>
+    public static ShowableTutorialManager Attach(GameplayManager kController)
+    {
+        var oTutorial = new GameObject("TestTutorial");
+        oTutorial.SetActive(false);
+        var kTutorial = oTutorial.AddComponent<ShowableTutorialManager>();
+        kTutorial.m_oRoot = new GameObject("Overlay", oTutorial.Transform);
+        kTutorial.m_oRoot.SetActive(false);
+        oTutorial.SetActive(true);
+        kController.m_kTutorialManager = kTutorial;
+        return kTutorial;
+    }
 }
 
 internal sealed class ProbeTutorial : BaseTutorial

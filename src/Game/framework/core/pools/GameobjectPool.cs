@@ -7,6 +7,8 @@ public class GameobjectPool
 {
     protected GameObject[] m_aoPool = Array.Empty<GameObject>();
     protected int m_iSize;
+    protected GameObject? m_oMold;
+    protected Transform? m_trParent;
 
     public GameobjectPool(GameObject oToClone, int iSize) : this(oToClone, iSize, oToClone.Transform.Parent) { }
 
@@ -14,19 +16,37 @@ public class GameobjectPool
     public GameobjectPool(GameObject oToClone, int iSize, Transform? trParent)
     {
         m_iSize = iSize;
+        m_oMold = oToClone;
+        m_trParent = trParent;
         if (iSize <= 0)
         {
             Log.Error("[GameobjectPool] Pool - Init(). Trying to create a pool of 0 elems.");
             return;
         }
         m_aoPool = new GameObject[iSize];
-        for (var i = 0; i < iSize; i++)
-        {
-            var oClone = EngineObject.Instantiate(oToClone, oToClone.Transform.Position, oToClone.Transform.Rotation);
-            oClone.SetActive(false);
-            oClone.Transform.SetParent(trParent, false);
-            m_aoPool[i] = oClone;
-        }
+        for (var i = 0; i < iSize; i++) m_aoPool[i] = MakeClone();
+    }
+
+    private GameObject MakeClone()
+    {
+        var oClone = EngineObject.Instantiate(m_oMold!, m_oMold!.Transform.Position, m_oMold.Transform.Rotation);
+        oClone.SetActive(false);
+        oClone.Transform.SetParent(m_trParent, false);
+        return oClone;
+    }
+
+    /// <summary>
+    /// One more clone, for a caller that must never go without one (it is made now, so the pool is no
+    /// longer fixed); null for a pool without a mold.
+    /// </summary>
+    public GameObject? AddElement()
+    {
+        if (m_oMold == null) return null;
+        var oClone = MakeClone();
+        Array.Resize(ref m_aoPool, m_aoPool.Length + 1);
+        m_aoPool[^1] = oClone;
+        m_iSize = m_aoPool.Length;
+        return oClone;
     }
 
     public int Size => m_iSize;

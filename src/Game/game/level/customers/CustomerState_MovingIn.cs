@@ -1,0 +1,20 @@
+namespace Crustovania;
+
+/// <summary>The customer walks from where it appeared to its slot, then waits for its order.</summary>
+public class CustomerState_MovingIn : BaseCustomerState
+{
+    [NonSerialized] private Action? m_kArrived;
+
+    public override eCustomerState eCustomerState => eCustomerState.MovingIn;
+
+    protected override void EnterInternal()
+    {
+        var kOwner = Owner!;
+        m_kArrived ??= Arrived;
+        var kSlot = kOwner.CustomerSlot;
+        var vTarget = kSlot != null ? Customer.Flat(kSlot.Transform.Position) : kOwner.OutPosition;
+        MoveRoutine(kOwner.OutPosition, vTarget, m_kArrived);
+    }
+
+    private void Arrived() => Owner!.ChangeState(eCustomerState.WaitProducts);
+}
