@@ -405,7 +405,7 @@ public class CustomersManager : Component
     }
 
     /// <summary>The product stands on its counter and is not flying to someone already.</summary>
-    protected virtual bool CanBeDelivered(BaseProduct kProduct) => kProduct.IsPlaced;
+    protected virtual bool CanBeDelivered(BaseProduct kProduct) => kProduct.IsPlaced && !kProduct.IsInDelivery;
 
     /// <summary>The least patient customer waiting for products, or none.</summary>
     public Customer? GetAngrierCustomer()
