@@ -13,6 +13,7 @@ public static class Program
         ["engine-churn"] = EngineChurn.Run,
         ["save"] = SaveBench.Run,
         ["backend-call"] = BackendBench.Run,
+        ["backend-load"] = BackendLoad.Run,
         ["restaurant-frame"] = RestaurantFrame.Run,
         ["level-state"] = LevelState.Run,
         ["ui-particles"] = UIParticlesBench.Run,

@@ -82,7 +82,7 @@ public sealed class BackendHttpHost : IAsyncDisposable
         else
         {
             var ticket = http.Request.Headers[BackendHttp.TicketHeader].ToString();
-            answer = service.Handle(route, body, ticket.Length == 0 ? null : ticket, http.Connection.RemoteIpAddress?.ToString(), out var error);
+            (answer, var error) = await service.HandleAsync(route, body, ticket.Length == 0 ? null : ticket, http.Connection.RemoteIpAddress?.ToString()).ConfigureAwait(false);
             status = error is null ? StatusCodes.Status200OK : StatusFor(error.Code);
         }
         http.Response.StatusCode = status;

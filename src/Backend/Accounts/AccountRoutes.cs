@@ -7,7 +7,7 @@ internal static class AccountRoutes
 {
     public static void Map(RouteTable table)
     {
-        table.Authenticated(BackendRoutes.GetAccountInfo, (scope, _) => new AccountInfoResult { AccountInfo = AccountStore.AccountInfo(scope, scope.Player) });
+        table.Reading(BackendRoutes.GetAccountInfo, (scope, _) => new AccountInfoResult { AccountInfo = AccountStore.AccountInfo(scope, scope.Player) });
 
         table.Authenticated(BackendRoutes.LinkDeviceId, (scope, json) => Link(scope, json, IdentityKind.Device));
         table.Authenticated(BackendRoutes.LinkCustomId, (scope, json) => Link(scope, json, IdentityKind.Custom));

@@ -60,9 +60,8 @@ internal static class AccountStore
     public static UserAccountInfo AccountInfo(CallScope scope, string playerId)
     {
         var info = new UserAccountInfo { PlayerId = playerId };
-        using (var command = scope.Command(
+        using (var reader = scope.Query(
             "SELECT created_ms, last_login_ms, display_name, avatar_url, contact_email, language FROM players WHERE player_id = $p;", ("$p", playerId)))
-        using (var reader = command.ExecuteReader())
         {
             if (!reader.Read()) throw new BackendException(BackendErrorCode.AccountNotFound, "The account does not exist.");
             info.Created = BackendTime.FromUnixMilliseconds(reader.GetInt64(0));
@@ -77,8 +76,7 @@ internal static class AccountStore
             info.ContactEmail = reader.IsDBNull(4) ? null : reader.GetString(4);
         }
 
-        using (var command = scope.Command("SELECT kind, identity_key FROM identities WHERE player_id = $p ORDER BY rowid;", ("$p", playerId)))
-        using (var reader = command.ExecuteReader())
+        using (var reader = scope.Query("SELECT kind, identity_key FROM identities WHERE player_id = $p ORDER BY rowid;", ("$p", playerId)))
         {
             while (reader.Read())
             {

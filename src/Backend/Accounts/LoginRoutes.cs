@@ -38,7 +38,7 @@ internal static class LoginRoutes
         scope.PlayerId = playerId;
         SessionStore.PurgeExpired(scope);
         var session = SessionStore.Create(scope, playerId);
-        return new LoginResult
+        var result = new LoginResult
         {
             PlayerId = playerId,
             SessionTicket = session.Ticket,
@@ -48,7 +48,12 @@ internal static class LoginRoutes
             Entity = new EntityKey { Id = playerId },
             EntityToken = session.EntityToken,
             EntityTokenExpiration = session.Expires,
-            InfoPayload = InfoPayloadBuilder.Build(scope, playerId, request.InfoRequest),
         };
+        scope.AfterCommit = reading =>
+        {
+            result.InfoPayload = InfoPayloadBuilder.Build(reading, playerId, request.InfoRequest);
+            return result;
+        };
+        return result;
     }
 }

@@ -7,12 +7,12 @@ internal static class EconomyRoutes
 {
     public static void Map(RouteTable table)
     {
-        table.Authenticated(BackendRoutes.GetUserInventory, (scope, _) => new InventoryResult
+        table.Reading(BackendRoutes.GetUserInventory, (scope, _) => new InventoryResult
         {
             Inventory = new InventoryStore(scope, scope.Player).Items(),
             VirtualCurrency = new CurrencyStore(scope, scope.Player).All(),
         });
-        table.Authenticated(BackendRoutes.GetCatalogItems, (scope, json) =>
+        table.Reading(BackendRoutes.GetCatalogItems, (scope, json) =>
         {
             var version = RequestReader.Read<GetCatalogRequest>(json).CatalogVersion;
             if (!scope.Service.Catalogs.Has(version)) throw new BackendException(BackendErrorCode.ItemNotFound, "There is no such catalogue.");

@@ -21,16 +21,16 @@ public sealed class InventoryStore
     /// <summary>In the order they were first granted.</summary>
     public List<ItemInstance> Items()
     {
-        using var command = _scope.Command($"SELECT {Columns} FROM items WHERE player_id = $p ORDER BY rowid;", ("$p", _playerId));
-        return ReadAll(command);
+        using var reader = _scope.Query($"SELECT {Columns} FROM items WHERE player_id = $p ORDER BY rowid;", ("$p", _playerId));
+        return ReadAll(reader);
     }
 
     /// <summary>Only the player's own items are found.</summary>
     public ItemInstance? Find(string itemInstanceId)
     {
-        using var command = _scope.Command($"SELECT {Columns} FROM items WHERE player_id = $p AND instance_id = $i;",
-            ("$p", _playerId), ("$i", itemInstanceId));
-        var items = ReadAll(command);
+        List<ItemInstance> items;
+        using (var reader = _scope.Query($"SELECT {Columns} FROM items WHERE player_id = $p AND instance_id = $i;", ("$p", _playerId), ("$i", itemInstanceId)))
+            items = ReadAll(reader);
         return items.Count == 0 ? null : items[0];
     }
 
@@ -123,9 +123,9 @@ public sealed class InventoryStore
 
     private ItemInstance? FirstOf(string itemId)
     {
-        using var command = _scope.Command($"SELECT {Columns} FROM items WHERE player_id = $p AND item_id = $id ORDER BY rowid LIMIT 1;",
-            ("$p", _playerId), ("$id", itemId));
-        var items = ReadAll(command);
+        List<ItemInstance> items;
+        using (var reader = _scope.Query($"SELECT {Columns} FROM items WHERE player_id = $p AND item_id = $id ORDER BY rowid LIMIT 1;", ("$p", _playerId), ("$id", itemId)))
+            items = ReadAll(reader);
         return items.Count == 0 ? null : items[0];
     }
 
@@ -141,10 +141,9 @@ public sealed class InventoryStore
 
     private static long? ToMs(DateTime? time) => time is { } t ? BackendTime.ToUnixMilliseconds(t) : null;
 
-    private static List<ItemInstance> ReadAll(SqliteCommand command)
+    private static List<ItemInstance> ReadAll(SqliteDataReader reader)
     {
         var items = new List<ItemInstance>();
-        using var reader = command.ExecuteReader();
         while (reader.Read())
         {
             items.Add(new ItemInstance

@@ -23,7 +23,7 @@ internal static class FunctionRoutes
         {
             answer = function(new ServerFunctionContext(scope, name), request.FunctionParameter);
         }
-        catch (BackendException)
+        catch (Exception e) when (e is BackendException or CallScope.WriteNeeded)
         {
             throw;
         }

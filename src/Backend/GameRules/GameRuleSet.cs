@@ -69,6 +69,7 @@ public sealed class GameRuleSet
         else
         {
             turn.Reload();
+            turn.Save();
             Log.Write(ServiceLogLevel.Warning, $"[GameRuleSet] {rule.Name} refused: {outcome.Message}");
         }
         return Answer(turn, outcome);

@@ -38,8 +38,8 @@ internal sealed class PlayerTurn
     {
         var log = rules.Log;
         var turn = new PlayerTurn(context, rules,
-            RuleSettings.Read(context.TitleData(RuleSettings.TitleDataKey), log),
-            SeasonTrack.Read(context.TitleData(SeasonTrack.TitleDataKey), log));
+            ParsedSettings<RuleSettings>.Get(context.TitleData(RuleSettings.TitleDataKey), text => RuleSettings.Read(text, log))!,
+            ParsedSettings<SeasonTrack>.Get(context.TitleData(SeasonTrack.TitleDataKey), text => SeasonTrack.Read(text, log)));
         turn.Load();
         if (turn.Record is null)
         {
@@ -49,7 +49,9 @@ internal sealed class PlayerTurn
         ClockRules.Apply(turn);
         // The profile's language is stored by its own route; the record carries it so a login need not resend it.
         turn.Record!.Language = context.ProfileLanguage ?? turn.Record.Language;
-        turn.Save();
+        // What time alone made of the record stands even when the rule refuses.
+        turn._ruledRecord = BackendJson.Write(turn.Record);
+        turn._ruledCustomizations = BackendJson.Write(turn.Customizations);
         return turn;
     }
 
@@ -59,14 +61,23 @@ internal sealed class PlayerTurn
         Customizations = customizations;
     }
 
+    /// <summary>Stores the record and customisations, each only when it differs from what is stored.</summary>
     public void Save()
     {
-        Context.Data.Set(RecordKey, BackendJson.Write(Record));
-        Context.Data.Set(CustomizationsKey, BackendJson.Write(Customizations));
+        var record = BackendJson.Write(Record);
+        if (record != _storedRecord) Context.Data.SetWritten(RecordKey, record);
+        _storedRecord = record;
+        var customizations = BackendJson.Write(Customizations);
+        if (customizations != _storedCustomizations) Context.Data.SetWritten(CustomizationsKey, customizations);
+        _storedCustomizations = customizations;
     }
 
-    /// <summary>Drops every change made since the last save.</summary>
-    public void Reload() => Load();
+    /// <summary>Drops every change the rule made: the record is back to what the clock rules made of it.</summary>
+    public void Reload()
+    {
+        Record = BackendJson.Read<PlayerData>(_ruledRecord)!;
+        Customizations = BackendJson.Read<PlayerCustomizationsData>(_ruledCustomizations)!;
+    }
 
     public FinishedMatch? FinishedMatch
     {
@@ -109,13 +120,21 @@ internal sealed class PlayerTurn
 
     private void Load()
     {
-        Record = Read<PlayerData>(RecordKey)!;
-        Customizations = Read<PlayerCustomizationsData>(CustomizationsKey) ?? NewPlayer.Customizations();
+        _storedRecord = Context.Data.Get(RecordKey);
+        _storedCustomizations = Context.Data.Get(CustomizationsKey);
+        Record = Parse<PlayerData>(RecordKey, _storedRecord)!;
+        Customizations = Parse<PlayerCustomizationsData>(CustomizationsKey, _storedCustomizations) ?? NewPlayer.Customizations();
     }
 
-    private T? Read<T>(string key) where T : class
+    private string? _storedRecord;
+    private string? _storedCustomizations;
+    private string _ruledRecord = "";
+    private string _ruledCustomizations = "";
+
+    private T? Read<T>(string key) where T : class => Parse<T>(key, Context.Data.Get(key));
+
+    private T? Parse<T>(string key, string? text) where T : class
     {
-        var text = Context.Data.Get(key);
         if (text is null) return null;
         try
         {

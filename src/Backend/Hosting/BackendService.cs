@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
@@ -8,28 +9,43 @@ using Microsoft.Data.Sqlite;
 namespace Crustovania.Backend;
 
 /// <summary>
-/// The game backend over one SQLite file. <see cref="Handle"/> is the whole surface: a route, the request
-/// JSON and the credential in, the answer JSON out. Calls run one at a time (any thread may call), each
-/// in one transaction: a call that fails changes nothing. A player reaches only its own records: every
-/// player-bound route takes the player from the session, never from the request.
+/// The game backend over one SQLite file. <see cref="HandleAsync"/> is the whole surface: a route, the
+/// request JSON and the credential in, the answer JSON out; any thread may call, and calls of different
+/// players run at once. Each call runs in one transaction, so a call that fails changes nothing: reading
+/// routes in a read snapshot beside each other, changing ones one at a time in a short write transaction.
+/// One player's calls never overlap, so they take effect in the order they arrive. A player reaches only
+/// its own records: every player-bound route takes the player from the session, never from the request.
 /// </summary>
 public sealed class BackendService : IDisposable
 {
-    private readonly object _gate = new();
-    private readonly SqliteConnection _connection;
+    /// <summary>The sender of calls made inside this process.</summary>
+    public const string LocalSender = "local";
+
+    private const int PlayerGateCount = 1024;
+    private static readonly int CallSlots = Math.Clamp(Environment.ProcessorCount * 2, 4, 64);
+    private static readonly TimeSpan DisposeWait = TimeSpan.FromSeconds(10);
+
+    private readonly ConcurrentBag<PooledConnection> _idle = new();
+    private readonly SemaphoreSlim _writeGate = new(1, 1);
+    // Calls beyond this wait their turn without a connection, so a burst does not open a connection each.
+    private readonly SemaphoreSlim _callSlots = new(CallSlots, CallSlots);
+    private readonly SemaphoreSlim[] _playerGates = new SemaphoreSlim[PlayerGateCount];
     private readonly RouteTable _routes = new();
-    private bool _disposed;
+    private int _inFlight;
+    private volatile bool _disposed;
+    private long _lastPurgeMs = long.MinValue;
 
     public BackendService(BackendOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
         options.Validate();
         Options = options;
-        _connection = BackendDatabase.Open(options.DatabasePath);
+        for (var i = 0; i < _playerGates.Length; i++) _playerGates[i] = new SemaphoreSlim(1, 1);
+        var first = new PooledConnection(options.DatabasePath);
         try
         {
-            SchemaMigrations.Apply(_connection);
-            TitleDataSeeder.Seed(_connection, options.ContentRoot, options.Log);
+            SchemaMigrations.Apply(first.Connection);
+            TitleDataSeeder.Seed(first.Connection, options.ContentRoot, options.Log);
             Catalogs = CatalogLoader.Load(options.ContentRoot, options.Log);
 
             LoginRoutes.Map(_routes);
@@ -45,9 +61,10 @@ public sealed class BackendService : IDisposable
         }
         catch
         {
-            _connection.Dispose();
+            first.Dispose();
             throw;
         }
+        _idle.Add(first);
 
         Log.Write(ServiceLogLevel.Info, $"[BackendService] Serving title {TitleId} from {Path.GetFileName(options.DatabasePath)} (schema {SchemaMigrations.LatestVersion})");
     }
@@ -59,15 +76,6 @@ public sealed class BackendService : IDisposable
     internal IServiceLog Log => Options.Log;
     internal SenderRateLimiter Limiter { get; } = new();
 
-    private long _lastPurgeMs = long.MinValue;
-
-    /// <summary>True for at most one caller per interval: the one that should drop what has expired.</summary>
-    internal bool TryTakePurgeTurn(long nowMs, long everyMs)
-    {
-        var last = Interlocked.Read(ref _lastPurgeMs);
-        return (last == long.MinValue || nowMs - last >= everyMs) && Interlocked.CompareExchange(ref _lastPurgeMs, nowMs, last) == last;
-    }
-
     /// <summary>The verifier of a sign-in provider's tokens, or null when the provider is not available here.</summary>
     internal ISignInVerifier? Verifier(string provider)
     {
@@ -78,23 +86,35 @@ public sealed class BackendService : IDisposable
         return null;
     }
 
-    /// <summary>The sender of calls made inside this process.</summary>
-    public const string LocalSender = "local";
+    /// <summary>True for at most one caller per interval: the one that should drop what has expired.</summary>
+    internal bool TryTakePurgeTurn(long nowMs, long everyMs)
+    {
+        var last = Interlocked.Read(ref _lastPurgeMs);
+        return (last == long.MinValue || nowMs - last >= everyMs) && Interlocked.CompareExchange(ref _lastPurgeMs, nowMs, last) == last;
+    }
 
     /// <summary>Answers one call; never throws for anything the caller sent.</summary>
     public string Handle(string route, string? requestJson, string? credential) => Handle(route, requestJson, credential, null, out _);
 
-    /// <summary>
-    /// As <see cref="Handle(string, string?, string?)"/> for a call from <paramref name="sender"/> (the host's
-    /// name for where it came from; null for this process), also giving the error answered (null on success).
-    /// </summary>
+    /// <summary>As <see cref="HandleAsync"/>, waiting for the answer on the calling thread.</summary>
     public string Handle(string route, string? requestJson, string? credential, string? sender, out BackendError? error)
+    {
+        var (answer, failure) = HandleAsync(route, requestJson, credential, sender).GetAwaiter().GetResult();
+        error = failure;
+        return answer;
+    }
+
+    /// <summary>
+    /// Answers one call from <paramref name="sender"/> (the host's name for where it came from; null for this
+    /// process), with the error answered (null on success). Never throws for anything the caller sent.
+    /// </summary>
+    public async Task<(string Answer, BackendError? Error)> HandleAsync(string route, string? requestJson, string? credential, string? sender = null)
     {
         ArgumentNullException.ThrowIfNull(route);
         requestJson ??= "";
         var started = Stopwatch.GetTimestamp();
         var path = PathOf(route);
-        var answer = Dispatch(route, path, requestJson, credential, string.IsNullOrEmpty(sender) ? LocalSender : sender, out var known, out error, out var member);
+        var (answer, error, known, member) = await DispatchAsync(route, path, requestJson, credential, string.IsNullOrEmpty(sender) ? LocalSender : sender).ConfigureAwait(false);
         // A route the client made up is never echoed: it could be anything, a secret included.
         var logPath = known ? path : UnknownRoute;
         var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture);
@@ -104,89 +124,154 @@ public sealed class BackendService : IDisposable
             Log.Write(ServiceLogLevel.Warning, member is null
                 ? $"[BackendService] {logPath} failed {error.Code} {error.Name} in {ms} ms"
                 : $"[BackendService] {logPath} failed {error.Code} {error.Name} on member {member} in {ms} ms");
-        return answer;
+        return (answer, error);
     }
 
+    /// <summary>Stops taking calls, lets those running end (for a while) and closes the file.</summary>
     public void Dispose()
     {
-        lock (_gate)
-        {
-            if (_disposed) return;
-            _disposed = true;
-            _connection.Dispose();
-        }
+        if (_disposed) return;
+        _disposed = true;
+        var waited = Stopwatch.StartNew();
+        while (Volatile.Read(ref _inFlight) > 0 && waited.Elapsed < DisposeWait) Thread.Sleep(1);
+        while (_idle.TryTake(out var connection)) connection.Dispose();
     }
 
-    private string Dispatch(string route, string path, string requestJson, string? credential, string sender, out bool known, out BackendError? error, out string? member)
+    private async Task<(string Answer, BackendError? Error, bool Known, string? Member)> DispatchAsync(string route, string path, string requestJson, string? credential, string sender)
     {
         RouteEntry? entry;
-        member = null;
-        known = true;
         if (StudioRoutes.TryParse(path, out var endpoint, out var function)
             && string.Equals(endpoint, Options.GameEndpoint, StringComparison.Ordinal) && StudioSink.Serves(function))
         {
-            entry = new RouteEntry(false, (scope, json) => StudioSink.Handle(scope, function, json));
+            entry = new RouteEntry(false, (scope, json) => StudioSink.Handle(scope, function, json), ReadOnly: function == StudioRoutes.TitleIdFunction);
         }
         else if (!_routes.TryGet(path, out entry))
         {
-            known = false;
-            return Fail(new BackendError(BackendErrorCode.RouteNotFound, "The backend has no such route."), out error);
+            return (Fail(new BackendError(BackendErrorCode.RouteNotFound, "The backend has no such route."), out var unknown), unknown, false, null);
         }
 
         if (!BackendRequestId.TryRead(route, out var requestId))
-            return Fail(new BackendError(BackendErrorCode.InvalidParams, "A request id is 32 lower-case hex digits.", path), out error);
+            return (Fail(new BackendError(BackendErrorCode.InvalidParams, "A request id is 32 lower-case hex digits.", path), out var badId), badId, true, null);
         if (Encoding.UTF8.GetByteCount(requestJson) > Options.MaxRequestBytes)
-            return Fail(new BackendError(BackendErrorCode.RequestTooLarge, $"A request is at most {Options.MaxRequestBytes} bytes.", path), out error);
+            return (Fail(new BackendError(BackendErrorCode.RequestTooLarge, $"A request is at most {Options.MaxRequestBytes} bytes.", path), out var large), large, true, null);
 
-        lock (_gate)
+        Interlocked.Increment(ref _inFlight);
+        PooledConnection? connection = null;
+        SemaphoreSlim? playerGate = null;
+        var writing = false;
+        var slot = false;
+        SqliteTransaction? transaction = null;
+        try
         {
-            ObjectDisposedException.ThrowIf(_disposed, this);
-            SqliteTransaction? transaction = null;
-            try
+            if (_disposed) throw new ObjectDisposedException(nameof(BackendService));
+            await _callSlots.WaitAsync().ConfigureAwait(false);
+            slot = true;
+            connection = Rent();
+            var now = Options.Clock.UtcNow;
+            string? playerId = null;
+            if (entry.NeedsSession)
             {
-                transaction = _connection.BeginTransaction();
-                var scope = new CallScope(this, _connection, transaction, Options.Clock.UtcNow, path, sender);
-                if (entry.NeedsSession) scope.PlayerId = SessionStore.Authenticate(scope, credential);
-                if (requestId is not null && entry.NeedsSession && RequestAnswers.Find(scope, requestId) is { } repeat)
+                playerId = SessionStore.Authenticate(new CallScope(this, connection, now, path, sender), credential);
+                // One player's calls run one after another, in the order they arrive.
+                playerGate = _playerGates[(int)((uint)StringComparer.Ordinal.GetHashCode(playerId) % PlayerGateCount)];
+                await playerGate.WaitAsync().ConfigureAwait(false);
+            }
+            // A player's changing call first runs in a read snapshot: one that changes nothing (most "synchronize"
+            // calls) runs beside every other call. Another player's calls cannot touch this player's rows meanwhile.
+            var readingFirst = !entry.ReadOnly && entry.NeedsSession;
+            while (true)
+            {
+                var scope = new CallScope(this, connection, now, path, sender) { PlayerId = playerId, ReadingFirst = readingFirst };
+                if (!entry.ReadOnly && !readingFirst && !writing)
                 {
-                    if (repeat.Route != path) throw new BackendException(BackendErrorCode.RequestIdReused, "That request id belongs to another call.");
-                    error = null;
-                    return repeat.Answer;
+                    // SQLite takes one writer at a time: writers of this process queue here, another process's wait in the busy time-out.
+                    await _writeGate.WaitAsync().ConfigureAwait(false);
+                    writing = true;
                 }
-                var data = entry.Run(scope, requestJson);
-                var answer = BackendEnvelope.Success(data);
-                if (requestId is not null && entry.NeedsSession) RequestAnswers.Store(scope, requestId, path, answer);
-                transaction.Commit();
-                error = null;
-                return answer;
-            }
-            catch (BackendException e)
-            {
-                Rollback(transaction);
-                member = e.Member;
-                return Fail(new BackendError(e.Code, e.Message, path), out error);
-            }
-            catch (JsonException)
-            {
-                Rollback(transaction);
-                return Fail(new BackendError(BackendErrorCode.InvalidParams, "The request is not valid JSON for this route.", path), out error);
-            }
-            catch (SqliteException e) when (BackendDatabase.IsBusy(e))
-            {
-                Rollback(transaction);
-                return Fail(new BackendError(BackendErrorCode.ServiceUnavailable, "The backend is busy; try again.", path), out error);
-            }
-            catch (Exception e)
-            {
-                Rollback(transaction);
-                Log.Write(ServiceLogLevel.Error, $"[BackendService] {path} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-                return Fail(new BackendError(BackendErrorCode.InternalError, "The backend failed on this call.", path), out error);
-            }
-            finally
-            {
-                transaction?.Dispose();
+                transaction = connection.Connection.BeginTransaction(deferred: !writing);
+                scope.Transaction = transaction;
+                try
+                {
+                    if (requestId is not null && entry.NeedsSession && RequestAnswers.Find(scope, requestId) is { } repeat)
+                    {
+                        if (repeat.Route != path) throw new BackendException(BackendErrorCode.RequestIdReused, "That request id belongs to another call.");
+                        return (repeat.Answer, null, true, null);
+                    }
+                    var data = entry.Run(scope, requestJson);
+                    if (scope.AfterCommit is { } complete)
+                    {
+                        // Such a route keeps no answer for a repeat: what it adds is only read.
+                        transaction.Commit();
+                        transaction.Dispose();
+                        transaction = null;
+                        if (writing)
+                        {
+                            _writeGate.Release();
+                            writing = false;
+                        }
+                        transaction = connection.Connection.BeginTransaction(deferred: true);
+                        var reading = new CallScope(this, connection, now, path, sender) { PlayerId = scope.PlayerId, Transaction = transaction };
+                        var completed = BackendEnvelope.Success(complete(reading));
+                        transaction.Commit();
+                        return (completed, null, true, null);
+                    }
+                    var answer = BackendEnvelope.Success(data);
+                    if (requestId is not null && entry.NeedsSession && scope.Wrote) RequestAnswers.Store(scope, requestId, path, answer);
+                    transaction.Commit();
+                    return (answer, null, true, null);
+                }
+                catch (CallScope.WriteNeeded)
+                {
+                    Rollback(transaction);
+                    transaction?.Dispose();
+                    transaction = null;
+                    readingFirst = false;
+                }
             }
         }
+        catch (BackendException e)
+        {
+            Rollback(transaction);
+            return (Fail(new BackendError(e.Code, e.Message, path), out var refused), refused, true, e.Member);
+        }
+        catch (JsonException)
+        {
+            Rollback(transaction);
+            return (Fail(new BackendError(BackendErrorCode.InvalidParams, "The request is not valid JSON for this route.", path), out var bad), bad, true, null);
+        }
+        catch (SqliteException e) when (BackendDatabase.IsBusy(e))
+        {
+            Rollback(transaction);
+            return (Fail(new BackendError(BackendErrorCode.ServiceUnavailable, "The backend is busy; try again.", path), out var busy), busy, true, null);
+        }
+        catch (ObjectDisposedException)
+        {
+            Rollback(transaction);
+            return (Fail(new BackendError(BackendErrorCode.ServiceUnavailable, "The backend has stopped.", path), out var stopped), stopped, true, null);
+        }
+        catch (Exception e)
+        {
+            Rollback(transaction);
+            Log.Write(ServiceLogLevel.Error, $"[BackendService] {path} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return (Fail(new BackendError(BackendErrorCode.InternalError, "The backend failed on this call.", path), out var failed), failed, true, null);
+        }
+        finally
+        {
+            transaction?.Dispose();
+            if (writing) _writeGate.Release();
+            playerGate?.Release();
+            if (connection is not null) Return(connection);
+            if (slot) _callSlots.Release();
+            Interlocked.Decrement(ref _inFlight);
+        }
+    }
+
+    private PooledConnection Rent() => _idle.TryTake(out var connection) ? connection : new PooledConnection(Options.DatabasePath);
+
+    private void Return(PooledConnection connection)
+    {
+        if (_disposed) connection.Dispose();
+        else _idle.Add(connection);
     }
 
     private static string Fail(BackendError failure, out BackendError? error)
@@ -202,9 +287,9 @@ public sealed class BackendService : IDisposable
         {
             transaction.Rollback();
         }
-        catch (SqliteException e)
+        catch (Exception e) when (e is SqliteException or InvalidOperationException)
         {
-            Log.Write(ServiceLogLevel.Error, $"[BackendService] Rollback failed: {e.SqliteErrorCode}");
+            Log.Write(ServiceLogLevel.Error, $"[BackendService] Rollback failed: {e.GetType().Name}");
         }
     }
 

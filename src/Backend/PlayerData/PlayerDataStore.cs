@@ -25,6 +25,12 @@ public sealed class PlayerDataStore
     {
         if (!RequestReader.IsName(key, 64)) throw new ArgumentException("A document key is 1 to 64 letters, digits or '_'.", nameof(key));
         using (JsonDocument.Parse(json)) { }
+        SetWritten(key, json);
+    }
+
+    /// <summary>Stores a JSON text the service itself wrote from a record, so it needs no second reading.</summary>
+    internal void SetWritten(string key, string json)
+    {
         _scope.Execute(
             "INSERT INTO player_data (player_id, data_key, value, updated_ms) VALUES ($p, $k, $v, $n) ON CONFLICT (player_id, data_key) DO UPDATE SET value = excluded.value, updated_ms = excluded.updated_ms;",
             ("$p", _playerId), ("$k", key), ("$v", json), ("$n", _scope.NowMs));

@@ -14,9 +14,8 @@ internal static class RequestAnswers
 
     public static Stored? Find(CallScope scope, string requestId)
     {
-        using var command = scope.Command("SELECT route, answer, created_ms FROM request_answers WHERE player_id = $p AND request_id = $r;",
+        using var reader = scope.Query("SELECT route, answer, created_ms FROM request_answers WHERE player_id = $p AND request_id = $r;",
             ("$p", scope.Player), ("$r", requestId));
-        using var reader = command.ExecuteReader();
         if (!reader.Read() || reader.GetInt64(2) < scope.NowMs - (long)KeptFor.TotalMilliseconds) return null;
         return new Stored(reader.GetString(0), reader.GetString(1));
     }

@@ -25,9 +25,8 @@ internal static class SessionStore
             throw new BackendException(BackendErrorCode.NotAuthenticated, "This call needs the session ticket of a login.");
 
         var hash = Secrets.Hash(credential);
-        using var command = scope.Command(
+        using var reader = scope.Query(
             "SELECT player_id, expires_ms FROM sessions WHERE ticket_hash = $h OR entity_token_hash = $h LIMIT 1;", ("$h", hash));
-        using var reader = command.ExecuteReader();
         if (!reader.Read())
             throw new BackendException(BackendErrorCode.InvalidSessionTicket, "The session ticket is not known.");
         var playerId = reader.GetString(0);

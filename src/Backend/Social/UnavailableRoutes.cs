@@ -8,8 +8,8 @@ internal static class UnavailableRoutes
     public static void Map(RouteTable table)
     {
         foreach (var route in new[] { BackendRoutes.GetLeaderboard, BackendRoutes.GetLeaderboardAroundPlayer, BackendRoutes.GetFriendLeaderboard, BackendRoutes.GetFriendLeaderboardAroundPlayer })
-            table.Authenticated(route, (_, _) => throw new BackendException(BackendErrorCode.NotAvailable, "Leaderboards are not available yet."));
+            table.Reading(route, (_, _) => throw new BackendException(BackendErrorCode.NotAvailable, "Leaderboards are not available yet."));
         foreach (var route in new[] { BackendRoutes.GetFriendsList, BackendRoutes.GetPlayerIdsFromFacebookIds, BackendRoutes.GetPlayerProfile })
-            table.Authenticated(route, (_, _) => throw new BackendException(BackendErrorCode.NotAvailable, "Friends and other players' profiles are not available yet."));
+            table.Reading(route, (_, _) => throw new BackendException(BackendErrorCode.NotAvailable, "Friends and other players' profiles are not available yet."));
     }
 }

@@ -6,7 +6,7 @@ internal static class StatisticsRoutes
 {
     public static void Map(RouteTable table)
     {
-        table.Authenticated(BackendRoutes.GetPlayerStatistics, (scope, json) => new StatisticsResult
+        table.Reading(BackendRoutes.GetPlayerStatistics, (scope, json) => new StatisticsResult
         {
             Statistics = new StatisticsStore(scope, scope.Player).All(RequestReader.Read<GetStatisticsRequest>(json).StatisticNames),
         });

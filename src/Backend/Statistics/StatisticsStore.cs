@@ -23,8 +23,7 @@ public sealed class StatisticsStore
     public List<StatisticValue> All(IReadOnlyList<string>? names)
     {
         var values = new List<StatisticValue>();
-        using var command = _scope.Command("SELECT name, value, version FROM statistics WHERE player_id = $p ORDER BY name;", ("$p", _playerId));
-        using (var reader = command.ExecuteReader())
+        using (var reader = _scope.Query("SELECT name, value, version FROM statistics WHERE player_id = $p ORDER BY name;", ("$p", _playerId)))
         {
             while (reader.Read()) values.Add(new StatisticValue { StatisticName = reader.GetString(0), Value = reader.GetInt32(1), Version = reader.GetInt32(2) });
         }

@@ -117,6 +117,19 @@ internal static class SchemaMigrations
         ) WITHOUT ROWID;
         CREATE INDEX request_answers_created ON request_answers(created_ms);
         """,
+        // 3: the kept answers are kilobytes each, which a table keyed by its rows' own key stores poorly.
+        """
+        DROP TABLE request_answers;
+        CREATE TABLE request_answers (
+            player_id TEXT NOT NULL REFERENCES players(player_id),
+            request_id TEXT NOT NULL,
+            route TEXT NOT NULL,
+            answer TEXT NOT NULL,
+            created_ms INTEGER NOT NULL
+        );
+        CREATE UNIQUE INDEX request_answers_key ON request_answers(player_id, request_id);
+        CREATE INDEX request_answers_created ON request_answers(created_ms);
+        """,
     };
 
     public static int LatestVersion => s_steps.Length;

@@ -6,7 +6,7 @@ internal static class TitleDataRoutes
 {
     public static void Map(RouteTable table)
     {
-        table.Authenticated(BackendRoutes.GetTitleData, (scope, json) => new TitleDataResult
+        table.Reading(BackendRoutes.GetTitleData, (scope, json) => new TitleDataResult
         {
             Data = TitleDataStore.Read(scope, RequestReader.Read<GetTitleDataRequest>(json).Keys),
         });

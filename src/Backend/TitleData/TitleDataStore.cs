@@ -6,9 +6,10 @@ internal static class TitleDataStore
     public static Dictionary<string, string> Read(CallScope scope, IReadOnlyList<string>? keys)
     {
         var data = new Dictionary<string, string>(StringComparer.Ordinal);
-        using var command = scope.Command("SELECT data_key, value FROM title_data ORDER BY data_key;");
-        using var reader = command.ExecuteReader();
-        while (reader.Read()) data[reader.GetString(0)] = reader.GetString(1);
+        using (var reader = scope.Query("SELECT data_key, value FROM title_data ORDER BY data_key;"))
+        {
+            while (reader.Read()) data[reader.GetString(0)] = reader.GetString(1);
+        }
         if (keys is null) return Answered(scope, data);
 
         var named = new Dictionary<string, string>(StringComparer.Ordinal);

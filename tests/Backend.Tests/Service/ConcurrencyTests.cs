@@ -1,0 +1,60 @@
+using Crustovania.Backend.Tests.Support;
+
+namespace Crustovania.Backend.Tests.Service;
+
+/// <summary>Calls of different players run at once; one player's calls run one after another, in order.</summary>
+public sealed class ConcurrencyTests : IDisposable
+{
+    private static readonly TimeSpan Bound = TimeSpan.FromSeconds(20);
+
+    private readonly TestBackend _backend = new();
+    private readonly ManualResetEventSlim _release = new();
+    private readonly SemaphoreSlim _entered = new(0);
+    private readonly List<string> _order = new();
+
+    public ConcurrencyTests()
+    {
+        _backend.Service.Functions.Register("testHold", (context, _) =>
+        {
+            _entered.Release();
+            _release.Wait(Bound);
+            lock (_order) _order.Add("hold " + context.PlayerId);
+            return new { ResultType = 0 };
+        });
+        _backend.Service.Functions.Register("testMark", (context, _) =>
+        {
+            lock (_order) _order.Add("mark " + context.PlayerId);
+            return new { ResultType = 0 };
+        });
+    }
+
+    [Fact]
+    public async Task A_player_held_in_a_call_keeps_only_its_own_later_calls_waiting()
+    {
+        var a = _backend.Login("device-a");
+        var b = _backend.Login("device-b");
+
+        var held = Run("testHold", a.SessionTicket);
+        Assert.True(await _entered.WaitAsync(Bound), "the held call never ran");
+        var aLater = Run("testMark", a.SessionTicket);
+        var bMeanwhile = await Run("testMark", b.SessionTicket).WaitAsync(Bound);
+        var reads = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => _backend.Service.HandleAsync(BackendRoutes.GetAccountInfo, "{}", b.SessionTicket))).WaitAsync(Bound);
+
+        Assert.Null(bMeanwhile.Error);
+        Assert.All(reads, r => Assert.Null(r.Error));
+        Assert.False(aLater.IsCompleted, "a player's second call overtook its first");
+        _release.Set();
+        await Task.WhenAll(held, aLater).WaitAsync(Bound);
+
+        Assert.Equal(["mark " + b.PlayerId, "hold " + a.PlayerId, "mark " + a.PlayerId], _order);
+    }
+
+    private Task<(string Answer, BackendError? Error)> Run(string function, string ticket)
+        => Task.Run(() => _backend.Service.HandleAsync(BackendRoutes.ExecuteFunction, BackendJson.Write(new ExecuteFunctionRequest { FunctionName = function }), ticket));
+
+    public void Dispose()
+    {
+        _release.Set();
+        _backend.Dispose();
+    }
+}
