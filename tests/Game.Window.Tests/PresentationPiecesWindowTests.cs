@@ -147,6 +147,21 @@ public sealed class PresentationPiecesWindowTests
             (0, 0, 0), (1, 0, 0), (2, 0, 0), (0, 1, 0), (1, 1, 0), (0, 2, 0), (0, 0, 1), (1, 0, 1), (0, 1, 1), (0, 0, 2));
     }
 
+    // The loading screen with its turning rays, and the popup window's gradient backdrop over it.
+    private static void BuildLoadingAndPopup()
+    {
+        new GameObject("Camera").AddComponent<Camera>();
+        new GameObject("LocalizationManager").AddComponent<LocalizationManager>().m_kLocalizationManagerData = LocalizationManagerData.Load(LocalizationManagerData.GameAssetPath);
+        LoadingScreenPrefab.Ensure();
+        CommonPopupsScene.Build();
+    }
+
+    private static void LoadEnglish(RaylibHost kHost)
+    {
+        LocalizationManager.LoadLanguage(LanguageCode.EN);
+        Assert.True(kHost.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 30));
+    }
+
     private static int Colours(Texture2D kShot)
     {
         var kSeen = new HashSet<int>();
@@ -154,7 +169,7 @@ public sealed class PresentationPiecesWindowTests
         return kSeen.Count;
     }
 
-    private static Texture2D Shoot(string sScene, Action kBuild, int iFrames, string sFile)
+    private static Texture2D Shoot(string sScene, Action kBuild, int iFrames, string sFile, Action<RaylibHost>? kBeforeShot = null, Action<Runtime>? kRegister = null)
     {
         var sPath = System.IO.Path.Combine(ScreenshotFolder.Path(), sFile);
         Directory.CreateDirectory(ScreenshotFolder.Path());
@@ -162,11 +177,21 @@ public sealed class PresentationPiecesWindowTests
         GameStatics.Reset();
         var kRuntime = new Runtime();
         kRuntime.App.PersistentDataPath = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "crustovania-window-" + Guid.NewGuid().ToString("N"));
-        kRuntime.Scenes.Register(sScene, _ => kBuild());
+        if (kRegister != null)
+        {
+            kRegister(kRuntime);
+            Quorvel.ColorManager.Settings = GameColorSettings.Create();
+        }
+        else kRuntime.Scenes.Register(sScene, _ => kBuild());
         kRuntime.LoadFirstScene(sScene);
         using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
         Assert.True(kHost.OpenWindow());
         Assert.Equal(0, kHost.Run(maxFrames: iFrames));
+        if (kBeforeShot != null)
+        {
+            kBeforeShot(kHost);
+            Assert.Equal(0, kHost.Run(maxFrames: 30));
+        }
         Assert.True(kHost.SaveScreenshot(sPath));
         GameStatics.Reset();
         return PngCodec.Load(sPath)!;
@@ -201,5 +226,44 @@ public sealed class PresentationPiecesWindowTests
             for (var x = 400; x < 900; x += 2)
                 if (Shots.Near(kShot.GetPixel(x, y), Color.FromHex("#7A4B1C")) || kShot.GetPixel(x, y).R > 0.5f && kShot.GetPixel(x, y).B < 0.3f) iCrate++;
         Assert.True(iCrate > 2000, $"only {iCrate} crate pixels");
+    }
+
+    [DisplayFact]
+    public void TheLoadingScreensRaysTurnAndAPopupOverItSitsOnTheGradientBackdrop()
+    {
+        var kLoading = Shoot("LoadingRays", BuildLoadingAndPopup, 2, "presentation-loading-rays.png", LoadEnglish);
+        var kPopup = Shoot("LoadingPopup", BuildLoadingAndPopup, 2, "presentation-popup-backdrop.png", h =>
+        {
+            LoadEnglish(h);
+            PopupManager.ShowPopup_Confirm("Connection lost", "The kitchen lost its line to the server. Try again?", null);
+        });
+        // Behind the pizza, between its rim and the rays' tips, the gold rays lighten the tomato ground.
+        var iLit = 0;
+        for (var x = 420; x < 860; x += 2)
+            if (kLoading.GetPixel(x, 210).R > ArtPalette.DeepTomato.R + 0.05f) iLit++;
+        Assert.True(iLit > 20, $"only {iLit} ray pixels");
+        var cTop = Shots.PixelAt(kPopup, 0.03f, 0.04f);
+        var cFoot = Shots.PixelAt(kPopup, 0.03f, 0.96f);
+        Assert.True(cFoot.R + cFoot.G + cFoot.B < cTop.R + cTop.G + cTop.B, $"foot {cFoot} should be darker than top {cTop}");
+        Assert.True(Shots.Near(Shots.PixelAt(kPopup, 0.5f, 0.5f), ArtPalette.Cream) || Colours(kPopup) > 30);
+    }
+
+    [DisplayFact]
+    public void SparklesRiseOffTheTopBarsCoinCounter()
+    {
+        var kShot = Shoot(SceneNames.GetPizzeriaSceneName(ePizzeria.Truck), () => { }, 2, "presentation-coin-sparkles.png", h =>
+        {
+            new GameObject("LocalizationManager").AddComponent<LocalizationManager>().m_kLocalizationManagerData = LocalizationManagerData.Load(LocalizationManagerData.GameAssetPath);
+            LoadEnglish(h);
+            DataManager.Instance.Coins = 2500;
+            UICommonsManager.UITopBar!.Show();
+            Assert.Equal(0, h.Run(maxFrames: 40));
+        }, kRegister: PlaceholderScenes.RegisterAll);
+        // Cream twinkles round the coin icon at the top right, over the dark plate beside it.
+        var iTwinkle = 0;
+        for (var y = 0; y < 90; y++)
+            for (var x = 985; x < 1065; x++)
+                if (Shots.Near(kShot.GetPixel(x, y), ArtPalette.Cream)) iTwinkle++;
+        Assert.True(iTwinkle > 0, "no twinkles by the coin counter");
     }
 }

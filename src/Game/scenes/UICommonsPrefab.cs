@@ -77,16 +77,18 @@ internal static class UICommonsPrefab
         var oSparkles = GameObject.CreateUI("CoinSparkles", tPlate);
         oSparkles.SetActive(false);
         oSparkles.RectTransform!.SetAnchor(new Vector2(0f, 0.5f));
-        oSparkles.RectTransform.AnchoredPosition = new Vector2(30, 14);
+        oSparkles.RectTransform.AnchoredPosition = new Vector2(30, 6);
         var kEmitter = oSparkles.AddComponent<UISimpleParticleSystem>();
         kEmitter.m_sprParticle = SparkleArt.Sparkle;
         kEmitter.m_fLifetime = 0.9f;
-        kEmitter.m_fEmissionsPerSecond = 3f;
-        kEmitter.m_fSpeed = 0.5f;
-        kEmitter.m_fGravity = 0.15f;
-        kEmitter.m_fEmissionAngle = 140f;
+        kEmitter.m_fEmissionsPerSecond = 4f;
+        kEmitter.m_fSpeed = 0.8f;
+        kEmitter.m_fGravity = 0.1f;
+        kEmitter.m_fEmissionAngle = 200f;
+        kEmitter.m_fSize = 1.6f;
         kEmitter.m_fRotation = 160f;
-        kEmitter.m_cStartColor = ArtPalette.FlameCore;
+        // Cream reads against both the gold coin and the dark plate.
+        kEmitter.m_cStartColor = ArtPalette.Cream;
         kEmitter.m_bUseUnscaledTime = true;
         kEmitter.m_cSizeOverLifetime = AnimationCurve.EaseInOut(0f, 0.5f, 1f, 1.1f);
         kEmitter.m_kColorOverLifetime = Gradient.Between(Color.White, Color.White.WithAlpha(0f));
