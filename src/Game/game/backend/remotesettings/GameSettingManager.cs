@@ -74,7 +74,7 @@ public class GameSettingManager : Component
         }
         var sAddress = string.Format(System.Globalization.CultureInfo.InvariantCulture, ms_sS3Path, kData.Bucket, kData.FileName);
         Log.Info("[GameSettingManager] FetchData requested from " + sAddress);
-        m_kRequest = RemoteSettingsRequest.Get(sAddress, Runtime.Current.Content.Root, TimeSpan.FromSeconds(m_fFetchTimeout));
+        m_kRequest = RemoteSettingsRequest.Get(sAddress, Runtime.Content.Root, TimeSpan.FromSeconds(m_fFetchTimeout));
         var kRequest = m_kRequest;
         while (!kRequest.IsDone) yield return null;
 
