@@ -64,6 +64,38 @@ internal sealed class ArtCanvas
         }
     }
 
+    /// <summary>
+    /// An outlined shape in one pass: the shape grown by <paramref name="fLine"/> in <paramref name="cInk"/>,
+    /// the shape in <paramref name="cFill"/>, then, when <paramref name="cShade"/> is given, the rim of the
+    /// shape that the shape moved by (dx, dy) leaves uncovered. The same picture as three fills, at one
+    /// distance per pixel (two with the rim).
+    /// </summary>
+    public void FillOutlined(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<float, float, float> kDistance,
+        Color cInk, float fLine, Color cFill, Color? cShade = null, float fShadeDx = 0f, float fShadeDy = 0f)
+    {
+        var x0 = Math.Max(0, (int)MathF.Floor(fMinX - fLine - 1f));
+        var y0 = Math.Max(0, (int)MathF.Floor(fMinY - fLine - 1f));
+        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(fMaxX + fLine + 1f));
+        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(fMaxY + fLine + 1f));
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                float px = x + 0.5f, py = y + 0.5f;
+                var d = kDistance(px, py);
+                if (fLine > 0f)
+                {
+                    var fInk = Math.Clamp(0.5f - (d - fLine), 0f, 1f);
+                    if (fInk > 0f) Blend(x, y, cInk, fInk);
+                }
+                var fFill = Math.Clamp(0.5f - d, 0f, 1f);
+                if (fFill <= 0f) continue;
+                Blend(x, y, cFill, fFill);
+                if (cShade is not { } cRim) continue;
+                var fRim = Math.Clamp(0.5f - MathF.Max(d, -kDistance(px + fShadeDx, py + fShadeDy)), 0f, 1f);
+                if (fRim > 0f) Blend(x, y, cRim, fRim);
+            }
+    }
+
     /// <summary>Fills where the test holds, sampling each pixel several times for smooth edges.</summary>
     public void FillShape(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<float, float, bool> kInside, Color cColor)
     {

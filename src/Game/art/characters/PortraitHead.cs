@@ -174,13 +174,15 @@ internal static class PortraitHead
         float hx = g.Hx, hy = g.Hy, rx = g.Rx, ry = g.Ry;
         var c = k.HairColor;
         var kCap = g.HeadShape.Grow(5f) & HalfPlane(hx, hy - ry * 0.32f, 0, -1);
+        // Short cuts get a little volume on top, so that square heads do not wear a box.
+        var kVolume = k.Hat == ePortraitHat.None ? kCap | Ellipse(hx, g.Top + 6f, rx * 0.9f, 20f) : kCap;
         switch (k.Hair)
         {
             case ePortraitHair.Short:
-                p.Paint(kCap | Circle(hx - 28, hy - ry * 0.34f, 14) | Circle(hx, hy - ry * 0.38f, 14) | Circle(hx + 28, hy - ry * 0.34f, 14), c, 0.8f);
+                p.Paint(kVolume | Circle(hx - 28, hy - ry * 0.34f, 14) | Circle(hx, hy - ry * 0.38f, 14) | Circle(hx + 28, hy - ry * 0.34f, 14), c, 0.8f);
                 break;
             case ePortraitHair.SidePart:
-                p.Paint(kCap | Polygon(hx - rx - 4, hy - 10, hx - rx + 6, hy - ry * 0.5f, hx + 10, hy - ry * 0.55f, hx + rx + 2, hy - ry * 0.2f, hx + rx - 4, hy - ry * 0.55f, hx - 10, hy - ry - 8), c, 0.8f);
+                p.Paint(kVolume | Polygon(hx - rx - 4, hy - 10, hx - rx + 6, hy - ry * 0.5f, hx + 10, hy - ry * 0.55f, hx + rx + 2, hy - ry * 0.2f, hx + rx - 4, hy - ry * 0.55f, hx - 10, hy - ry - 8), c, 0.8f);
                 p.Fill(Capsule(hx - 18, hy - ry + 2, hx - 12, hy - ry * 0.55f, 1.6f), PortraitPen.Darker(c, 0.7f));
                 break;
             case ePortraitHair.Spiky:
@@ -388,7 +390,7 @@ internal static class PortraitHead
     /// <summary>Facial hair under the mouth: the mouth is drawn over it.</summary>
     public static void DrawBeard(PortraitPen p, CharacterLook k, PortraitGeometry g)
     {
-        float hx = g.Hx, hy = g.Hy, rx = g.Rx, ry = g.Ry;
+        float hx = g.Hx, rx = g.Rx;
         var c = k.HairColor;
         switch (k.Beard)
         {
@@ -406,7 +408,6 @@ internal static class PortraitHead
                 p.Fill(g.HeadShape & HalfPlane(hx, g.NoseY + 8, 0, 1), PortraitPen.Darker(k.Skin, 0.7f).WithAlpha(0.35f));
                 break;
         }
-        _ = hy;
     }
 
     /// <summary>Moustaches sit over the mouth.</summary>
@@ -414,7 +415,7 @@ internal static class PortraitHead
     {
         float hx = g.Hx;
         var fY = (g.NoseY + g.MouthY) / 2f + 2f;
-        var c = k.Beard == ePortraitBeard.None ? k.HairColor : k.HairColor;
+        var c = k.HairColor;
         switch (k.Beard)
         {
             case ePortraitBeard.Moustache:

@@ -21,11 +21,7 @@ internal sealed class PortraitPen(ArtCanvas kCanvas)
 
     /// <summary>Outline, flat fill and the soft shadow; <paramref name="fShade"/> 1 draws no shadow.</summary>
     public void Paint(PortraitShape s, Color c, float fShade = 0.82f, float fLine = Line, float fShadeDepth = 7f)
-    {
-        if (fLine > 0f) Outline(s, fLine);
-        Fill(s, c);
-        if (fShade < 1f) Shade(s, Darker(c, fShade), fShadeDepth, fShadeDepth);
-    }
+        => Canvas.FillOutlined(s.MinX, s.MinY, s.MaxX, s.MaxY, s.Distance, Ink, fLine, c, fShade < 1f ? Darker(c, fShade) : null, fShadeDepth, fShadeDepth);
 
     /// <summary>Paint with a highlight on the lit side as well, for round things.</summary>
     public void PaintRound(PortraitShape s, Color c, float fShade = 0.82f, float fLine = Line)
