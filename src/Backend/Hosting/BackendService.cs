@@ -172,9 +172,17 @@ public sealed class BackendService : IDisposable
             if (entry.NeedsSession)
             {
                 playerId = SessionStore.Authenticate(new CallScope(this, connection, now, path, sender), credential);
-                // One player's calls run one after another, in the order they arrive.
+                // One player's calls run one after another, in the order they arrive. A call waits for its turn
+                // holding no connection, so many calls of one player cannot keep everyone else's out.
+                Return(connection);
+                connection = null;
+                _callSlots.Release();
+                slot = false;
                 playerGate = _playerGates[(int)((uint)StringComparer.Ordinal.GetHashCode(playerId) % PlayerGateCount)];
                 await playerGate.WaitAsync().ConfigureAwait(false);
+                await _callSlots.WaitAsync().ConfigureAwait(false);
+                slot = true;
+                connection = Rent();
             }
             // A player's changing call first runs in a read snapshot: one that changes nothing (most "synchronize"
             // calls) runs beside every other call. Another player's calls cannot touch this player's rows meanwhile.

@@ -130,6 +130,10 @@ internal static class SchemaMigrations
         CREATE UNIQUE INDEX request_answers_key ON request_answers(player_id, request_id);
         CREATE INDEX request_answers_created ON request_answers(created_ms);
         """,
+        // 4: kept answers are dropped in the order they were stored, so their time needs no index of its own.
+        """
+        DROP INDEX request_answers_created;
+        """,
     };
 
     public static int LatestVersion => s_steps.Length;

@@ -83,6 +83,25 @@ public abstract class RequestIdContract : IAsyncLifetime
         Assert.Equal('3', BackendJson.Read<PlayerData>((await Synchronize()).GetProperty("PlayerData").GetRawText())!.PizzeriasUpgrades![0]![0]);
     }
 
+    [Fact]
+    public async Task An_answer_is_kept_a_day_after_which_the_id_is_a_new_call()
+    {
+        await Send(BackendRoutes.ExecuteFunction, Function("testGrantCoins"), BackendRequestId.New());
+        var id = BackendRequestId.New();
+        var upgrade = Function("buyUpgrade", new { PizzeriaId = 0, ItemId = 0 });
+        await Send(BackendRoutes.ExecuteFunction, upgrade, id);
+
+        _backend.Clock.Advance(TimeSpan.FromHours(23));
+        await Send(BackendRoutes.ExecuteFunction, upgrade, id);
+        Assert.Equal('2', BackendJson.Read<PlayerData>((await Synchronize()).GetProperty("PlayerData").GetRawText())!.PizzeriasUpgrades![0]![0]);
+
+        _backend.Clock.Advance(TimeSpan.FromHours(2));
+        _ticket = TestBackend.Expect(BackendEnvelope.Read<LoginResult>(await _transport.SendAsync(BackendRoutes.LoginWithDeviceId,
+            BackendJson.Write(new LoginRequest { TitleId = TestBackend.TitleId, Credential = "retry-device" }), null))).SessionTicket;
+        await Send(BackendRoutes.ExecuteFunction, upgrade, id);
+        Assert.Equal('3', BackendJson.Read<PlayerData>((await Synchronize()).GetProperty("PlayerData").GetRawText())!.PizzeriasUpgrades![0]![0]);
+    }
+
     private async Task<JsonElement> Synchronize()
         => TestBackend.Expect(BackendEnvelope.Read<ExecuteFunctionResult>(await Send(BackendRoutes.ExecuteFunction, Function("synchronize"), BackendRequestId.New()))).FunctionResult!.Value;
 

@@ -37,6 +37,8 @@ public sealed class ConcurrencyTests : IDisposable
         var held = Run("testHold", a.SessionTicket);
         Assert.True(await _entered.WaitAsync(Bound), "the held call never ran");
         var aLater = Run("testMark", a.SessionTicket);
+        // Many more calls of the held player than the service runs at once, all waiting their turn.
+        var aQueue = Enumerable.Range(0, 100).Select(_ => _backend.Service.HandleAsync(BackendRoutes.GetAccountInfo, "{}", a.SessionTicket)).ToArray();
         var bMeanwhile = await Run("testMark", b.SessionTicket).WaitAsync(Bound);
         var reads = await Task.WhenAll(Enumerable.Range(0, 8).Select(_ => _backend.Service.HandleAsync(BackendRoutes.GetAccountInfo, "{}", b.SessionTicket))).WaitAsync(Bound);
 
@@ -45,6 +47,7 @@ public sealed class ConcurrencyTests : IDisposable
         Assert.False(aLater.IsCompleted, "a player's second call overtook its first");
         _release.Set();
         await Task.WhenAll(held, aLater).WaitAsync(Bound);
+        Assert.All(await Task.WhenAll(aQueue).WaitAsync(Bound), r => Assert.Null(r.Error));
 
         Assert.Equal(["mark " + b.PlayerId, "hold " + a.PlayerId, "mark " + a.PlayerId], _order);
     }
