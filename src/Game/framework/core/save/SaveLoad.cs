@@ -246,7 +246,8 @@ public static class SaveLoad
     {
         if (m_bClockSet) return;
         var kTime = Runtime.Current.Time;
-        m_kStartTime = DateTime.SpecifyKind(kTime.Utc.UtcNow, DateTimeKind.Utc) - TimeSpan.FromSeconds(kTime.RealtimeSinceStartup);
+        // The frame's "now", like every other read of the clock in this frame.
+        m_kStartTime = kTime.UtcNow - TimeSpan.FromSeconds(kTime.RealtimeSinceStartup);
         m_bClockSet = true;
     }
 
