@@ -13,6 +13,8 @@ namespace Crustovania.Game.Tests.Level.Customers;
 public abstract class CustomersTest : GameTest
 {
     private BaseProduct[] m_akSlots = [];
+    private Action? m_kBuild;
+    private bool m_bRegistered;
 
     protected GameplayManager Controller { get; private set; } = null!;
     protected CustomersManager Customers { get; private set; } = null!;
@@ -51,7 +53,10 @@ public abstract class CustomersTest : GameTest
             Level = 5, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = ["1111111111"], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
         });
         LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, 1, false);
-        Register("Level", _ => Build(kLevel, iSlots, fPatienceIncrease));
+        m_kBuild = () => Build(kLevel, iSlots, fPatienceIncrease);
+        if (!m_bRegistered) Register("Level", _ => m_kBuild!());
+        m_bRegistered = true;
+        Controller = null!;
         Runtime.Scenes.LoadScene("Level");
         Assert.True(Host.AdvanceUntil(() => Controller != null && Controller.Initialized && Customers.IsInitialized, 60), "the level did not load");
     }
