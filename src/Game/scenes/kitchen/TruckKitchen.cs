@@ -81,7 +81,7 @@ internal static class TruckKitchen
         var spRaw = A.Get(A.OvenPizzaRaw);
         b.Station(new KitchenBuilder.StationSpec
         {
-            Name = "PizzaOven",
+            Name = "OvenStation",
             Element = (int)eTruckElement.PizzaOven,
             Position = KitchenBuilder.Px(OvenAt.X, OvenAt.Y),
             CanBurn = true,
@@ -102,7 +102,7 @@ internal static class TruckKitchen
         for (var i = 0; i < aCups.Length; i++) aCups[i] = (new Vector2(afNozzles[i] - S.TapWidth / 2f, S.TapHeight - S.TapCupY - 36), A.Get(A.SodaCupEmpty), A.Get(A.SodaCupFull), null);
         b.Station(new KitchenBuilder.StationSpec
         {
-            Name = "SodaTap",
+            Name = "SodaTapStation",
             Element = (int)eTruckElement.Tap,
             Position = KitchenBuilder.Px(TapAt.X, TapAt.Y),
             IsIdle = true,

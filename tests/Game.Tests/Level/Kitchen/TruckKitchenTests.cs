@@ -12,8 +12,8 @@ public sealed class TruckKitchenTests : KitchenTest
     public void TheKitchenIsSoundAndSizedByTheElementLevels(string sUpgrades, int iLevel, int iOvenProduction, int iCups, int iSodas)
     {
         Load(TruckKitchen.Populate, sUpgrades);
-        var kOven = Builder.Cookers.Single(c => c.GameObject.Name == "PizzaOven");
-        var kTap = Builder.Cookers.Single(c => c.GameObject.Name == "SodaTap");
+        var kOven = Builder.Cookers.Single(c => c.GameObject.Name == "OvenStation");
+        var kTap = Builder.Cookers.Single(c => c.GameObject.Name == "SodaTapStation");
         var kSlices = Builder.Counters.Single(c => c.GameObject.Name == "Slices");
         var kSodas = Builder.Counters.Single(c => c.GameObject.Name == "Sodas");
 
