@@ -50,7 +50,10 @@ public static class LevelState
         runtime.LoadFirstScene("LevelBench");
         if (!host.AdvanceUntil(() => controller!.IsInState(eGameplayState.Idle), 60)) throw new InvalidOperationException("the level did not reach Idle");
 
-        controller!.ToggleBoosterSelection(eBooster.TableService);
+        // The counters clear their slots as they start: the products are put on them as stations would.
+        foreach (var counter in controller!.ProductsCollections)
+            for (var s = 0; s < SlotsPerCounter; s++) counter!.PlaceProduct();
+        controller.ToggleBoosterSelection(eBooster.TableService);
         controller.ChangeState(eGameplayState.Game);
         host.RunFrames(WarmupFrames);
         var (nsPerFrame, bytesPerFrame) = FrameMeasure.Run(host.RunFrames, MeasuredFrames);

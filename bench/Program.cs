@@ -16,6 +16,7 @@ public static class Program
         ["backend-load"] = BackendLoad.Run,
         ["restaurant-frame"] = RestaurantFrame.Run,
         ["level-state"] = LevelState.Run,
+        ["kitchen-frame"] = KitchenFrame.Run,
         ["ui-particles"] = UIParticlesBench.Run,
         ["portraits"] = PortraitsBench.Run,
     };
