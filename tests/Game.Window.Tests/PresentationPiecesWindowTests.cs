@@ -213,6 +213,17 @@ public sealed class PresentationPiecesWindowTests
             for (var x = 560; x < 720; x++)
                 if (Shots.Near(kShot.GetPixel(x, y), ArtPalette.Gold)) iGold++;
         Assert.True(iGold > 200, $"only {iGold} outline pixels round the booster");
+        // The outline is a rim: the booster's own picture still shows at its centre.
+        var iInner = 0;
+        var iInnerGold = 0;
+        for (var y = 465; y < 545; y++)
+            for (var x = 600; x < 680; x++)
+            {
+                if ((x - 640) * (x - 640) + (y - 503) * (y - 503) > 40 * 40) continue;
+                iInner++;
+                if (Shots.Near(kShot.GetPixel(x, y), ArtPalette.Gold)) iInnerGold++;
+            }
+        Assert.True(iInnerGold * 2 < iInner, $"the outline covers the booster ({iInnerGold} of {iInner} inner pixels gold)");
     }
 
     [DisplayFact]
