@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -33,7 +34,7 @@ public sealed class BackendService : IDisposable
     private readonly RouteTable _routes = new();
     private int _inFlight;
     private volatile bool _disposed;
-    private long _lastPurgeMs = long.MinValue;
+    private readonly ConcurrentDictionary<string, StrongBox<long>> _lastPurges = new(StringComparer.Ordinal);
 
     public BackendService(BackendOptions options)
     {
@@ -86,11 +87,12 @@ public sealed class BackendService : IDisposable
         return null;
     }
 
-    /// <summary>True for at most one caller per interval: the one that should drop what has expired.</summary>
-    internal bool TryTakePurgeTurn(long nowMs, long everyMs)
+    /// <summary>True for at most one caller per interval and kind of record: the one that should drop what has expired.</summary>
+    internal bool TryTakePurgeTurn(string kind, long nowMs, long everyMs)
     {
-        var last = Interlocked.Read(ref _lastPurgeMs);
-        return (last == long.MinValue || nowMs - last >= everyMs) && Interlocked.CompareExchange(ref _lastPurgeMs, nowMs, last) == last;
+        var slot = _lastPurges.GetOrAdd(kind, _ => new StrongBox<long>(long.MinValue));
+        var last = Interlocked.Read(ref slot.Value);
+        return (last == long.MinValue || nowMs - last >= everyMs) && Interlocked.CompareExchange(ref slot.Value, nowMs, last) == last;
     }
 
     /// <summary>Answers one call; never throws for anything the caller sent.</summary>

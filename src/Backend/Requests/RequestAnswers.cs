@@ -25,7 +25,7 @@ internal static class RequestAnswers
         scope.Execute(
             "INSERT INTO request_answers (player_id, request_id, route, answer, created_ms) VALUES ($p, $r, $o, $a, $n) ON CONFLICT (player_id, request_id) DO UPDATE SET route = excluded.route, answer = excluded.answer, created_ms = excluded.created_ms;",
             ("$p", scope.Player), ("$r", requestId), ("$o", route), ("$a", answer), ("$n", scope.NowMs));
-        if (scope.Service.TryTakePurgeTurn(scope.NowMs, PurgeEveryMs))
+        if (scope.Service.TryTakePurgeTurn("answers", scope.NowMs, PurgeEveryMs))
             // Rows follow one another in the order they were stored: everything before the first one still kept goes.
             scope.Execute(
                 "DELETE FROM request_answers WHERE rowid < coalesce((SELECT rowid FROM request_answers WHERE created_ms >= $oldest ORDER BY rowid LIMIT 1), (SELECT max(rowid) + 1 FROM request_answers));",

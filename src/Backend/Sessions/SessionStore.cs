@@ -39,6 +39,10 @@ internal static class SessionStore
         return playerId;
     }
 
+    /// <summary>Drops expired sessions, at most once a minute: a burst of logins need not each sweep the table.</summary>
     public static void PurgeExpired(CallScope scope)
-        => scope.Execute("DELETE FROM sessions WHERE expires_ms <= $n;", ("$n", scope.NowMs));
+    {
+        if (scope.Service.TryTakePurgeTurn("sessions", scope.NowMs, 60_000))
+            scope.Execute("DELETE FROM sessions WHERE expires_ms <= $n;", ("$n", scope.NowMs));
+    }
 }
