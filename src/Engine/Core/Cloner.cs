@@ -107,6 +107,8 @@ internal static class Cloner
             rd.SizeDelta = rs.SizeDelta;
             rd.AnchoredPosition = rs.AnchoredPosition;
             rd.Depth = rs.Depth;
+            // Outside a rect parent (a world-space canvas on a world object) the place is the plain local position.
+            if (rs.ParentRect == null) rd.LocalPosition = rs.LocalPosition;
         }
         else dst.LocalPosition = src.LocalPosition;
         dst.LocalRotation = src.LocalRotation;

@@ -19,10 +19,11 @@ internal static class CustomersPrefab
     public static readonly Vector3 BubbleAt = new(0f, 2.45f, 0f);
 
     /// <summary>
-    /// Places the customers under tRoot and hands the manager its scene values. aspProducts holds the
-    /// restaurant's product pictures by product id (an empty entry gets no icon).
+    /// Places the customers under tRoot and hands the manager its scene values. aaspProducts holds the
+    /// restaurant's product pictures by product id, each drawn over the one before (a slice, then its
+    /// topping); an empty entry gets no icon.
     /// </summary>
-    public static void Setup(CustomersManager kManager, Transform tRoot, Vector3[] avSlots, Vector3[] avSpawnPoints, Sprite?[] aspProducts, int iSortingOrder = 40)
+    public static void Setup(CustomersManager kManager, Transform tRoot, Vector3[] avSlots, Vector3[] avSpawnPoints, Sprite?[]?[] aaspProducts, int iSortingOrder = 40)
     {
         var tSlots = new GameObject("CustomerSlots", tRoot).Transform;
         var akSlots = new CustomerSlot?[avSlots.Length];
@@ -50,7 +51,7 @@ internal static class CustomersPrefab
         kManager.m_atSpawnPoints = atSpawns;
         kManager.m_kCustomerMold = CreateMold(tRoot, iSortingOrder);
         kManager.m_tProductsRoot = tIcons;
-        kManager.m_aoProducts = CreateOrderIcons(aspProducts, tRoot);
+        kManager.m_aoProducts = CreateOrderIcons(aaspProducts, tRoot);
         kManager.m_sfxFoodDelivered = GameSounds.Serve;
     }
 
@@ -118,21 +119,28 @@ internal static class CustomersPrefab
         return kCustomer;
     }
 
-    /// <summary>One inactive icon template per product picture, by product id.</summary>
-    public static GameObject?[] CreateOrderIcons(Sprite?[] aspProducts, Transform tParent)
+    /// <summary>One inactive icon template per product, by product id: its pictures stacked in a square.</summary>
+    public static GameObject?[] CreateOrderIcons(Sprite?[]?[] aaspProducts, Transform tParent)
     {
         var tTemplates = new GameObject("OrderIconTemplates", tParent).Transform;
-        var aoIcons = new GameObject?[aspProducts.Length];
-        for (var i = 0; i < aspProducts.Length; i++)
+        var aoIcons = new GameObject?[aaspProducts.Length];
+        for (var i = 0; i < aaspProducts.Length; i++)
         {
-            if (aspProducts[i] == null) continue;
+            var aspLayers = aaspProducts[i];
+            if (aspLayers == null || aspLayers.Length == 0 || aspLayers[0] == null) continue;
             var oIcon = GameObject.CreateUI("OrderIcon" + i, tTemplates);
             oIcon.SetActive(false);
             oIcon.RectTransform!.SizeDelta = new Vector2(IconSize, IconSize);
-            var kImage = oIcon.AddComponent<Image>();
-            kImage.Sprite = aspProducts[i];
-            kImage.PreserveAspect = true;
-            kImage.RaycastTarget = false;
+            for (var l = 0; l < aspLayers.Length; l++)
+            {
+                var spLayer = aspLayers[l];
+                if (spLayer == null) continue;
+                var kImage = l == 0 ? oIcon.AddComponent<Image>() : GameObject.CreateUI("Layer" + l, oIcon.Transform).AddComponent<Image>();
+                if (l > 0) kImage.RectTransform!.Stretch();
+                kImage.Sprite = spLayer;
+                kImage.PreserveAspect = true;
+                kImage.RaycastTarget = false;
+            }
             aoIcons[i] = oIcon;
         }
         return aoIcons;

@@ -130,6 +130,20 @@ public sealed class CloneTests
         Assert.Null(copy.Transform.Parent);
     }
 
+    [Fact]
+    public void An_interface_root_under_a_world_object_keeps_its_local_place_and_one_under_a_rect_its_anchoring()
+    {
+        var bubble = GameObject.CreateUI("Bubble", _root.Transform);
+        bubble.Transform.LocalPosition = new Vector3(0, 2.5f, 0);
+        var icon = GameObject.CreateUI("Icon", bubble.Transform);
+        icon.RectTransform!.AnchoredPosition = new Vector2(7, 8);
+
+        var copy = EngineObject.Instantiate(_root);
+        var copyBubble = copy.Transform.Find("Bubble")!;
+        Assert.Equal(new Vector3(0, 2.5f, 0), copyBubble.LocalPosition);
+        Assert.Equal(new Vector2(7, 8), ((RectTransform)copyBubble.Find("Icon")!).AnchoredPosition);
+    }
+
     public enum Placement { AsOriginal, UnderParentLocal, UnderParentWorld, AtPosition, AtPositionUnderParent }
 
     [Theory]

@@ -72,6 +72,17 @@ internal static class TruckKitchenArt
         return aspLevels[Math.Clamp(iLevel, 1, aspLevels.Length) - 1];
     }
 
+    /// <summary>A product's picture as layers to stack: the slice and its topping, or the served soda.</summary>
+    public static Sprite?[] ProductPicture(eTruckProduct eProduct) => eProduct switch
+    {
+        eTruckProduct.Pizza => [Get(Slice)],
+        eTruckProduct.Pizza_Ham => [Get(Slice), Get(SliceHam)],
+        eTruckProduct.Pizza_Mushroom => [Get(Slice), Get(SliceMushroom)],
+        eTruckProduct.Pizza_Spinaches => [Get(Slice), Get(SliceSpinach)],
+        eTruckProduct.Soda => [Get(Soda)],
+        _ => [],
+    };
+
     private static SpriteAtlas Build()
     {
         var kBuilder = new ArtAtlasBuilder();

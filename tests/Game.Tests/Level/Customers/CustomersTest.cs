@@ -82,8 +82,8 @@ public abstract class CustomersTest : GameTest
         // The manager is already loading: the fixture's values replace the builder's before its first frame.
         var avSlots = new Vector3[iSlots];
         for (var i = 0; i < iSlots; i++) avSlots[i] = new Vector3(-3f + 2f * i, 0f, 0f);
-        var aspPictures = new Sprite?[(int)eTruckProduct.COUNT];
-        for (var i = 0; i < aspPictures.Length; i++) aspPictures[i] = new Sprite(new Texture2D(8, 8, "Product" + i));
+        var aspPictures = new Sprite?[(int)eTruckProduct.COUNT][];
+        for (var i = 0; i < aspPictures.Length; i++) aspPictures[i] = [new Sprite(new Texture2D(8, 8, "Product" + i))];
         CustomersPrefab.Setup(Customers, new GameObject("CustomersRoot").Transform, avSlots, [new Vector3(-8f, 0f, 0f), new Vector3(8f, 0f, 0f)], aspPictures);
 
         var oCounter = Inactive("Counter");

@@ -32,8 +32,9 @@ public class CustomerState_WaitProducts : BaseCustomerState
     /// <summary>The body's width with no icon, and its least width.</summary>
     public float m_fBubblePadding = 40f;
     public float m_fBubbleMinWidth = 200f;
-    /// <summary>The gauge's tint full and empty.</summary>
+    /// <summary>The gauge's tint full, at half and empty.</summary>
     public Color m_cFillFull = Color.FromHex("#5BC35A");
+    public Color m_cFillHalf = Color.FromHex("#F2B33D");
     public Color m_cFillEmpty = Color.FromHex("#E2463A");
 
     [NonSerialized] private readonly List<int> m_lProductsIDs = new();
@@ -236,7 +237,7 @@ public class CustomerState_WaitProducts : BaseCustomerState
         if (m_imgFiller == null) return;
         var t = Math.Clamp(fRatio, 0f, 1f);
         m_imgFiller.FillAmount = t;
-        m_imgFiller.Color = Color.Lerp(m_cFillEmpty, m_cFillFull, t);
+        m_imgFiller.Color = t > 0.5f ? Color.Lerp(m_cFillHalf, m_cFillFull, (t - 0.5f) * 2f) : Color.Lerp(m_cFillEmpty, m_cFillHalf, t * 2f);
     }
 
     // The icons in a row centred in the bubble, in order.
