@@ -140,6 +140,8 @@ internal sealed class KitchenBuilder
         public Vector2 TapSizePx = new(200, 200), TapOffsetPx = new(0, 100);
         public Vector2 TimerAtPx = new(0, 260);
         public Sprite? TimerBack, CookFill, BurnFill, Ready, AntiBurn;
+        /// <summary>The picture of the smoke a burning item gives off; none: no smoke.</summary>
+        public Sprite? Smoke;
         public AudioClip? CookingSound, CookedSound, TapSound, DeliverySound;
     }
 
@@ -181,14 +183,18 @@ internal sealed class KitchenBuilder
         kBurning.m_bTapToDeliver = s.TapToDeliver;
         if (s.TimerBack != null)
         {
-            var oCanvas = Child("BurnMarks", o.Transform, Px(s.TimerAtPx.X, s.TimerAtPx.Y));
+            // The marks stand over the item, so the smoke (placed where they are) rises from it; the timer sits where the cooking one did.
+            var vItem = s.Cookables.Length > 0 ? s.Cookables[0].At : Vector2.Zero;
+            var oCanvas = Child("BurnMarks", o.Transform, Px(vItem.X, vItem.Y));
             kBurning.m_kCanvas = oCanvas;
-            var kBack = WorldImage("BurnTimer", oCanvas.Transform, Vector3.Zero, s.TimerBack, 20, 0.8f);
+            var vTimer = Px(s.TimerAtPx.X - vItem.X, s.TimerAtPx.Y - vItem.Y);
+            var kBack = WorldImage("BurnTimer", oCanvas.Transform, vTimer, s.TimerBack, 20, 0.8f);
             kBurning.m_oTimerRoot = kBack.Transform.Parent!.GameObject;
             kBurning.m_kTimer = Layer(kBurning.m_oTimerRoot.Transform, "BurnFill", s.BurnFill, bFilled: true);
-            if (s.Ready != null) kBurning.m_oReady = Picture("Ready", oCanvas.Transform, Vector3.Zero, s.Ready, 22, 0.8f).GameObject;
-            if (s.AntiBurn != null) kBurning.m_oAntiBurn = Picture("AntiBurn", oCanvas.Transform, Vector3.Zero, s.AntiBurn, 22, 0.8f).GameObject;
+            if (s.Ready != null) kBurning.m_oReady = Picture("Ready", oCanvas.Transform, vTimer, s.Ready, 22, 0.8f).GameObject;
+            if (s.AntiBurn != null) kBurning.m_oAntiBurn = Picture("AntiBurn", oCanvas.Transform, vTimer, s.AntiBurn, 22, 0.8f).GameObject;
         }
+        if (s.Smoke != null) kBurning.m_psBurning = Smoke(o.Transform, s.Smoke);
 
         CookerState_BaseDelivery kDelivery;
         if (s.ToppingTarget != null)
@@ -206,6 +212,29 @@ internal sealed class KitchenBuilder
         kCooker.m_akStates = [kIdle, kCooking, kBurning, kDelivery];
         m_lCookers.Add(kCooker);
         return kCooker;
+    }
+
+    // The burning state makes its own copy of this one, which stays unseen.
+    private ParticleSystem Smoke(Transform tStation, Sprite spSmoke)
+    {
+        var oSmoke = Child("SmokeMold", tStation, Vector3.Zero);
+        oSmoke.SetActive(false);
+        var kSmoke = oSmoke.AddComponent<ParticleSystem>();
+        kSmoke.Main.Loop = true;
+        kSmoke.Main.PlayOnAwake = false;
+        kSmoke.Main.Duration = 1f;
+        kSmoke.Main.StartLifetime = new MinMaxCurve(1.1f, 1.6f);
+        kSmoke.Main.StartSpeed = new MinMaxCurve(0.35f, 0.6f);
+        kSmoke.Main.StartSize = new MinMaxCurve(0.45f, 0.8f);
+        kSmoke.Main.GravityModifier = -0.01f;
+        kSmoke.Emission.RateOverTime = 5f;
+        kSmoke.Shape.Radius = 0.25f;
+        kSmoke.Shape.Arc = 40f;
+        kSmoke.SizeOverLifetime = 1.6f;
+        kSmoke.ColorOverLifetime = Color.White.WithAlpha(0f);
+        kSmoke.ParticleRenderer.Material = new ParticleMaterial("Smoke", spSmoke);
+        kSmoke.SortingOrder = 15;
+        return kSmoke;
     }
 
     private BaseCookable?[] Cookables(Transform tStation, StationSpec s, string sName)

@@ -92,7 +92,7 @@ internal static class TruckKitchen
             TapOffsetPx = new Vector2(0, S.OvenHeight / 2f),
             TimerAtPx = new Vector2(S.OvenWidth / 2f - 10, S.OvenHeight + 10),
             TimerBack = A.Get(A.TimerBack), CookFill = A.Get(A.TimerFillCook), BurnFill = A.Get(A.TimerFillBurn),
-            Ready = A.Get(A.ReadyMark), AntiBurn = A.Get(A.AntiBurnMark),
+            Ready = A.Get(A.ReadyMark), AntiBurn = A.Get(A.AntiBurnMark), Smoke = A.Get(A.Smoke),
             CookingSound = GameSounds.Cooking, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
         });
 

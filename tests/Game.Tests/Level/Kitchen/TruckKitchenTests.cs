@@ -39,4 +39,25 @@ public sealed class TruckKitchenTests : KitchenTest
         Seconds(5);
         Assert.Equal(4, Placed(kSodas));
     }
+
+    [Fact]
+    public void AReadyPizzaSmokesWithItsTimerRunningUntilItIsTakenOut()
+    {
+        Load(TruckKitchen.Populate);
+        var kOven = Builder.Cookers.Single(c => c.GameObject.Name == "OvenStation");
+        var kBurning = (CookerState_Burning)kOven.m_akStates[(int)eCookerState.Burning]!;
+        var kSmoke = kBurning.m_psBurning!;
+        Play();
+        kOven.Cook();
+        Seconds(7);
+
+        Assert.Same(kBurning.Transform, kSmoke.Transform.Parent);
+        Assert.True(kSmoke.IsPlaying && kSmoke.Emission.Enabled);
+        Assert.True(kSmoke.ParticleCount > 0);
+        Assert.True(kBurning.m_oTimerRoot!.ActiveSelf);
+        Assert.InRange(kBurning.m_kTimer!.FillAmount, 0.2f, 0.3f);
+        kOven.OnPointerClick(null);
+        Assert.False(kSmoke.Emission.Enabled);
+        Assert.False(kBurning.m_kCanvas!.ActiveSelf);
+    }
 }

@@ -36,6 +36,7 @@ public class CookerState_Burning : BaseCookerState
         {
             var kSmoke = EngineObject.Instantiate(m_psBurning, Transform);
             kSmoke.Emission.Enabled = false;
+            kSmoke.GameObject.SetActive(true);
             if (m_kCanvas != null) kSmoke.Transform.Position = m_kCanvas.Transform.Position;
             m_psBurning = kSmoke;
         }
