@@ -92,14 +92,15 @@ public static class BackendLoad
     }
 
     private static readonly string BeginTruck = Function("beginLevel", new { P = 0, L = 1, BL = false, Boosters = new[] { "", "", "", "", "" } });
-    private static readonly string CompleteTruck = Function("completeLevel", new { LevelScores = new[] { 1, 3, 4, 0, 47, 0, 1, 2 } });
+    // A claim of no dishes, refused (the level wants four customers served), so every player stays on level 1.
+    private static readonly string CompleteTruck = Function("completeLevel", new { LevelScores = new[] { 0, 0, 0, 0, 0, 0, 0, 0 } });
     private static readonly string Synchronize = Function("synchronize", null);
     private static readonly string FailTruck = Function("failLevel", null);
     private static readonly string RestoreLives = Function("restoreLives", null);
 
     /// <summary>
-    /// One player's calls in turn: its records, its inventory, a synchronize, a level begun and claimed (a
-    /// claim this soon is refused), the level lost and the lives restored, so half the calls change the record.
+    /// One player's calls in turn: its records, its inventory, a synchronize, a level begun and claimed (the
+    /// claim is refused), the level lost and the lives restored: three calls in eight change the record.
     /// </summary>
     private static (string Route, string Json) Mix(int turn) => (turn % 8) switch
     {
