@@ -52,7 +52,8 @@ internal static class PlaceholderScenes
         SceneUI.CreateImage("Awning", tCanvas, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1600, 140), Color.White, PlaceholderArt.Awning(kColours.Band)).PreserveAspect = false;
         SceneUI.CreateImage("Counter", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(1600, 200), Color.White, PlaceholderArt.Counter).PreserveAspect = false;
         End(sSceneName, tCanvas, ArtPalette.Charcoal);
-        LevelControllerBuilder.Build(ePizzeria, tCanvas);
+        var kController = LevelControllerBuilder.Build(ePizzeria, tCanvas);
+        LevelScreensPrefab.Create(kController, kController.Runtime.Content);
     }
 
     /// <summary>

@@ -75,6 +75,63 @@ public class AnalyticsManager : Component
         => Log.Info(string.Format(CultureInfo.InvariantCulture, "[AnalyticsManager] virtual_economy Currency={0} Amount={1} Type={2} Id={3}",
             sVirtualCurrency, lAmount, sEventType, sEventId));
 
+    // Level screen events.
+
+    /// <summary>Names a bonus level in reports: its restaurant's index times 100 plus its number.</summary>
+    public static int BonusLevelCode => (int)LoadingData.SelectedPizzeria * 100 + LoadingData.CurrentLevel;
+
+    public static void TrackEvent_StartNewLevel(int iLevel, bool[] abSelectedBooster)
+    {
+        var bBonus = LoadingData.IsBonusLevel;
+        if (bBonus) Track("start_new_level_bonus", "Code", BonusLevelCode);
+        else Track("start_new_level", "Level", iLevel);
+        for (var i = 0; abSelectedBooster != null && i < abSelectedBooster.Length && i < (int)eBooster.COUNT; i++)
+            if (abSelectedBooster[i]) Log.Info("[AnalyticsManager] " + (bBonus ? "use_bl_booster_" : "use_booster_") + BoosterNames[i]);
+    }
+
+    public static void TrackEvent_LevelExtenderShow()
+    {
+        if (LoadingData.IsBonusLevel) Track("bl_extender_show", "Code", BonusLevelCode);
+        else Track("level_extender_show", "Level", DataManager.PlayerLevel);
+    }
+
+    public static void TrackEvent_LevelExtended(int iLevel, int iExtenderLevel, int iLives, long iCoins, long price)
+    {
+        var bBonus = LoadingData.IsBonusLevel;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[AnalyticsManager] {0} {1}={2} Extender={3} Lives={4} Coins={5}",
+            bBonus ? "level_extended_bonus" : "level_extended", bBonus ? "Code" : "Level", bBonus ? BonusLevelCode : iLevel, iExtenderLevel, iLives, iCoins));
+        TrackVirtualEconomy(PlayFabManager.VirtualCurrencyCode_Coins, -price, "level_extended", iLevel.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public static void TrackEvent_BonusLevelExtenderViewRequest() => Track("bl_extender_view", "Code", BonusLevelCode);
+
+    public static void TrackEvent_VictoryCompleted()
+    {
+        if (!LoadingData.IsBonusLevel) Track("victory_completed", "Level", DataManager.PlayerLevel);
+    }
+
+    public static void TrackEvent_TripleRewardShow() => Track("triple_rewards_show", "Level", DataManager.PlayerLevel);
+
+    public static void TrackEvent_TripleRewardClose() => Track("triple_rewards_close", "Level", DataManager.PlayerLevel);
+
+    public static void TrackEvent_TripleRewardView() => Track("triple_rewards_view", "Level", DataManager.PlayerLevel);
+
+    public static void TrackEvent_MisteryRewardShow() => Track("mistery_rewards_show", "Level", DataManager.PlayerLevel);
+
+    public static void TrackEvent_MisteryRewardClose() => Track("mistery_rewards_close", "Level", DataManager.PlayerLevel);
+
+    public static void TrackEvent_MisteryRewardView() => Track("mistery_rewards_view", "Level", DataManager.PlayerLevel);
+
+    // Lower-case booster names, made once.
+    private static readonly string[] BoosterNames = BuildBoosterNames();
+
+    private static string[] BuildBoosterNames()
+    {
+        var asNames = new string[(int)eBooster.COUNT];
+        for (var i = 0; i < asNames.Length; i++) asNames[i] = ((eBooster)i).ToString().ToLowerInvariant();
+        return asNames;
+    }
+
     private static void Track(string sEvent, string sKey, long lValue)
         => Log.Info(string.Format(CultureInfo.InvariantCulture, "[AnalyticsManager] {0} {1}={2}", sEvent, sKey, lValue));
 

@@ -8,4 +8,6 @@ public static class LocalizationDictionaries
     public const string Loading = "Loading";
     /// <summary>The interface every scene shares: top bar, shop, reward popup, quit question, videos.</summary>
     public const string Interface = "Interface";
+    /// <summary>The level screens of the restaurant scenes.</summary>
+    public const string Gameplay = "Gameplay";
 }

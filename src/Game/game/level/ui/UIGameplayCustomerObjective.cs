@@ -1,0 +1,19 @@
+using Crustovania.Engine;
+
+namespace Crustovania;
+
+/// <summary>A row for a customer objective: the character's portrait beside the count.</summary>
+public class UIGameplayCustomerObjective : UIGameplayObjective
+{
+    public Image? m_imgPortrait;
+
+    public override void Setup(Func<int> kLambda, bool bKeepUpdated, bool bShowStatus, bool bShowDescription)
+        => Log.Error(" UIGameplayCustomerObjective can't use standard Setup");
+
+    public void Setup(eGameCharacter eCharacter, Func<int> kLambda, bool bKeepUpdated, bool bShowStatus, bool bShowDescription)
+    {
+        base.Setup(kLambda, bKeepUpdated, bShowStatus, bShowDescription);
+        var kData = CharactersManager.GetGameCharacterData(eCharacter);
+        if (m_imgPortrait != null) m_imgPortrait.Sprite = kData?.ObjectivePortrait;
+    }
+}

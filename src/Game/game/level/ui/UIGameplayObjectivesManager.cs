@@ -1,0 +1,90 @@
+using Crustovania.Engine;
+
+namespace Crustovania;
+
+/// <summary>
+/// The level's objectives, shared by the pre-level screen (snapshot with descriptions), the in-level
+/// display (live counts) and the continue screen (snapshot with done marks): one row per level target,
+/// one per customer objective, one per product objective.
+/// </summary>
+public class UIGameplayObjectivesManager : Component
+{
+    public RectTransform? m_tRectTransform;
+    public UIGameplayObjective? m_kCustomers;
+    public UIGameplayObjective? m_kProducts;
+    public UIGameplayObjective? m_kRevenues;
+    public UIGameplayCustomerObjective?[] m_akCustomers = Array.Empty<UIGameplayCustomerObjective?>();
+    public UIGameplayObjectiveProductsContainer? m_kCustomProducts;
+    /// <summary>Spacing of the rows when the layout is rebuilt; the active rows are laid out in order, left to right.</summary>
+    public float m_fRowSpacing = 150f;
+
+    public UIGameplayManager? UIGameplayManager { get; private set; }
+
+    public void Setup(UIGameplayManager kUIGameplayManager, bool bKeepUpdated, bool bShowStatus, bool bShowDescription)
+    {
+        UIGameplayManager = kUIGameplayManager;
+        var kManager = kUIGameplayManager.GameplayManager;
+        var kLevel = kUIGameplayManager.LevelData;
+        if (kManager == null || kLevel == null) return;
+        var kCustomersManager = kManager.CustomersManager;
+
+        SetupRow(m_kCustomers, kLevel.HasTargetCustomers, () => kLevel.TargetCustomers - (kCustomersManager != null ? kCustomersManager.ServedCustomers : 0), bKeepUpdated, bShowStatus, bShowDescription);
+        SetupRow(m_kProducts, kLevel.HasTargetProducts, () => kLevel.TargetProducts - kManager.ServedProducts, bKeepUpdated, bShowStatus, bShowDescription);
+        SetupRow(m_kRevenues, kLevel.HasTargetRevenues, () => kLevel.TargetRevenues - kManager.Revenues, bKeepUpdated, bShowStatus, bShowDescription);
+
+        var akObjectives = kLevel.ObjectivesCustomer;
+        for (var i = 0; i < m_akCustomers.Length; i++)
+        {
+            var kRow = m_akCustomers[i];
+            if (kRow == null) continue;
+            var bActive = i < akObjectives.Length;
+            kRow.GameObject.SetActive(bActive);
+            if (!bActive) continue;
+            var eCharacter = akObjectives[i].eCharacters;
+            kRow.Setup(eCharacter, () => GetObjectiveCustomerQuantity(kCustomersManager, eCharacter), bKeepUpdated, bShowStatus, bShowDescription);
+        }
+
+        var akRows = m_kCustomProducts != null ? m_kCustomProducts.Products : Array.Empty<UIGameplayObjective?>();
+        for (var i = 0; i < akRows.Length; i++)
+            if (akRows[i] != null) akRows[i]!.GameObject.SetActive(false);
+        var akProducts = kLevel.ObjectivesProduct;
+        for (var i = 0; i < akProducts.Length; i++)
+        {
+            var iProduct = akProducts[i].ProductID;
+            if ((uint)iProduct >= (uint)akRows.Length || akRows[iProduct] == null) continue;
+            var kRow = akRows[iProduct]!;
+            kRow.GameObject.SetActive(true);
+            kRow.Setup(() => kManager.GetObjectiveProductQuantity(iProduct), bKeepUpdated, bShowStatus, bShowDescription);
+        }
+        RebuildLayout();
+    }
+
+    private static int GetObjectiveCustomerQuantity(CustomersManager? kCustomers, eGameCharacter eCharacter)
+        => kCustomers != null && kCustomers.ObjectivesCustomers.TryGetValue(eCharacter, out var iQuantity) ? iQuantity : 0;
+
+    private static void SetupRow(UIGameplayObjective? kRow, bool bActive, Func<int> kLambda, bool bKeepUpdated, bool bShowStatus, bool bShowDescription)
+    {
+        if (kRow == null) return;
+        kRow.GameObject.SetActive(bActive);
+        if (bActive) kRow.Setup(kLambda, bKeepUpdated, bShowStatus, bShowDescription);
+    }
+
+    /// <summary>Centres the active rows side by side.</summary>
+    private void RebuildLayout()
+    {
+        if (m_tRectTransform == null) return;
+        var tRoot = m_tRectTransform.Transform;
+        var iCount = 0;
+        for (var i = 0; i < tRoot.ChildCount; i++)
+            if (tRoot.GetChild(i).GameObject.ActiveSelf) iCount++;
+        var fX = -(iCount - 1) * m_fRowSpacing * 0.5f;
+        for (var i = 0; i < tRoot.ChildCount; i++)
+        {
+            var tChild = tRoot.GetChild(i);
+            if (!tChild.GameObject.ActiveSelf || tChild.GameObject.RectTransform == null) continue;
+            var rt = tChild.GameObject.RectTransform;
+            rt.AnchoredPosition = new System.Numerics.Vector2(fX, rt.AnchoredPosition.Y);
+            fX += m_fRowSpacing;
+        }
+    }
+}
