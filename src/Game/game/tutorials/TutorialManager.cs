@@ -10,7 +10,7 @@ public class TutorialManager : UIBase
     public BaseTutorial? CurrentTutorial { get; protected set; }
 
     /// <summary>The player level of the first listed step with that index; 0 when the scene lists none.</summary>
-    public int GetTutorialLevel(eTutorial eTutorial) => 0;
+    public virtual int GetTutorialLevel(eTutorial eTutorial) => 0;
 
     /// <summary>Re-initialises every listed step, in list order.</summary>
     public void Init() { }

@@ -127,7 +127,11 @@ public abstract class LevelTest : FunctionTest
             m_lCounters.Add((kCounter, akSlots));
         }
         Controller.m_akProductsCollections = akCounters;
+        BuildMore(tCanvas);
     }
+
+    /// <summary>Adds to the level scene once the controller and its collaborators are wired; the hooks have not run yet.</summary>
+    protected virtual void BuildMore(Transform tCanvas) { }
 
     private T Probe<T>(GameObject oOwner, string sLabel) where T : FSMBaseState, new()
     {

@@ -65,6 +65,11 @@ internal sealed class ShowableTutorialManager : TutorialManager
         kController.m_kTutorialManager = kTutorial;
         return kTutorial;
     }
+
+    /// <summary>Player levels of the listed steps; a step not listed answers 0.</summary>
+    public Dictionary<eTutorial, int> Levels { get; } = new();
+
+    public override int GetTutorialLevel(eTutorial eTutorial) => Levels.TryGetValue(eTutorial, out var iLevel) ? iLevel : 0;
 }
 
 internal sealed class ProbeTutorial : BaseTutorial
