@@ -126,3 +126,46 @@ public sealed class IntroAndDisplayTests : LevelScreensTest
         Assert.Equal("1", kHams.m_tQuantity.Value);
     }
 }
+
+/// <summary>The pause screen's quit.</summary>
+public sealed class PauseTests : LevelScreensTest
+{
+    private UIGameplayState_Pause Pause => Get<UIGameplayState_Pause>(eUIGameplayState.Pause);
+
+    private void Paused(bool bInfiniteLives = false)
+    {
+        Open(OneHam(60));
+        if (bInfiniteLives) DataManager.PlayerInfiniteLivesUntil = DateTime.UtcNow.AddDays(1);
+        StartPlaying();
+        InLevel.PauseCallback();
+        WaitForScreen(eUIGameplayState.Pause);
+        Assert.True(UICommonsManager.UITopBar!.IsShown);
+    }
+
+    [Fact]
+    public void WithInfiniteLivesTheQuitAsksNothing()
+    {
+        Paused(bInfiniteLives: true);
+        Pause.QuitCallback();
+        Assert.Null(PopupManager.CurrentPopup);
+        Assert.Equal(eGameplayState.Lost, State);
+        Assert.True(Host.AdvanceUntil(() => Calls.Contains(CloudscriptAPI_FailLevel.mk_sFunctionName), 20));
+    }
+
+    [Fact]
+    public void DecliningTheQuitQuestionKeepsTheLevelPaused()
+    {
+        Paused();
+        Pause.QuitCallback();
+        Assert.True(Host.AdvanceUntil(() => PopupManager.CurrentPopup != null, 20), "no quit question");
+        Assert.Equal("Leave the level?", PopupManager.CurrentPopup!.Title);
+        PopupManager.OnNoCancel_Clicked();
+        Frames(10);
+        Assert.Equal((eGameplayState.Pause, eUIGameplayState.Pause), (State, Screen));
+        Assert.DoesNotContain(CloudscriptAPI_FailLevel.mk_sFunctionName, Calls);
+
+        Pause.ResumeCallback();
+        WaitForScreen(eUIGameplayState.Game);
+        Assert.False(UICommonsManager.UITopBar!.IsShown);
+    }
+}

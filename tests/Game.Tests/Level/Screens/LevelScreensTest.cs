@@ -34,6 +34,8 @@ public abstract class LevelScreensTest : LevelTest
     /// <summary>Function name to the members of its success answer.</summary>
     protected Dictionary<string, string> Answers { get; } = new();
     protected HashSet<string> Held { get; } = new();
+    /// <summary>Functions whose calls fail on the server.</summary>
+    protected HashSet<string> Failing { get; } = new();
     /// <summary>The purchase answer; granted by default.</summary>
     protected Func<SentRequest, Task<string>>? Purchase { get; set; }
 
@@ -105,6 +107,7 @@ public abstract class LevelScreensTest : LevelTest
 
     private Task<string> AnswerFunction(string sFunction)
     {
+        if (Failing.Contains(sFunction)) return FakeTransport.Failure(BackendErrorCode.InternalError, "failed");
         lock (m_kGate)
         {
             if (Held.Contains(sFunction))

@@ -39,7 +39,7 @@ public class UIGameplayState_Extenders : BaseUIGameplayState
     [NonSerialized] private bool m_bPurchasing;
 
     /// <summary>Continues taken in this attempt.</summary>
-    public int ExtenderLevel { get; private set; }
+    public int ExtenderLevel { get; internal set; }
 
     /// <summary>An offer is made: always on a campaign level; on a bonus level while offers remain and a video can play.</summary>
     public bool HasOffer => !LoadingData.IsBonusLevel || (ExtenderLevel < m_akBLExtenderData.Length && AdsManager.IsAvailable);
