@@ -33,6 +33,9 @@ public sealed class TestTransport : IBackendTransport
     /// <summary>While set, requests wait for <see cref="ReleaseHeld"/> before they are even answered.</summary>
     public bool HoldAnswers { get; set; }
 
+    /// <summary>Holds back the requests it picks, as <see cref="HoldAnswers"/> holds them all, until <see cref="ReleaseHeld"/>.</summary>
+    public Func<SentRequest, bool>? HoldWhen { get; set; }
+
     public IReadOnlyList<SentRequest> Sent
     {
         get { lock (m_kGate) return m_lSent.ToArray(); }
@@ -78,7 +81,7 @@ public sealed class TestTransport : IBackendTransport
                 m_lOnTheirWay.Add(kPending);
                 return kPending.ToGame.Task;
             }
-            if (HoldAnswers)
+            if (HoldAnswers || (HoldWhen != null && HoldWhen(kPending.Request)))
             {
                 m_lHeld.Add(kPending);
                 return kPending.ToGame.Task;

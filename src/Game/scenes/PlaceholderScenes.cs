@@ -69,6 +69,7 @@ internal static class PlaceholderScenes
         var tCanvas = SceneUI.CreateCanvas(sSceneName + "Canvas").Transform;
         var kController = LevelControllerBuilder.Build(ePizzeria, tCanvas);
         kBuildKitchen(kController);
+        LevelScreensPrefab.Create(kController, kController.Runtime.Content);
         var vTop = new Vector2(0.5f, 1f);
         SceneUI.CreatePanel("StatsPlate", tCanvas, vTop, new Vector2(0, -30), new Vector2(520, 44), ArtPalette.Charcoal);
         var kStats = SceneUI.CreateText("PlayerStats", tCanvas, vTop, new Vector2(0, -30), new Vector2(500, 40), string.Empty, 24f, ArtPalette.Cream, bBold: true);

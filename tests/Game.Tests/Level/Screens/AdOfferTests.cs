@@ -29,11 +29,11 @@ public sealed class AdOfferTests : LevelScreensTest
         ConfirmALoss();
         Assert.Equal(0f, Engine.Time.TimeScale);
         var lShown = Frame;
-        Assert.True(Host.AdvanceUntil(() => LossAds.m_kExitButton!.IsShown, 40), "no decline button");
+        Assert.True(PumpUntil(() => LossAds.m_kExitButton!.IsShown, 40), "no decline button");
         Assert.InRange(Frame - lShown, 20, 26);
 
         LossAds.ExitRequest();
-        Assert.True(Host.AdvanceUntil(() => Calls.Contains(Ads), 20), "the choice was not reported");
+        Assert.True(PumpUntil(() => Calls.Contains(Ads), 20), "the choice was not reported");
         Assert.Equal((false, false, 10), (AdsReport.GetProperty("AW").GetBoolean(), AdsReport.GetProperty("V").GetBoolean(), AdsReport.GetProperty("L").GetInt32()));
         Assert.Contains("mistery_rewards_close Level=10", Analytics);
         // No reward: the lost level is replayed in place.
@@ -47,10 +47,10 @@ public sealed class AdOfferTests : LevelScreensTest
         Answers[Ads] = "\"Reward\":{\"C\":300}";
         ConfirmALoss();
         LossAds.AdsRequest();
-        Assert.True(Host.AdvanceUntil(() => Calls.Contains(Ads), 60), "the watched video was not reported");
+        Assert.True(PumpUntil(() => Calls.Contains(Ads), 60), "the watched video was not reported");
         Assert.True(AdsReport.GetProperty("AW").GetBoolean());
         var kRewards = UICommonsManager.UIRewards!;
-        Assert.True(Host.AdvanceUntil(() => kRewards.IsShown, 20), "no reward popup");
+        Assert.True(PumpUntil(() => kRewards.IsShown, 20), "no reward popup");
         Frames(40);
         Assert.Equal(eGameplayState.Lost, State);
         kRewards.ExitRequest();
@@ -64,7 +64,7 @@ public sealed class AdOfferTests : LevelScreensTest
         Answers[Ads] = "\"Reward\":{\"C\":300}";
         Failing.Add(Ads);
         LossAds.ExitRequest();
-        Assert.True(Host.AdvanceUntil(() => Calls.Contains(Ads), 20));
+        Assert.True(PumpUntil(() => Calls.Contains(Ads), 20));
         WaitForScreen(eUIGameplayState.PreLevel);
         Assert.False(UICommonsManager.UIRewards!.IsShown);
     }

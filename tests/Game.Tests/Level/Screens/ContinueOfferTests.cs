@@ -1,4 +1,4 @@
-using Crustovania.Game.Tests.Game.Backend;
+using Crustovania.Testing;
 using Crustovania.Protocol;
 
 namespace Crustovania.Game.Tests.Level.Screens;
@@ -66,7 +66,7 @@ public sealed class ContinueOfferTests : LevelScreensTest
     {
         LoseInPlay(lCoins: 5000);
         Extenders.BuyCallback();
-        Assert.True(Host.AdvanceUntil(() => State == eGameplayState.Game, 40), "the first continue did not resume");
+        Assert.True(PumpUntil(() => State == eGameplayState.Game, 40), "the first continue did not resume");
         Assert.Equal((4100L, 20f, 1), (DataManager.Instance.Coins, Controller.MaxTime, Extenders.ExtenderLevel));
         Assert.Equal([true, false, false, false, false], Controller.BoosterSelection);
         Assert.Contains(CloudscriptAPI_UpdateSKAD.mk_sFunctionName, Calls);
@@ -77,7 +77,7 @@ public sealed class ContinueOfferTests : LevelScreensTest
         RunOutOfTime();
         WaitForScreen(eUIGameplayState.Extenders);
         Extenders.BuyCallback();
-        Assert.True(Host.AdvanceUntil(() => State == eGameplayState.Game, 40), "the second continue did not resume");
+        Assert.True(PumpUntil(() => State == eGameplayState.Game, 40), "the second continue did not resume");
         Assert.Equal((2600L, 35f, 2), (DataManager.Instance.Coins, Controller.MaxTime, Extenders.ExtenderLevel));
         Assert.All(Controller.BoosterSelection, Assert.True);
         Assert.Empty(Calls.Where(c => c == CloudscriptAPI_BeginLevel.mk_sFunctionName).Skip(1));
@@ -92,7 +92,7 @@ public sealed class ContinueOfferTests : LevelScreensTest
         WaitForScreen(eUIGameplayState.Extenders);
         Assert.Equal("It burnt!", Extenders.m_tTitle!.Value);
         Extenders.BuyCallback();
-        Assert.True(Host.AdvanceUntil(() => State == eGameplayState.Game, 40));
+        Assert.True(PumpUntil(() => State == eGameplayState.Game, 40));
         Assert.Equal(75f, Controller.MaxTime);
     }
 
@@ -110,8 +110,7 @@ public sealed class ContinueOfferTests : LevelScreensTest
     [Fact]
     public void ADoubleBuyTapBuysOnce()
     {
-        var kAnswer = new TaskCompletionSource<string>();
-        Purchase = _ => kAnswer.Task;
+        Purchase = _ => TestTransport.Never();
         LoseInPlay();
         var kBuy = Extenders.m_oBuy!.Transform.GetChild(1).GameObject;
         Assert.True(Host.TapOn(kBuy));
@@ -125,14 +124,14 @@ public sealed class ContinueOfferTests : LevelScreensTest
     [Fact]
     public void ARefusedPurchaseConfirmsTheLossAndTheReplayStartsAtTheFirstOfferWithNoBoosterSelected()
     {
-        Purchase = _ => FakeTransport.Failure(BackendErrorCode.InsufficientFunds, "refused");
+        Purchase = _ => TestTransport.Failure(BackendErrorCode.InsufficientFunds, "refused");
         Open(Timed(), lCoins: 5000);
         Extenders.ExtenderLevel = 2;
         StartPlaying();
         RunOutOfTime();
         WaitForScreen(eUIGameplayState.Extenders);
         Extenders.BuyCallback();
-        Assert.True(Host.AdvanceUntil(() => Calls.Contains(Fail), 40), "failLevel was not sent");
+        Assert.True(PumpUntil(() => Calls.Contains(Fail), 40), "failLevel was not sent");
         Assert.Equal((0, -1L), (Extenders.ExtenderLevel, Extenders.m_iCoins));
         Assert.Equal(5000, DataManager.Instance.Coins);
 
@@ -149,7 +148,7 @@ public sealed class ContinueOfferTests : LevelScreensTest
     {
         LoseInPlay(bBonus: true);
         Extenders.WatchAdsRequest();
-        Assert.True(Host.AdvanceUntil(() => State == eGameplayState.Game, 60), "the watched video did not resume");
+        Assert.True(PumpUntil(() => State == eGameplayState.Game, 60), "the watched video did not resume");
         Assert.Equal((12.5f, 1), (Controller.MaxTime, Extenders.ExtenderLevel));
         Assert.True(Controller.IsBoosterSelected(eBooster.AntiBurn));
 
@@ -157,6 +156,6 @@ public sealed class ContinueOfferTests : LevelScreensTest
         WaitForScreen(eUIGameplayState.Extenders);
         Assert.Equal("gameover", Look());
         Extenders.ExitCallback();
-        Assert.True(Host.AdvanceUntil(() => Calls.Contains(Fail), 40));
+        Assert.True(PumpUntil(() => Calls.Contains(Fail), 40));
     }
 }

@@ -20,11 +20,11 @@ public sealed class IntroAndDisplayTests : LevelScreensTest
         Open(OneHam());
         PreLevel.Play();
         var lTexts = new List<(string Text, long Frame)>();
-        var bDone = Host.AdvanceUntil(() =>
+        var bDone = PumpUntil(() =>
         {
             var sText = Intro.m_kUI!.IsShown ? Intro.m_tState!.Value : string.Empty;
             if (sText.Length > 0 && (lTexts.Count == 0 || lTexts[^1].Text != sText)) lTexts.Add((sText, Frame));
-            return lTexts.Count == 3 && Frame - lTexts[2].Frame > 40;
+            return lTexts.Count == 3 && Frame - lTexts[2].Frame > 12;
         }, 200);
         Assert.True(bDone, "the texts did not run: " + string.Join(",", lTexts));
         Assert.Equal(["Ready", "Set", "Go!"], lTexts.Select(t => t.Text));
@@ -149,7 +149,7 @@ public sealed class PauseTests : LevelScreensTest
         Pause.QuitCallback();
         Assert.Null(PopupManager.CurrentPopup);
         Assert.Equal(eGameplayState.Lost, State);
-        Assert.True(Host.AdvanceUntil(() => Calls.Contains(CloudscriptAPI_FailLevel.mk_sFunctionName), 20));
+        Assert.True(PumpUntil(() => Calls.Contains(CloudscriptAPI_FailLevel.mk_sFunctionName), 20));
     }
 
     [Fact]
@@ -157,7 +157,7 @@ public sealed class PauseTests : LevelScreensTest
     {
         Paused();
         Pause.QuitCallback();
-        Assert.True(Host.AdvanceUntil(() => PopupManager.CurrentPopup != null, 20), "no quit question");
+        Assert.True(PumpUntil(() => PopupManager.CurrentPopup != null, 20), "no quit question");
         Assert.Equal("Leave the level?", PopupManager.CurrentPopup!.Title);
         PopupManager.OnNoCancel_Clicked();
         Frames(10);

@@ -3,6 +3,7 @@ using Crustovania.Engine;
 using Crustovania.Game.Tests.Game.Backend;
 using Crustovania.Game.Tests.Level.Gameplay;
 using Crustovania.Protocol;
+using Crustovania.Testing;
 
 namespace Crustovania.Game.Tests.Level.Screens;
 
@@ -14,20 +15,19 @@ namespace Crustovania.Game.Tests.Level.Screens;
 /// </summary>
 public abstract class LevelScreensTest : LevelTest
 {
-    private readonly Dictionary<string, List<TaskCompletionSource<string>>> m_dHeld = new();
-    private readonly object m_kGate = new();
 
     protected LevelScreensTest()
     {
+        Transport.HoldWhen = r => r.Route == BackendRoutes.ExecuteFunction && Held.Contains(r.Read<ExecuteFunctionRequest>().FunctionName);
         Transport.Answer = r => r.Route == BackendRoutes.ExecuteFunction ? AnswerFunction(r.Read<ExecuteFunctionRequest>().FunctionName)
             : r.Route == BackendRoutes.PurchaseItem ? PurchaseAnswer(r)
-            : FakeTransport.Success(EmptyResult.Instance);
+            : TestTransport.Success(EmptyResult.Instance);
         var oLanguage = new GameObject("LocalizationManager");
         oLanguage.AddComponent<LocalizationManager>().m_kLocalizationManagerData = LocalizationManagerData.Load(LocalizationManagerData.GameAssetPath);
         EngineObject.DontDestroyOnLoad(oLanguage);
         Host.StepFrame();
         LocalizationManager.LoadLanguage(LanguageCode.EN);
-        Assert.True(Host.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage, 10), "no texts");
+        Assert.True(PumpUntil(() => !LocalizationManager.IsLoadingLanguage, 10), "no texts");
         PlayFabManager.ProcessTitleData(new Dictionary<string, string> { ["GameSettings"] = "{\"MaxLevel\":100,\"PBMax\":1000,\"PBX\":0.5}", ["GameVersion"] = "1.0.0", ["IsServerDown"] = "false" });
     }
 
@@ -72,33 +72,33 @@ public abstract class LevelScreensTest : LevelTest
         DataManager.Instance.NextTutorial = (eTutorial)iNextTutorial;
         DataManager.Instance.Coins = lCoins;
         Load(kLevel, iPlayerLevel: 10, bBonus: bBonus, aaiCounters: aaiCounters);
-        Assert.True(Host.AdvanceUntil(() => Screen == eUIGameplayState.PreLevel && !Screens.IsChangingState && !PreLevel.IsInTransition, 40), "no pre-level screen: " + Screen);
+        Assert.True(PumpUntil(() => Screen == eUIGameplayState.PreLevel && !Screens.IsChangingState && !PreLevel.IsInTransition, 40), "no pre-level screen: " + Screen);
     }
 
     /// <summary>Play, ready-set-go and "beginLevel", until the level runs with its display shown.</summary>
     protected void StartPlaying()
     {
         PreLevel.Play();
-        Assert.True(Host.AdvanceUntil(() => State == eGameplayState.Game && ScreenSettled(eUIGameplayState.Game), 120), "the level did not start: " + State + " " + Screen);
+        Assert.True(PumpUntil(() => State == eGameplayState.Game && ScreenSettled(eUIGameplayState.Game), 120), "the level did not start: " + State + " " + Screen);
     }
+
+    /// <summary>Frames with the answers on their way handed over first.</summary>
+    protected new void Frames(int iCount) => Pump.Frames(iCount);
 
     protected bool ScreenSettled(eUIGameplayState eState)
         => Screen == eState && !Screens.IsChangingState && !Screens.GetScreen(eState)!.IsInTransition;
 
     protected void WaitForScreen(eUIGameplayState eState, int iFrames = 120)
-        => Assert.True(Host.AdvanceUntil(() => ScreenSettled(eState), iFrames), "no " + eState + " screen, at " + Screen);
+        => Assert.True(PumpUntil(() => ScreenSettled(eState), iFrames), "no " + eState + " screen, at " + Screen);
 
     /// <summary>Runs the level's clock past its limit.</summary>
-    protected void RunOutOfTime() => Assert.True(Host.AdvanceUntil(() => State == eGameplayState.Lost, 60 * 8 * 3), "the time did not run out");
+    protected void RunOutOfTime() => Assert.True(PumpUntil(() => State == eGameplayState.Lost, 60 * 8 * 3), "the time did not run out");
 
+    /// <summary>Lets the held calls be answered.</summary>
     protected void Release(string sFunction)
     {
-        List<TaskCompletionSource<string>> lHeld;
-        lock (m_kGate)
-        {
-            if (!m_dHeld.Remove(sFunction, out lHeld!)) return;
-        }
-        foreach (var k in lHeld) k.SetResult(Envelope(sFunction));
+        Held.Remove(sFunction);
+        Transport.ReleaseHeld();
     }
 
     protected static string Result(int iCoins, int iCombo = 0, bool bAds = true, int iWeekly = -1, int iStars = 0)
@@ -106,20 +106,7 @@ public abstract class LevelScreensTest : LevelTest
             + (iWeekly >= 0 ? ",\"LevelStatistics\":[{\"Statistic\":\"WeeklyLeaderboard\",\"Score\":\"Revenues\",\"Value\":" + iWeekly + "}]" : string.Empty) + "}";
 
     private Task<string> AnswerFunction(string sFunction)
-    {
-        if (Failing.Contains(sFunction)) return FakeTransport.Failure(BackendErrorCode.InternalError, "failed");
-        lock (m_kGate)
-        {
-            if (Held.Contains(sFunction))
-            {
-                var k = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
-                if (!m_dHeld.TryGetValue(sFunction, out var l)) m_dHeld[sFunction] = l = new();
-                l.Add(k);
-                return k.Task;
-            }
-        }
-        return Task.FromResult(Envelope(sFunction));
-    }
+        => Failing.Contains(sFunction) ? TestTransport.Failure(BackendErrorCode.InternalError, "failed") : Task.FromResult(Envelope(sFunction));
 
     private string Envelope(string sFunction)
     {
@@ -131,7 +118,7 @@ public abstract class LevelScreensTest : LevelTest
     {
         if (Purchase != null) return Purchase(kRequest);
         var kItem = kRequest.Read<PurchaseItemRequest>();
-        return FakeTransport.Success(new PurchaseItemResult
+        return TestTransport.Success(new PurchaseItemResult
         {
             Items = new List<ItemInstance> { new() { ItemId = kItem.ItemId, ItemInstanceId = "x1", ItemClass = "Extender" } },
             VirtualCurrency = new Dictionary<string, int> { [EconomyCodes.Coins] = 0 },

@@ -65,11 +65,11 @@ public sealed class PreLevelTests : LevelScreensTest
         var kShop = UICommonsManager.UIShopManager!;
         Assert.True(kShop.IsShown);
         Assert.Equal(eBooster.KindCustomers, kShop.SelectedBooster);
-        Assert.True(Host.AdvanceUntil(() => !PreLevel.IsShown, 20), "the pre-level screen did not step aside");
+        Assert.True(PumpUntil(() => !PreLevel.IsShown, 20), "the pre-level screen did not step aside");
 
         DataManager.SetPlayerInventory([Booster(eBooster.KindCustomers, "kc", 1)]);
         kShop.Close();
-        Assert.True(Host.AdvanceUntil(() => PreLevel.IsShown && !PreLevel.IsInTransition, 30), "the pre-level screen did not come back");
+        Assert.True(PumpUntil(() => PreLevel.IsShown && !PreLevel.IsInTransition, 30), "the pre-level screen did not come back");
         Assert.False(Controller.IsBoosterSelected(eBooster.KindCustomers));
         Assert.Equal("1", Button(eBooster.KindCustomers).m_tQuantity!.Value);
 

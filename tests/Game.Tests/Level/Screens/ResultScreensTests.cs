@@ -27,8 +27,8 @@ public sealed class ResultScreensTests : LevelScreensTest
         Win(Result(120));
         WaitForScreen(eUIGameplayState.Happyness);
         var lStart = Frame;
-        Assert.True(Host.AdvanceUntil(() => State == eGameplayState.Completed, 10));
-        Assert.True(Host.AdvanceUntil(() => Screen == eUIGameplayState.Victory, 200));
+        Assert.True(PumpUntil(() => State == eGameplayState.Completed, 10));
+        Assert.True(PumpUntil(() => Screen == eUIGameplayState.Victory, 200));
         var kText = Get<UIGameplayState_Happyness>(eUIGameplayState.Happyness).m_kText!;
         // Reveal of "Delicious!" at 24 a second, the 1 s hold and the 0.3 s fade, at 8 frames a second.
         Assert.True(Frame - lStart >= 11, "left after " + (Frame - lStart) + " frames");
@@ -47,22 +47,22 @@ public sealed class ResultScreensTests : LevelScreensTest
         Assert.True(Get<UIGameplayState_Happyness>(eUIGameplayState.Happyness).m_kText!.TintAlpha < 0.01f);
         Release(Complete);
         WaitForScreen(eUIGameplayState.Victory);
-        Assert.True(Host.AdvanceUntil(() => Victory.m_tCoins!.Value == "120", 20));
+        Assert.True(PumpUntil(() => Victory.m_tCoins!.Value == "120", 20));
     }
 
     [Fact]
     public void EarlyAndSecondTapsDoNothingAndTheCityFollowsTwoSecondsAfterTheTap()
     {
         Win(Result(120, bAds: false), 1000);
-        Assert.True(Host.AdvanceUntil(() => Screen == eUIGameplayState.Victory, 200));
+        Assert.True(PumpUntil(() => Screen == eUIGameplayState.Victory, 200));
         Victory.ExitRequest();
         Assert.False(Victory.HasTapped);
-        Assert.True(Host.AdvanceUntil(() => Victory.m_kTapToContinue!.IsShown, 30));
+        Assert.True(PumpUntil(() => Victory.m_kTapToContinue!.IsShown, 30));
         Victory.ExitRequest();
         Assert.True(Victory.HasTapped);
         var lTap = Frame;
         Victory.ExitRequest();
-        Assert.True(Host.AdvanceUntil(() => WentToTheCity, 40));
+        Assert.True(PumpUntil(() => WentToTheCity, 40));
         Assert.InRange(Frame - lTap, 16, 18);
         Assert.Single(Analytics, a => a.StartsWith("victory_completed", StringComparison.Ordinal));
     }
@@ -75,7 +75,7 @@ public sealed class ResultScreensTests : LevelScreensTest
     public void ThePiggyBankFillsByItsShareAndStopsAtItsMaximum(int iBefore, int iCoins, int iCombo, bool bShown, int iCountedTo)
     {
         Win(Result(iCoins, iCombo, bAds: false), iBefore);
-        Assert.True(Host.AdvanceUntil(() => Victory.m_kTapToContinue!.IsShown, 250));
+        Assert.True(PumpUntil(() => Victory.m_kTapToContinue!.IsShown, 250));
         Assert.Equal(bShown, Victory.m_oPiggybankParent!.ActiveSelf);
         if (!bShown)
         {
@@ -85,7 +85,7 @@ public sealed class ResultScreensTests : LevelScreensTest
         Assert.Equal(iBefore.ToString(), Victory.m_tPiggybank!.Value);
         Assert.Equal((int)(0.5f * (iCoins + iCombo)), Victory.PiggybankGain);
         Victory.ExitRequest();
-        Assert.True(Host.AdvanceUntil(() => !Victory.IsPiggybankMoving, 40));
+        Assert.True(PumpUntil(() => !Victory.IsPiggybankMoving, 40));
         Assert.Equal(iCountedTo.ToString(), Victory.m_tPiggybank.Value);
     }
 
@@ -93,12 +93,12 @@ public sealed class ResultScreensTests : LevelScreensTest
     public void AResultWithoutBonusesGoesOnTwoSecondsAfterTheTapAndOffersTheTripleWhenAsked()
     {
         Win(Result(50, bAds: true), 1000);
-        Assert.True(Host.AdvanceUntil(() => Victory.m_kTapToContinue!.IsShown, 250));
+        Assert.True(PumpUntil(() => Victory.m_kTapToContinue!.IsShown, 250));
         Assert.False(Victory.m_oWeeklyParent!.ActiveSelf);
         Assert.False(Victory.m_kWeekly!.GameObject.ActiveSelf);
         Victory.ExitRequest();
         WaitForScreen(eUIGameplayState.Victory_ads, 40);
         // "50 x3" until the offer is up, then counted to three times the coins.
-        Assert.True(Host.AdvanceUntil(() => Get<UIGameplayState_VictoryAds>(eUIGameplayState.Victory_ads).m_tCoins!.Value == "150", 20));
+        Assert.True(PumpUntil(() => Get<UIGameplayState_VictoryAds>(eUIGameplayState.Victory_ads).m_tCoins!.Value == "150", 20));
     }
 }

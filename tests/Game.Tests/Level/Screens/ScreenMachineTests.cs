@@ -20,7 +20,7 @@ public sealed class ScreenMachineTests : LevelScreensTest
         Assert.Equal(eGameplayState.Lost, State);
         Assert.Equal(eUIGameplayState.Pause, Screen);
         Release(CloudscriptAPI_FailLevel.mk_sFunctionName);
-        Assert.True(Host.AdvanceUntil(() => LogSink.Messages.Any(m => m.StartsWith("[LevelLoader]") && m.EndsWith(SceneNames.Game)), 60), "the quit did not go to the city");
+        Assert.True(PumpUntil(() => LogSink.Messages.Any(m => m.StartsWith("[LevelLoader]") && m.EndsWith(SceneNames.Game)), 60), "the quit did not go to the city");
         Assert.DoesNotContain(eUIGameplayState.Extenders, ShownScreens);
     }
 
@@ -39,7 +39,7 @@ public sealed class ScreenMachineTests : LevelScreensTest
         Frames(1);
         Assert.Equal(eGameplayState.Happyness, State);
         WaitForScreen(eUIGameplayState.Happyness);
-        Assert.True(Host.AdvanceUntil(() => Calls.Contains(CloudscriptAPI_CompleteLevel.mk_sFunctionName), 120), "completeLevel was never sent");
+        Assert.True(PumpUntil(() => Calls.Contains(CloudscriptAPI_CompleteLevel.mk_sFunctionName), 120), "completeLevel was never sent");
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public sealed class ScreenMachineTests : LevelScreensTest
         WaitForScreen(eUIGameplayState.Extenders);
 
         Extenders.BuyCallback();
-        Assert.True(Host.AdvanceUntil(() => State == eGameplayState.Game, 60), "the continue did not resume");
+        Assert.True(PumpUntil(() => State == eGameplayState.Game, 60), "the continue did not resume");
         Assert.True(Screens.IsChangingState);
         Controller.Burn(null!);
         Assert.Equal(eGameplayState.Lost, State);

@@ -41,7 +41,7 @@ public class UIGameplayObjectivesManager : Component
             kRow.GameObject.SetActive(bActive);
             if (!bActive) continue;
             var eCharacter = akObjectives[i].eCharacters;
-            kRow.Setup(eCharacter, () => GetObjectiveCustomerQuantity(kCustomersManager, eCharacter), bKeepUpdated, bShowStatus, bShowDescription);
+            kRow.Setup(eCharacter, () => kCustomersManager != null ? kCustomersManager.GetObjectiveCustomerQuantity(eCharacter) : 0, bKeepUpdated, bShowStatus, bShowDescription);
         }
 
         var akRows = m_kCustomProducts != null ? m_kCustomProducts.Products : Array.Empty<UIGameplayObjective?>();
@@ -58,9 +58,6 @@ public class UIGameplayObjectivesManager : Component
         }
         RebuildLayout();
     }
-
-    private static int GetObjectiveCustomerQuantity(CustomersManager? kCustomers, eGameCharacter eCharacter)
-        => kCustomers != null && kCustomers.ObjectivesCustomers.TryGetValue(eCharacter, out var iQuantity) ? iQuantity : 0;
 
     private static void SetupRow(UIGameplayObjective? kRow, bool bActive, Func<int> kLambda, bool bKeepUpdated, bool bShowStatus, bool bShowDescription)
     {
