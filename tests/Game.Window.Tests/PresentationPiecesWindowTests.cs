@@ -267,8 +267,12 @@ public sealed class PresentationPiecesWindowTests
             new GameObject("LocalizationManager").AddComponent<LocalizationManager>().m_kLocalizationManagerData = LocalizationManagerData.Load(LocalizationManagerData.GameAssetPath);
             LoadEnglish(h);
             DataManager.Instance.Coins = 2500;
+            // Only the top bar is looked at: the level screens and the dim of the pre-level screen stay out.
+            EngineObject.FindObjectOfType<UIGameplayManager>()!.GameObject.SetActive(false);
             UICommonsManager.UITopBar!.Show();
             Assert.Equal(0, h.Run(maxFrames: 40));
+            UICommonsManager.HidePPVolume(0f);
+            Assert.Equal(0, h.Run(maxFrames: 2));
         }, kRegister: PlaceholderScenes.RegisterAll);
         // Cream twinkles round the coin icon at the top right, over the dark plate beside it.
         var iTwinkle = 0;
