@@ -220,4 +220,14 @@ public sealed class SpawnTests : CustomersTest
         Assert.All(kWait.Products, o => Assert.True(o != null && o.ActiveSelf));
         Assert.Equal(3, kWait.Products.Distinct().Count(o => o!.Name.StartsWith("OrderIcon3", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void Customers_of_a_level_without_walking_speed_arrive_at_once_instead_of_never()
+    {
+        Load(Level(vPatience: new Vector2(100f, 100f), vSpeed: Vector2.Zero));
+        Play();
+        var kCustomer = Assert.Single(Customers.ActiveCustomers);
+        Assert.True(Waiting(kCustomer));
+        Assert.Equal(kCustomer.CustomerSlot!.Transform.Position.X, kCustomer.Transform.Position.X);
+    }
 }

@@ -219,6 +219,8 @@ public class CustomersManager : Component
                         {
                             m_iRequestedPosition = iPosition;
                             yield return m_kWaitRequestedCharacter;
+                            // A scripted spawn may have taken the last slot meanwhile; the request keeps its place.
+                            if (!CanSpawn) yield return m_kWaitCanSpawn;
                         }
                         Spawn(kRequest);
                     }
