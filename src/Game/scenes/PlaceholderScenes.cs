@@ -6,7 +6,8 @@ namespace Crustovania;
 /// <summary>
 /// "Game" and the nine restaurant scenes until their own issues build them: the tagged loader, a
 /// backdrop (a shop front in the restaurant's colours, or the town under the sky), the scene's name
-/// and the player's figures; a restaurant also runs its level controller.
+/// and the player's figures; a restaurant also runs its level controller. A restaurant with a layout
+/// is built by <see cref="RestaurantScene"/> instead.
 /// </summary>
 internal static class PlaceholderScenes
 {
@@ -36,45 +37,21 @@ internal static class PlaceholderScenes
             var ePizzeria = (ePizzeria)i;
             var sName = SceneNames.GetPizzeriaSceneName(ePizzeria);
             var kColours = ms_akPizzeriaColours[i % ms_akPizzeriaColours.Length];
-            kRuntime.Scenes.Register(sName, _ => BuildPizzeria(ePizzeria, sName, kColours));
+            var kLayout = RestaurantLayouts.For(ePizzeria);
+            if (kLayout != null) kRuntime.Scenes.Register(sName, _ => RestaurantScene.Build(kLayout));
+            else kRuntime.Scenes.Register(sName, _ => BuildPizzeria(ePizzeria, sName, kColours));
         }
     }
 
     /// <summary>A shop front: the awning in the restaurant's colour over its wall, the counter below; the level controller runs behind it.</summary>
     private static void BuildPizzeria(ePizzeria ePizzeria, string sSceneName, (Color Ground, Color Band) kColours)
     {
-        if (ePizzeria == ePizzeria.Truck)
-        {
-            BuildKitchen(ePizzeria, sSceneName, TruckKitchen.Build);
-            return;
-        }
         var tCanvas = Begin(sSceneName, kColours.Ground);
         SceneUI.CreateImage("Awning", tCanvas, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1600, 140), Color.White, PlaceholderArt.Awning(kColours.Band)).PreserveAspect = false;
         SceneUI.CreateImage("Counter", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(1600, 200), Color.White, PlaceholderArt.Counter).PreserveAspect = false;
         End(sSceneName, tCanvas, ArtPalette.Charcoal);
         var kController = LevelControllerBuilder.Build(ePizzeria, tCanvas);
         LevelScreensPrefab.Create(kController, kController.Runtime.Content);
-    }
-
-    /// <summary>
-    /// A restaurant with its kitchen: the camera over the kitchen in world space, the level controller
-    /// and the player's figures on a small plate at the top of the screen.
-    /// </summary>
-    private static void BuildKitchen(ePizzeria ePizzeria, string sSceneName, Func<GameplayManager, KitchenBuilder> kBuildKitchen)
-    {
-        SceneUI.CreateLoader<LevelLoader>();
-        var kCamera = new GameObject("Camera").AddComponent<Camera>();
-        kCamera.OrthographicSize = 720f / (2f * KitchenBuilder.PixelsPerUnit);
-        kCamera.BackgroundColor = ArtPalette.Charcoal;
-        var tCanvas = SceneUI.CreateCanvas(sSceneName + "Canvas").Transform;
-        var kController = LevelControllerBuilder.Build(ePizzeria, tCanvas);
-        kBuildKitchen(kController);
-        LevelScreensPrefab.Create(kController, kController.Runtime.Content);
-        var vTop = new Vector2(0.5f, 1f);
-        SceneUI.CreatePanel("StatsPlate", tCanvas, vTop, new Vector2(0, -30), new Vector2(520, 44), ArtPalette.Charcoal);
-        var kStats = SceneUI.CreateText("PlayerStats", tCanvas, vTop, new Vector2(0, -30), new Vector2(500, 40), string.Empty, 24f, ArtPalette.Cream, bBold: true);
-        UICommonsPrefab.Create();
-        Stats(sSceneName, kStats);
     }
 
     /// <summary>The town under a sunny sky: hills, a sun and two clouds.</summary>
@@ -86,6 +63,21 @@ internal static class PlaceholderScenes
         SceneUI.CreateImage("CloudRight", tCanvas, new Vector2(1f, 1f), new Vector2(-420, -200), new Vector2(180, 90), Color.White, PlaceholderArt.Cloud);
         SceneUI.CreateImage("Hills", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(1600, 260), Color.White, PlaceholderArt.Hills).PreserveAspect = false;
         End(SceneNames.Game, tCanvas, ms_kCityColours.Band);
+        AddPlay(tCanvas);
+    }
+
+    /// <summary>The hub's Play button under the scene's name, and the line shown once every level is played.</summary>
+    private static void AddPlay(Transform tCanvas)
+    {
+        var kHub = tCanvas.GameObject.AddComponent<PlaceholderCityHub>();
+        var oOut = SceneUI.CreateStretched("OutOfLevels", tCanvas);
+        SceneUI.CreateShadowedText("OutOfLevelsLine", oOut.Transform, Centre, new Vector2(0, -250), new Vector2(1100, 60),
+            new LocalizationValue(LocalizationDictionaries.Interface, "CityOutOfLevels"), 36f, ArtPalette.Cream, ms_kCityColours.Band, 3f);
+        kHub.m_oOutOfLevels = oOut;
+        oOut.SetActive(false);
+        var kPlay = SceneUI.CreateButton("PlayButton", tCanvas, Centre, new Vector2(0, -160), new Vector2(300, 96),
+            new LocalizationValue(LocalizationDictionaries.Interface, "CityPlay"), ArtPalette.Gold, ArtPalette.Charcoal);
+        kPlay.OnClick.AddListener(kHub.PlayCallback);
     }
 
     private static Transform Begin(string sSceneName, Color cGround)

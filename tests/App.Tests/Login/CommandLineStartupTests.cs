@@ -17,8 +17,8 @@ public sealed class CommandLineStartupTests : IDisposable
 
         Assert.Equal(new[] { "Boot", "Loading", "OneTimeLoading", "Loading", "Login", "Loading", "Truck" }, StartupLog.Scenes(first.Messages));
         Assert.Equal(new[] { "Boot", "Loading", "OneTimeLoading", "Loading", "Login", "Loading", "Truck" }, StartupLog.Scenes(second.Messages));
-        Assert.Contains("[PlaceholderScene] Truck ready: level 1, lives 5, coins 500", first.Messages);
-        // The truck's level controller loads after the scene and, at player level 1, is started into Idle.
+        // The real Truck, not its stand-in: its level controller loads after the scene and, at player level 1, is started into Idle.
+        Assert.DoesNotContain(first.Messages, m => m.StartsWith("[PlaceholderScene] Truck", StringComparison.Ordinal));
         var messages = first.Messages.ToList();
         var truck = messages.IndexOf("[SceneManager] Loaded scene Truck");
         var initialized = messages.IndexOf("[GameplayManager] Initialized");

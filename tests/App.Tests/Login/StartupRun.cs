@@ -28,11 +28,14 @@ public sealed class StartupRun : IDisposable
 
     public bool RunUntil(Func<bool> condition, int maxFrames = StartupFrames) => Host.AdvanceUntil(condition, maxFrames);
 
-    /// <summary>Runs until the scene is loaded and has run its first frame.</summary>
+    /// <summary>Runs until the scene is loaded and has run its first frame (a restaurant: until its level has loaded).</summary>
     public bool RunUntilScene(string name, int maxFrames = StartupFrames)
     {
         if (!RunUntil(() => Scene == name, maxFrames)) return false;
         Host.RunFrames(2);
+        // A restaurant is ready once its level has loaded and its loading screen is gone.
+        RunUntil(() => EngineObject.FindObjectOfType<GameplayManager>() is not { Initialized: false }
+            && EngineObject.FindObjectOfType<UILoading>() is not { IsShown: true }, maxFrames);
         return Scene == name;
     }
 

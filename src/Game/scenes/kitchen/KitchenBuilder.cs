@@ -53,6 +53,16 @@ internal sealed class KitchenBuilder
         return kRenderer;
     }
 
+    /// <summary>A flat coloured rectangle, centred on a pixel point: walls, floors and other scenery.</summary>
+    public ShapeRenderer Flat(string sName, Vector2 vAtPx, Vector2 vSizePx, Color cColor, int iOrder)
+    {
+        var kShape = Child(sName, null, Px(vAtPx.X, vAtPx.Y)).AddComponent<ShapeRenderer>();
+        kShape.Size = vSizePx / PixelsPerUnit;
+        kShape.Color = cColor;
+        kShape.SortingOrder = iOrder;
+        return kShape;
+    }
+
     public BoxCollider2D TapArea(GameObject oOwner, Vector2 vSizePx, Vector2 vOffsetPx)
     {
         var kCollider = oOwner.AddComponent<BoxCollider2D>();

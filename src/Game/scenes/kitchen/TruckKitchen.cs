@@ -128,11 +128,5 @@ internal static class TruckKitchen
         Band(b, "Floor", new Vector2(0, -300), new Vector2(1400, 160), TruckPalette.WoodLight, -29);
     }
 
-    private static void Band(KitchenBuilder b, string sName, Vector2 vAt, Vector2 vSize, Color cColor, int iOrder)
-    {
-        var kShape = b.Child(sName, null, KitchenBuilder.Px(vAt.X, vAt.Y)).AddComponent<ShapeRenderer>();
-        kShape.Size = vSize / KitchenBuilder.PixelsPerUnit;
-        kShape.Color = cColor;
-        kShape.SortingOrder = iOrder;
-    }
+    private static void Band(KitchenBuilder b, string sName, Vector2 vAt, Vector2 vSize, Color cColor, int iOrder) => b.Flat(sName, vAt, vSize, cColor, iOrder);
 }
