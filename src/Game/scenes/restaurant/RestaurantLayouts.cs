@@ -28,15 +28,7 @@ internal static class RestaurantLayouts
         CustomerSlotsPx = [new(-450, TruckHatchPx + 5), new(-150, TruckHatchPx + 5), new(150, TruckHatchPx + 5), new(450, TruckHatchPx + 5)],
         SpawnPointsPx = [new(-1050, TruckHatchPx + 5), new(1050, TruckHatchPx + 5)],
         ProductCount = (int)eTruckProduct.COUNT,
-        ProductPicture = i => (eTruckProduct)i switch
-        {
-            eTruckProduct.Pizza => [A.Get(A.Slice)],
-            eTruckProduct.Pizza_Ham => [A.Get(A.Slice), A.Get(A.SliceHam)],
-            eTruckProduct.Pizza_Mushroom => [A.Get(A.Slice), A.Get(A.SliceMushroom)],
-            eTruckProduct.Pizza_Spinaches => [A.Get(A.Slice), A.Get(A.SliceSpinach)],
-            eTruckProduct.Soda => [A.Get(A.Soda)],
-            _ => [],
-        },
+        ProductPicture = i => A.ProductPicture((eTruckProduct)i),
         Scenery = TruckScenery,
     };
 

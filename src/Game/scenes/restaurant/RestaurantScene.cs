@@ -53,13 +53,9 @@ internal static class RestaurantScene
             return;
         }
         kCustomers.m_fKindCustomerModifier = KindCustomerModifier;
-        var aspProducts = new Sprite?[kLayout.ProductCount];
-        for (var i = 0; i < aspProducts.Length; i++)
-        {
-            var aspLayers = kLayout.ProductPicture(i);
-            aspProducts[i] = aspLayers.Length > 0 ? aspLayers[0] : null;
-        }
-        CustomersPrefab.Setup(kCustomers, new GameObject("CustomersRoot").Transform, World(kLayout.CustomerSlotsPx), World(kLayout.SpawnPointsPx), aspProducts, CustomersSortingOrder);
+        var aaspProducts = new Sprite?[]?[kLayout.ProductCount];
+        for (var i = 0; i < aaspProducts.Length; i++) aaspProducts[i] = kLayout.ProductPicture(i);
+        CustomersPrefab.Setup(kCustomers, new GameObject("CustomersRoot").Transform, World(kLayout.CustomerSlotsPx), World(kLayout.SpawnPointsPx), aaspProducts, CustomersSortingOrder);
     }
 
     private static Vector3[] World(Vector2[] avPx)
