@@ -14,7 +14,7 @@ public sealed class KitchenArtTests
         return kFile!;
     }
 
-    private static byte[] PixelsOf(Sprite spSprite)
+    internal static byte[] PixelsOf(Sprite spSprite)
     {
         var r = spSprite.Rect;
         var abOut = new byte[(int)r.Width * (int)r.Height * 4];

@@ -19,19 +19,6 @@ internal static class TruckFoodArt
     public const int SodaWidth = 64, SodaHeight = 104;
     public const int LayerSize = 200;
 
-    private sealed class Seeded(uint uSeed)
-    {
-        private uint m_uState = uSeed;
-
-        public float Next()
-        {
-            m_uState = m_uState * 1664525u + 1013904223u;
-            return (m_uState >> 8) / 16777216f;
-        }
-
-        public float Range(float a, float b) => a + (b - a) * Next();
-    }
-
     // ---- The pizza in the oven: seen from the front, flattened. ----
 
     public static void OvenPizza(ArtCanvas c, eOvenLook eLook)
@@ -46,7 +33,7 @@ internal static class TruckFoodArt
         c.FillEllipse(cx, cy + 12, 70, 14, 0, ArtPalette.Shadow);
         Oval(c, cx, cy, 70, 26, Vertical(cCrust, cCrustDark, cy - 26, cy + 26));
         c.FillSdf(cx - 60, cy - 22, cx + 60, cy + 20, (x, y) => Sdf.Ellipse(x - cx, y - cy + 2, 58, 19), Vertical(cTop, Color.Lerp(cTop, Color.Black, 0.18f), cy - 20, cy + 18));
-        var kRandom = new Seeded(7);
+        var kRandom = new ArtRandom(7);
         switch (eLook)
         {
             case eOvenLook.Raw:
@@ -106,7 +93,7 @@ internal static class TruckFoodArt
             var fWave = 2.5f * MathF.Sin(x * 0.45f);
             return Sdf.Intersect(SliceDistance(x, y) + 5, Sdf.Circle(x - SliceTipX, y - SliceTipY, SliceRadius - 19 + fWave));
         }, Vertical(P.Melted, Color.FromHex("#F4BF45"), 8, 72));
-        var kRandom = new Seeded(11);
+        var kRandom = new ArtRandom(11);
         for (var i = 0; i < 6; i++)
         {
             float fx = kRandom.Range(26, 70), fy = kRandom.Range(26, 66);
@@ -208,7 +195,7 @@ internal static class TruckFoodArt
         c.FillEllipse(62, 66, 50, 18, 0, ArtPalette.Shadow);
         Oval(c, 60, 52, 50, 38, Radial(Color.FromHex("#FFF0D0"), P.DoughShade, 44, 36, 70));
         Line(c, 36, 34, 52, 28, 3f, new Color(1f, 1f, 1f, 0.55f));
-        var kRandom = new Seeded(3);
+        var kRandom = new ArtRandom(3);
         for (var i = 0; i < 10; i++) c.FillCircle(kRandom.Range(26, 94), kRandom.Range(30, 76), kRandom.Range(0.8f, 1.8f), P.Flour);
     }
 
@@ -218,7 +205,7 @@ internal static class TruckFoodArt
         c.FillCircle(m + 3, m + 5, 94, ArtPalette.Shadow);
         Disc(c, m, m, 94, Radial(Color.FromHex("#FCEBC6"), P.DoughRaw, m - 30, m - 30, 130));
         c.FillSdf(0, 0, LayerSize, LayerSize, (x, y) => Sdf.Ring(x - m, y - m, 80, 92), Radial(P.DoughRaw, P.DoughShade, m - 30, m - 30, 140));
-        var kRandom = new Seeded(5);
+        var kRandom = new ArtRandom(5);
         for (var i = 0; i < 30; i++)
         {
             var a = kRandom.Range(0, MathF.Tau);
@@ -272,7 +259,7 @@ internal static class TruckFoodArt
     // Shreds of mozzarella scattered over a disc, each a shaded stroke.
     private static void CheeseShreds(ArtCanvas c, float m, float fRadius, int iCount, float fLength, float fWidth, uint uSeed)
     {
-        var kRandom = new Seeded(uSeed);
+        var kRandom = new ArtRandom(uSeed);
         for (var i = 0; i < iCount; i++)
         {
             var a = kRandom.Range(0, MathF.Tau);
@@ -332,7 +319,7 @@ internal static class TruckFoodArt
                 break;
         }
         // A dusting of flour.
-        var kRandom = new Seeded(21);
+        var kRandom = new ArtRandom(21);
         for (var i = 0; i < 40; i++) c.FillCircle(kRandom.Range(40, 256), kRandom.Range(40, 200), kRandom.Range(0.6f, 1.6f), P.Flour.WithAlpha(0.8f));
     }
 
@@ -347,7 +334,7 @@ internal static class TruckFoodArt
         // Inside of the bowl, then the heap (higher at higher levels), then the front of the bowl over it.
         c.FillEllipse(cx, fRim, rx, ry, 0, Color.Lerp(BowlColour(iLevel), Color.Black, 0.35f));
         var fHeap = 16 + iLevel * 6;
-        var kRandom = new Seeded((uint)(31 + (int)eContent * 7));
+        var kRandom = new ArtRandom((uint)(31 + (int)eContent * 7));
         var iItems = 14 + iLevel * 6;
         for (var i = 0; i < iItems; i++)
         {

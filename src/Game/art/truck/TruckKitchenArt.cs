@@ -18,15 +18,15 @@ internal static class TruckKitchenArt
     /// <summary>Every Truck element has this many levels in the restaurant's data.</summary>
     public const int Levels = 3;
 
-    public const string OvenPizzaRaw = "OvenPizza_Raw", OvenPizzaCooked = "OvenPizza_Cooked", OvenPizzaBurnt = "OvenPizza_Burnt";
-    public const string Slice = "Slice", SliceHam = "Slice_Ham", SliceMushroom = "Slice_Mushroom", SliceSpinach = "Slice_Spinach";
+    public const string OvenPizzaRaw = KitchenArtAtlas.OvenPizzaRaw, OvenPizzaCooked = KitchenArtAtlas.OvenPizzaCooked, OvenPizzaBurnt = KitchenArtAtlas.OvenPizzaBurnt;
+    public const string Slice = KitchenArtAtlas.Slice, SliceHam = "Slice_Ham", SliceMushroom = "Slice_Mushroom", SliceSpinach = "Slice_Spinach";
     public const string SodaCupEmpty = "SodaCup_Empty", SodaCupFull = "SodaCup_Full", Soda = "Soda";
-    public const string DoughBall = "DoughBall", DoughRolled = "DoughRolled", SauceLayer = "SauceLayer", CheeseLayer = "CheeseLayer", PizzaReady = "PizzaReady";
-    public const string FlourPuff = "FlourPuff", TapSparkle = "TapSparkle";
-    public const string TimerBack = "Timer_Back", TimerFillCook = "Timer_Fill_Cook", TimerFillBurn = "Timer_Fill_Burn";
-    public const string ReadyMark = "Mark_Ready", AntiBurnMark = "Mark_AntiBurn", Smoke = "Smoke";
-    public const string DiscardBack = "Discard_Back", DiscardFill = "Discard_Fill", DiscardIcon = "Discard_Icon";
-    public const string MaskVertical = "Mask_Vertical", MaskRadial = "Mask_Radial";
+    public const string DoughBall = KitchenArtAtlas.DoughBall, DoughRolled = KitchenArtAtlas.DoughRolled, SauceLayer = KitchenArtAtlas.SauceLayer, CheeseLayer = KitchenArtAtlas.CheeseLayer, PizzaReady = KitchenArtAtlas.PizzaReady;
+    public const string FlourPuff = KitchenArtAtlas.FlourPuff, TapSparkle = KitchenArtAtlas.TapSparkle;
+    public const string TimerBack = KitchenArtAtlas.TimerBack, TimerFillCook = KitchenArtAtlas.TimerFillCook, TimerFillBurn = KitchenArtAtlas.TimerFillBurn;
+    public const string ReadyMark = KitchenArtAtlas.ReadyMark, AntiBurnMark = KitchenArtAtlas.AntiBurnMark, Smoke = KitchenArtAtlas.Smoke;
+    public const string DiscardBack = KitchenArtAtlas.DiscardBack, DiscardFill = KitchenArtAtlas.DiscardFill, DiscardIcon = KitchenArtAtlas.DiscardIcon;
+    public const string MaskVertical = KitchenArtAtlas.MaskVertical, MaskRadial = KitchenArtAtlas.MaskRadial;
 
     private static readonly Lazy<SpriteAtlas> ms_kAtlas = new(Build);
 
@@ -101,35 +101,15 @@ internal static class TruckKitchenArt
             F.Bowl(kBuilder.Add("SpinachBowl_" + iLevel, F.BowlWidth, F.BowlHeight, vFeet), F.eBowlContent.Spinach, iLevel);
         }
 
-        F.OvenPizza(kBuilder.Add(OvenPizzaRaw, F.OvenPizzaWidth, F.OvenPizzaHeight), F.eOvenLook.Raw);
-        F.OvenPizza(kBuilder.Add(OvenPizzaCooked, F.OvenPizzaWidth, F.OvenPizzaHeight), F.eOvenLook.Cooked);
-        F.OvenPizza(kBuilder.Add(OvenPizzaBurnt, F.OvenPizzaWidth, F.OvenPizzaHeight), F.eOvenLook.Burnt);
-        F.Slice(kBuilder.Add(Slice, F.SliceSize, F.SliceSize));
+        KitchenArtAtlas.AddPizza(kBuilder);
         F.SliceHam(kBuilder.Add(SliceHam, F.SliceSize, F.SliceSize));
         F.SliceMushroom(kBuilder.Add(SliceMushroom, F.SliceSize, F.SliceSize));
         F.SliceSpinach(kBuilder.Add(SliceSpinach, F.SliceSize, F.SliceSize));
         F.SodaCupFilling(kBuilder.Add(SodaCupEmpty, F.CupWidth, F.CupHeight, vFeet), bFull: false);
         F.SodaCupFilling(kBuilder.Add(SodaCupFull, F.CupWidth, F.CupHeight, vFeet), bFull: true);
         F.SodaServed(kBuilder.Add(Soda, F.SodaWidth, F.SodaHeight, vFeet));
-        F.DoughBall(kBuilder.Add(DoughBall, 120, 100));
-        F.DoughRolled(kBuilder.Add(DoughRolled, F.LayerSize, F.LayerSize));
-        F.SauceLayer(kBuilder.Add(SauceLayer, F.LayerSize, F.LayerSize));
-        F.CheeseLayer(kBuilder.Add(CheeseLayer, F.LayerSize, F.LayerSize));
-        F.PizzaReady(kBuilder.Add(PizzaReady, F.LayerSize, F.LayerSize));
-
         M.TimerBack(kBuilder.Add(TimerBack, M.TimerSize, M.TimerSize));
-        M.TimerFill(kBuilder.Add(TimerFillCook, M.TimerSize, M.TimerSize), bBurning: false);
-        M.TimerFill(kBuilder.Add(TimerFillBurn, M.TimerSize, M.TimerSize), bBurning: true);
-        M.ReadyMark(kBuilder.Add(ReadyMark, M.MarkSize, M.MarkSize));
-        M.AntiBurnMark(kBuilder.Add(AntiBurnMark, M.MarkSize, M.MarkSize));
-        M.Smoke(kBuilder.Add(Smoke, M.SmokeSize, M.SmokeSize));
-        M.DiscardBack(kBuilder.Add(DiscardBack, M.DiscardSize, M.DiscardSize));
-        M.DiscardFill(kBuilder.Add(DiscardFill, M.DiscardSize, M.DiscardSize));
-        M.DiscardIcon(kBuilder.Add(DiscardIcon, M.DiscardSize, M.DiscardSize));
-        M.FlourPuff(kBuilder.Add(FlourPuff, M.PuffSize, M.PuffSize));
-        M.TapSparkle(kBuilder.Add(TapSparkle, M.SparkleSize, M.SparkleSize));
-        M.MaskVertical(kBuilder.Add(MaskVertical, M.MaskSize, M.MaskSize));
-        M.MaskRadial(kBuilder.Add(MaskRadial, M.MaskSize, M.MaskSize));
+        KitchenArtAtlas.AddSigns(kBuilder);
         return kBuilder.Build(AtlasName);
     }
 }

@@ -1,0 +1,96 @@
+using System.Numerics;
+using System.Reflection;
+using Crustovania.Engine;
+using Crustovania.Engine.Raylib;
+
+namespace Crustovania.Game.Window.Tests;
+
+/// <summary>
+/// One contact sheet per themed restaurant in a real window: its backdrop filling the screen, every
+/// element level by level, every product served with its toppings, and the rest of its atlas.
+/// </summary>
+public sealed class RestaurantKitchenArtWindowTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    private sealed record Piece(string Label, Sprite[] Layers);
+
+    private static List<Piece> Sheet(Type tArt, Type tElements, Func<int, Sprite[]> kElementLevels, Type tProducts, Func<int, Sprite[]> kProductLayers, Func<string, Sprite?> kGet)
+    {
+        var l = new List<Piece>();
+        var kShown = new HashSet<Sprite>();
+        for (var i = 0; i < (int)Enum.Parse(tElements, "COUNT"); i++)
+            foreach (var sp in kElementLevels(i))
+                if (kShown.Add(sp)) l.Add(new Piece(sp.Name, [sp]));
+        for (var i = 0; i < (int)Enum.Parse(tProducts, "COUNT"); i++)
+        {
+            var aspLayers = kProductLayers(i);
+            l.Add(new Piece(Enum.GetName(tProducts, i)!, aspLayers));
+            kShown.Add(aspLayers[0]);
+        }
+        foreach (var f in tArt.GetFields(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (!f.IsLiteral || f.FieldType != typeof(string) || f.Name == "AtlasName") continue;
+            var sp = kGet((string)f.GetRawConstantValue()!);
+            if (sp == null || sp.Name == KitchenArtAtlas.Backdrop || !kShown.Add(sp)) continue;
+            l.Add(new Piece(sp.Name, [sp]));
+        }
+        return l;
+    }
+
+    private static float ms_fSheetBottom;
+
+    private static void Build(List<Piece> lPieces, Sprite spBackdrop)
+    {
+        new GameObject("Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
+        var tCanvas = SceneUI.CreateCanvas("Canvas").Transform;
+        SceneUI.CreateImage("Backdrop", tCanvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height), Color.White, spBackdrop);
+        float x = 8, y = 8, fRow = 0;
+        foreach (var kPiece in lPieces)
+        {
+            var r = kPiece.Layers[0].Rect;
+            var fScale = MathF.Min(0.62f, 76f / MathF.Max(r.Height, r.Width * 0.5f));
+            var vSize = new Vector2(r.Width, r.Height) * fScale;
+            if (x + vSize.X > Width - 8)
+            {
+                x = 8;
+                y += fRow + 14;
+                fRow = 0;
+            }
+            foreach (var sp in kPiece.Layers)
+                SceneUI.CreateImage(kPiece.Label, tCanvas, new Vector2(0, 1), new Vector2(x + vSize.X / 2, -(y + vSize.Y / 2)), vSize, Color.White, sp);
+            SceneUI.CreateText(kPiece.Label + "Label", tCanvas, new Vector2(0, 1), new Vector2(x + vSize.X / 2, -(y + vSize.Y + 5)), new Vector2(MathF.Max(vSize.X, 60), 11), kPiece.Label, 9f, ArtPalette.Charcoal);
+            x += vSize.X + 8;
+            fRow = MathF.Max(fRow, vSize.Y);
+        }
+        ms_fSheetBottom = y + fRow + 14;
+    }
+
+    private static void Shoot(string sMember, List<Piece> lPieces, Sprite spBackdrop)
+    {
+        var sShot = Path.Combine(ScreenshotFolder.Path(), sMember + "-kitchen-art.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(sShot)!);
+        File.Delete(sShot);
+        GameStatics.Reset();
+        var kRuntime = new Runtime();
+        kRuntime.Scenes.Register("Sheet", _ => Build(lPieces, spBackdrop));
+        kRuntime.LoadFirstScene("Sheet");
+        using (var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 }))
+        {
+            Assert.True(kHost.OpenWindow());
+            Assert.Equal(0, kHost.Run(maxFrames: 3));
+            Assert.True(kHost.SaveScreenshot(sShot));
+        }
+        Assert.True(ms_fSheetBottom <= Height, $"the {sMember} sheet runs to {ms_fSheetBottom}");
+        var kShot = PngCodec.Load(sShot)!;
+        var kColours = new HashSet<uint>();
+        for (var i = 0; i < kShot.Pixels.Length; i += 4) kColours.Add(BitConverter.ToUInt32(kShot.Pixels, i));
+        Assert.True(kColours.Count > 500, $"only {kColours.Count} colours");
+    }
+
+    [DisplayFact]
+    public void The_napoli_kitchen_draws_as_one_contact_sheet()
+        => Shoot("napoli", Sheet(typeof(NapoliKitchenArt), typeof(eNapoliElement), i => NapoliKitchenArt.ElementLevels((eNapoliElement)i),
+            typeof(eNapoliProduct), i => NapoliKitchenArt.ProductLayers((eNapoliProduct)i), NapoliKitchenArt.Get), NapoliKitchenArt.Get(NapoliKitchenArt.Backdrop)!);
+}
