@@ -27,11 +27,11 @@ public sealed class BackendService : IDisposable
     private static readonly TimeSpan DisposeWait = TimeSpan.FromSeconds(10);
 
     private readonly ConcurrentBag<PooledConnection> _idle = new();
-    private readonly SemaphoreSlim _writeGate = new(1, 1);
     // Calls beyond this wait their turn without a connection, so a burst does not open a connection each.
     private readonly SemaphoreSlim _callSlots = new(CallSlots, CallSlots);
     private readonly SemaphoreSlim[] _playerGates = new SemaphoreSlim[PlayerGateCount];
     private readonly RouteTable _routes = new();
+    private readonly WriteQueue _writer = null!;
     private int _inFlight;
     private volatile bool _disposed;
     private readonly ConcurrentDictionary<string, StrongBox<long>> _lastPurges = new(StringComparer.Ordinal);
@@ -66,6 +66,7 @@ public sealed class BackendService : IDisposable
             throw;
         }
         _idle.Add(first);
+        _writer = new WriteQueue(options.DatabasePath, options.Log);
 
         Log.Write(ServiceLogLevel.Info, $"[BackendService] Serving title {TitleId} from {Path.GetFileName(options.DatabasePath)} (schema {SchemaMigrations.LatestVersion})");
     }
@@ -136,6 +137,7 @@ public sealed class BackendService : IDisposable
         _disposed = true;
         var waited = Stopwatch.StartNew();
         while (Volatile.Read(ref _inFlight) > 0 && waited.Elapsed < DisposeWait) Thread.Sleep(1);
+        _writer.Dispose();
         while (_idle.TryTake(out var connection)) connection.Dispose();
     }
 
@@ -160,9 +162,7 @@ public sealed class BackendService : IDisposable
         Interlocked.Increment(ref _inFlight);
         PooledConnection? connection = null;
         SemaphoreSlim? playerGate = null;
-        var writing = false;
         var slot = false;
-        SqliteTransaction? transaction = null;
         try
         {
             if (_disposed) throw new ObjectDisposedException(nameof(BackendService));
@@ -186,94 +186,117 @@ public sealed class BackendService : IDisposable
                 slot = true;
                 connection = Rent();
             }
-            // A player's changing call first runs in a read snapshot: one that changes nothing (most "synchronize"
-            // calls) runs beside every other call. Another player's calls cannot touch this player's rows meanwhile.
-            var readingFirst = !entry.ReadOnly && entry.NeedsSession;
-            while (true)
+
+            // A reading route runs in a read snapshot. So does a player's changing call at first: one that changes
+            // nothing (most "synchronize" calls) runs beside every other call, and another player's calls cannot
+            // touch this player's rows meanwhile. Reaching a write, it is handed to the writer and runs again there.
+            CallResult? result = null;
+            if (entry.ReadOnly || entry.NeedsSession)
             {
-                var scope = new CallScope(this, connection, now, path, sender) { PlayerId = playerId, ReadingFirst = readingFirst };
-                if (!entry.ReadOnly && !readingFirst && !writing)
-                {
-                    // SQLite takes one writer at a time: writers of this process queue here, another process's wait in the busy time-out.
-                    await _writeGate.WaitAsync().ConfigureAwait(false);
-                    writing = true;
-                }
-                transaction = connection.Connection.BeginTransaction(deferred: !writing);
-                scope.Transaction = transaction;
+                using var snapshot = connection.Connection.BeginTransaction(deferred: true);
+                var scope = new CallScope(this, connection, now, path, sender) { PlayerId = playerId, ReadingFirst = !entry.ReadOnly, Transaction = snapshot };
                 try
                 {
-                    if (requestId is not null && entry.NeedsSession && RequestAnswers.Find(scope, requestId) is { } repeat)
-                    {
-                        if (repeat.Route != path) throw new BackendException(BackendErrorCode.RequestIdReused, "That request id belongs to another call.");
-                        return (repeat.Answer, null, true, null);
-                    }
-                    var data = entry.Run(scope, requestJson);
-                    if (scope.AfterCommit is { } complete)
-                    {
-                        // Such a route keeps no answer for a repeat: what it adds is only read.
-                        transaction.Commit();
-                        transaction.Dispose();
-                        transaction = null;
-                        if (writing)
-                        {
-                            _writeGate.Release();
-                            writing = false;
-                        }
-                        transaction = connection.Connection.BeginTransaction(deferred: true);
-                        var reading = new CallScope(this, connection, now, path, sender) { PlayerId = scope.PlayerId, Transaction = transaction };
-                        var completed = BackendEnvelope.Success(complete(reading));
-                        transaction.Commit();
-                        return (completed, null, true, null);
-                    }
-                    var answer = BackendEnvelope.Success(data);
-                    if (requestId is not null && entry.NeedsSession && scope.Wrote) RequestAnswers.Store(scope, requestId, path, answer);
-                    transaction.Commit();
-                    return (answer, null, true, null);
+                    result = Body(scope, entry, requestJson, requestId, path);
                 }
                 catch (CallScope.WriteNeeded)
                 {
-                    Rollback(transaction);
-                    transaction?.Dispose();
-                    transaction = null;
-                    readingFirst = false;
                 }
+                snapshot.Rollback();
             }
+            if (result is null)
+            {
+                var outcome = await _writer.Run((writer, transaction) =>
+                {
+                    var scope = new CallScope(this, writer, now, path, sender) { PlayerId = playerId, Transaction = transaction };
+                    var written = Body(scope, entry, requestJson, requestId, path);
+                    return new WriteQueue.Outcome(written, written.Error is not null);
+                }).ConfigureAwait(false);
+                result = (CallResult)outcome.Result!;
+            }
+            if (result.AfterCommit is { } complete)
+            {
+                using var reading = connection.Connection.BeginTransaction(deferred: true);
+                var answer = BackendEnvelope.Success(complete(new CallScope(this, connection, now, path, sender) { PlayerId = playerId, Transaction = reading }));
+                reading.Commit();
+                return (answer, null, true, null);
+            }
+            return (result.Answer, result.Error, true, result.Member);
         }
         catch (BackendException e)
         {
-            Rollback(transaction);
+            // The session check, before the call's own body.
             return (Fail(new BackendError(e.Code, e.Message, path), out var refused), refused, true, e.Member);
-        }
-        catch (JsonException)
-        {
-            Rollback(transaction);
-            return (Fail(new BackendError(BackendErrorCode.InvalidParams, "The request is not valid JSON for this route.", path), out var bad), bad, true, null);
         }
         catch (SqliteException e) when (BackendDatabase.IsBusy(e))
         {
-            Rollback(transaction);
             return (Fail(new BackendError(BackendErrorCode.ServiceUnavailable, "The backend is busy; try again.", path), out var busy), busy, true, null);
         }
         catch (ObjectDisposedException)
         {
-            Rollback(transaction);
             return (Fail(new BackendError(BackendErrorCode.ServiceUnavailable, "The backend has stopped.", path), out var stopped), stopped, true, null);
         }
         catch (Exception e)
         {
-            Rollback(transaction);
             Log.Write(ServiceLogLevel.Error, $"[BackendService] {path} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             return (Fail(new BackendError(BackendErrorCode.InternalError, "The backend failed on this call.", path), out var failed), failed, true, null);
         }
         finally
         {
-            transaction?.Dispose();
-            if (writing) _writeGate.Release();
             playerGate?.Release();
             if (connection is not null) Return(connection);
             if (slot) _callSlots.Release();
             Interlocked.Decrement(ref _inFlight);
         }
+    }
+
+    /// <summary>The answer of a call, its error, the member refused, or the completion it asks for after its commit.</summary>
+    private sealed record CallResult(string Answer, BackendError? Error, string? Member, Func<CallScope, object>? AfterCommit);
+
+    /// <summary>
+    /// Runs a call in the scope's open transaction: a repeat of a kept request id gets the kept answer; the answer
+    /// of a call that changed something is kept. Refusals and faults come back as errors (the caller undoes the
+    /// call's changes); only a first try's need to write escapes.
+    /// </summary>
+    private CallResult Body(CallScope scope, RouteEntry entry, string requestJson, string? requestId, string path)
+    {
+        try
+        {
+            if (requestId is not null && entry.NeedsSession && RequestAnswers.Find(scope, requestId) is { } repeat)
+            {
+                if (repeat.Route != path) throw new BackendException(BackendErrorCode.RequestIdReused, "That request id belongs to another call.");
+                return new CallResult(repeat.Answer, null, null, null);
+            }
+            var data = entry.Run(scope, requestJson);
+            // Such a route keeps no answer for a repeat: what it adds after its commit is only read.
+            if (scope.AfterCommit is { } complete) return new CallResult("", null, null, complete);
+            var answer = BackendEnvelope.Success(data);
+            if (requestId is not null && entry.NeedsSession && scope.Wrote) RequestAnswers.Store(scope, requestId, path, answer);
+            return new CallResult(answer, null, null, null);
+        }
+        catch (CallScope.WriteNeeded)
+        {
+            throw;
+        }
+        catch (BackendException e)
+        {
+            return Refused(new BackendError(e.Code, e.Message, path), e.Member);
+        }
+        catch (JsonException)
+        {
+            return Refused(new BackendError(BackendErrorCode.InvalidParams, "The request is not valid JSON for this route.", path), null);
+        }
+        catch (SqliteException e) when (BackendDatabase.IsBusy(e))
+        {
+            return Refused(new BackendError(BackendErrorCode.ServiceUnavailable, "The backend is busy; try again.", path), null);
+        }
+        catch (Exception e)
+        {
+            Log.Write(ServiceLogLevel.Error, $"[BackendService] {path} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return Refused(new BackendError(BackendErrorCode.InternalError, "The backend failed on this call.", path), null);
+        }
+
+        static CallResult Refused(BackendError error, string? member) => new(BackendEnvelope.Failure(error), error, member, null);
     }
 
     private PooledConnection Rent() => _idle.TryTake(out var connection) ? connection : new PooledConnection(Options.DatabasePath);
@@ -288,19 +311,6 @@ public sealed class BackendService : IDisposable
     {
         error = failure;
         return BackendEnvelope.Failure(failure);
-    }
-
-    private void Rollback(SqliteTransaction? transaction)
-    {
-        if (transaction is null) return;
-        try
-        {
-            transaction.Rollback();
-        }
-        catch (Exception e) when (e is SqliteException or InvalidOperationException)
-        {
-            Log.Write(ServiceLogLevel.Error, $"[BackendService] Rollback failed: {e.GetType().Name}");
-        }
     }
 
     private static string PathOf(string route)

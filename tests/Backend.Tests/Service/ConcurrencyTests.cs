@@ -52,6 +52,31 @@ public sealed class ConcurrencyTests : IDisposable
         Assert.Equal(["mark " + b.PlayerId, "hold " + a.PlayerId, "mark " + a.PlayerId], _order);
     }
 
+    [Fact]
+    public async Task Changes_of_many_players_at_once_each_stand_or_fall_alone()
+    {
+        _backend.Service.Functions.Register("testGrant", (context, _) => context.Currency.Add(EconomyCodes.Coins, 100));
+        var players = Enumerable.Range(0, 40).Select(i =>
+        {
+            // New accounts are limited a minute per sender.
+            _backend.Clock.Advance(TimeSpan.FromSeconds(10));
+            return _backend.Login("device-" + i);
+        }).ToArray();
+        for (var i = 0; i < players.Length; i += 2) await Run("testGrant", players[i].SessionTicket).WaitAsync(Bound);
+
+        // Everyone buys at once: those with the coins get the item, the others are refused, whichever commit they share.
+        var purchase = BackendJson.Write(new PurchaseItemRequest { ItemId = "VC_Boost", Price = 100 });
+        var answers = await Task.WhenAll(players.Select(p => Task.Run(() => _backend.Service.HandleAsync(BackendRoutes.PurchaseItem, purchase, p.SessionTicket)))).WaitAsync(Bound);
+
+        for (var i = 0; i < players.Length; i++)
+        {
+            Assert.Equal(i % 2 == 0 ? null : BackendErrorCode.InsufficientFunds, answers[i].Error?.Code);
+            var inventory = TestBackend.Expect(_backend.Call<InventoryResult>(BackendRoutes.GetUserInventory, EmptyResult.Instance, players[i].SessionTicket));
+            Assert.Equal(0, inventory.VirtualCurrency![EconomyCodes.Coins]);
+            Assert.Equal(i % 2 == 0, inventory.Inventory!.Any(item => item.ItemId == "Boost"));
+        }
+    }
+
     private Task<(string Answer, BackendError? Error)> Run(string function, string ticket)
         => Task.Run(() => _backend.Service.HandleAsync(BackendRoutes.ExecuteFunction, BackendJson.Write(new ExecuteFunctionRequest { FunctionName = function }), ticket));
 

@@ -1,0 +1,90 @@
+using System.Collections.Concurrent;
+using Microsoft.Data.Sqlite;
+
+namespace Crustovania.Backend;
+
+/// <summary>
+/// The one writer of the service: changing calls are handed to its thread, which runs those waiting
+/// together in one transaction, each in a savepoint of its own (a call that fails rolls back only itself),
+/// and commits once for them all; no call learns its answer before that commit. One thread that keeps the
+/// write lock busy avoids handing the lock from call to call through the thread pool.
+/// </summary>
+internal sealed class WriteQueue : IDisposable
+{
+    private const int MostPerCommit = 64;
+
+    private readonly BlockingCollection<Job> _jobs = new();
+    private readonly PooledConnection _connection;
+    private readonly Thread _thread;
+    private readonly IServiceLog _log;
+
+    public WriteQueue(string databasePath, IServiceLog log)
+    {
+        _log = log;
+        _connection = new PooledConnection(databasePath);
+        _thread = new Thread(Work) { IsBackground = true, Name = "BackendWriter" };
+        _thread.Start();
+    }
+
+    /// <summary>What a call's turn on the writer gave: its outcome, and whether its savepoint must be undone.</summary>
+    public readonly record struct Outcome(object? Result, bool Undo);
+
+    /// <summary>Runs <paramref name="work"/> on the writer's connection inside the open transaction; completes after the commit.</summary>
+    public Task<Outcome> Run(Func<PooledConnection, SqliteTransaction, Outcome> work)
+    {
+        var job = new Job(work);
+        try
+        {
+            _jobs.Add(job);
+        }
+        catch (InvalidOperationException)
+        {
+            throw new ObjectDisposedException(nameof(WriteQueue));
+        }
+        return job.Done.Task;
+    }
+
+    public void Dispose()
+    {
+        _jobs.CompleteAdding();
+        _thread.Join(TimeSpan.FromSeconds(10));
+        _connection.Dispose();
+    }
+
+    private void Work()
+    {
+        var batch = new List<(Job Job, Outcome Outcome)>(MostPerCommit);
+        foreach (var first in _jobs.GetConsumingEnumerable())
+        {
+            batch.Clear();
+            batch.Add((first, default));
+            while (batch.Count < MostPerCommit && _jobs.TryTake(out var next)) batch.Add((next, default));
+            try
+            {
+                using var transaction = _connection.Connection.BeginTransaction(deferred: false);
+                for (var i = 0; i < batch.Count; i++)
+                {
+                    transaction.Save("call");
+                    var outcome = batch[i].Job.Work(_connection, transaction);
+                    if (outcome.Undo) transaction.Rollback("call");
+                    transaction.Release("call");
+                    batch[i] = (batch[i].Job, outcome);
+                }
+                transaction.Commit();
+                foreach (var (job, outcome) in batch) job.Done.TrySetResult(outcome);
+            }
+            catch (Exception e)
+            {
+                // Nothing of the batch stands: every call of it is told so.
+                _log.Write(ServiceLogLevel.Error, $"[WriteQueue] A commit of {batch.Count} calls failed: {e.GetType().Name}");
+                foreach (var (job, _) in batch) job.Done.TrySetException(e);
+            }
+        }
+    }
+
+    private sealed class Job(Func<PooledConnection, SqliteTransaction, Outcome> work)
+    {
+        public Func<PooledConnection, SqliteTransaction, Outcome> Work { get; } = work;
+        public TaskCompletionSource<Outcome> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+}
