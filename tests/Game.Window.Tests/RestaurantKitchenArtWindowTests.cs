@@ -29,7 +29,7 @@ public sealed class RestaurantKitchenArtWindowTests
             l.Add(new Piece(Enum.GetName(tProducts, i)!, aspLayers));
             kShown.Add(aspLayers[0]);
         }
-        foreach (var f in tArt.GetFields(BindingFlags.Public | BindingFlags.Static))
+        foreach (var f in tArt.GetFields(BindingFlags.Public | BindingFlags.Static).Concat(typeof(KitchenArtAtlas).GetFields(BindingFlags.Public | BindingFlags.Static)))
         {
             if (!f.IsLiteral || f.FieldType != typeof(string) || f.Name == "AtlasName") continue;
             var sp = kGet((string)f.GetRawConstantValue()!);
@@ -92,5 +92,10 @@ public sealed class RestaurantKitchenArtWindowTests
     [DisplayFact]
     public void The_napoli_kitchen_draws_as_one_contact_sheet()
         => Shoot("napoli", Sheet(typeof(NapoliKitchenArt), typeof(eNapoliElement), i => NapoliKitchenArt.ElementLevels((eNapoliElement)i),
-            typeof(eNapoliProduct), i => NapoliKitchenArt.ProductLayers((eNapoliProduct)i), NapoliKitchenArt.Get), NapoliKitchenArt.Get(NapoliKitchenArt.Backdrop)!);
+            typeof(eNapoliProduct), i => NapoliKitchenArt.ProductLayers((eNapoliProduct)i), NapoliKitchenArt.Get), NapoliKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
+
+    [DisplayFact]
+    public void The_medieval_kitchen_draws_as_one_contact_sheet()
+        => Shoot("medieval", Sheet(typeof(MedievalKitchenArt), typeof(eMedievalElement), i => MedievalKitchenArt.ElementLevels((eMedievalElement)i),
+            typeof(eMedievalProduct), i => MedievalKitchenArt.ProductLayers((eMedievalProduct)i), MedievalKitchenArt.Get), MedievalKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
 }

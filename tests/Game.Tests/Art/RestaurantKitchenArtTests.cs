@@ -12,6 +12,8 @@ public sealed class RestaurantKitchenArtTests
     {
         ["Napoli"] = new(ePizzeria.Napoli, typeof(NapoliKitchenArt), typeof(eNapoliElement), i => NapoliKitchenArt.ElementLevels((eNapoliElement)i),
             typeof(eNapoliProduct), i => NapoliKitchenArt.ProductLayers((eNapoliProduct)i), NapoliKitchenArt.Get),
+        ["Medieval"] = new(ePizzeria.Medieval, typeof(MedievalKitchenArt), typeof(eMedievalElement), i => MedievalKitchenArt.ElementLevels((eMedievalElement)i),
+            typeof(eMedievalProduct), i => MedievalKitchenArt.ProductLayers((eMedievalProduct)i), MedievalKitchenArt.Get),
     };
 
     public static TheoryData<string> Restaurants() => new(ms_kKitchens.Keys);
@@ -77,7 +79,8 @@ public sealed class RestaurantKitchenArtTests
     public void Every_named_picture_is_in_the_restaurant_atlas_and_not_empty(string sRestaurant)
     {
         var k = ms_kKitchens[sRestaurant];
-        var asNames = k.Art.GetFields(BindingFlags.Public | BindingFlags.Static)
+        // Its own names and the ones every kitchen shares.
+        var asNames = k.Art.GetFields(BindingFlags.Public | BindingFlags.Static).Concat(typeof(KitchenArtAtlas).GetFields(BindingFlags.Public | BindingFlags.Static))
             .Where(f => f.IsLiteral && f.FieldType == typeof(string) && f.Name != "AtlasName")
             .Select(f => (string)f.GetRawConstantValue()!).ToArray();
         Assert.NotEmpty(asNames);

@@ -10,7 +10,8 @@ namespace Crustovania;
 /// The seaside pizzeria's kitchen atlas, drawn once on first use: a whitewashed dome oven with a
 /// terracotta arch, a tiled soda fountain, a copper fryer, blue-and-white counters. Element pictures
 /// come one per upgrade level ("Oven_1".."Oven_3"); products come as layers, base first
-/// (<see cref="ProductLayers"/>), the toppings as overlays in the base's frame.
+/// (<see cref="ProductLayers"/>), the toppings as overlays in the base's frame. The pictures every
+/// kitchen has (pizza pieces, timer, marks, backdrop) go by <see cref="KitchenArtAtlas"/>'s names.
 /// </summary>
 internal static class NapoliKitchenArt
 {
@@ -18,18 +19,11 @@ internal static class NapoliKitchenArt
     /// <summary>Every Napoli element has this many levels in the restaurant's data.</summary>
     public const int Levels = 3;
 
-    public const string OvenPizzaRaw = KitchenArtAtlas.OvenPizzaRaw, OvenPizzaCooked = KitchenArtAtlas.OvenPizzaCooked, OvenPizzaBurnt = KitchenArtAtlas.OvenPizzaBurnt;
-    public const string Slice = KitchenArtAtlas.Slice, SliceSalami = "Slice_Salami", SliceBasil = "Slice_Basil", SliceBroccoli = "Slice_Broccoli";
+    public const string SliceSalami = "Slice_Salami", SliceBasil = "Slice_Basil", SliceBroccoli = "Slice_Broccoli";
     public const string SodaCupEmpty = "SodaCup_Empty", SodaCupFull = "SodaCup_Full", Soda = "Soda";
     public const string FriesBasketRaw = "FriesBasket_Raw", FriesBasketCooked = "FriesBasket_Cooked", FriesBasketBurnt = "FriesBasket_Burnt";
     public const string Fries = "Fries", FriesKetchup = "Fries_Ketchup", FriesMayo = "Fries_Mayo";
-    public const string DoughBall = KitchenArtAtlas.DoughBall, DoughRolled = KitchenArtAtlas.DoughRolled, SauceLayer = KitchenArtAtlas.SauceLayer, CheeseLayer = KitchenArtAtlas.CheeseLayer, PizzaReady = KitchenArtAtlas.PizzaReady;
-    public const string FlourPuff = KitchenArtAtlas.FlourPuff, TapSparkle = KitchenArtAtlas.TapSparkle;
-    public const string TimerBack = KitchenArtAtlas.TimerBack, TimerFillCook = KitchenArtAtlas.TimerFillCook, TimerFillBurn = KitchenArtAtlas.TimerFillBurn;
-    public const string ReadyMark = KitchenArtAtlas.ReadyMark, AntiBurnMark = KitchenArtAtlas.AntiBurnMark, Smoke = KitchenArtAtlas.Smoke;
-    public const string DiscardBack = KitchenArtAtlas.DiscardBack, DiscardFill = KitchenArtAtlas.DiscardFill, DiscardIcon = KitchenArtAtlas.DiscardIcon;
-    public const string MaskVertical = KitchenArtAtlas.MaskVertical, MaskRadial = KitchenArtAtlas.MaskRadial;
-    public const string Backdrop = KitchenArtAtlas.Backdrop, DecorLemonTree = "Decor_LemonTree", DecorLifebuoy = "Decor_Lifebuoy", DecorBunting = "Decor_Bunting";
+    public const string DecorLemonTree = "Decor_LemonTree", DecorLifebuoy = "Decor_Lifebuoy", DecorBunting = "Decor_Bunting";
 
     private static readonly Lazy<SpriteAtlas> ms_kAtlas = new(Build);
 
