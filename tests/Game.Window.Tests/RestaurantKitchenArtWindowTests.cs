@@ -41,16 +41,15 @@ public sealed class RestaurantKitchenArtWindowTests
 
     private static float ms_fSheetBottom;
 
-    private static void Build(List<Piece> lPieces, Sprite spBackdrop)
+    // Rows of pieces at a common shrink factor; returns each piece's top-left and size, and the bottom of the last row.
+    private static (List<(Vector2 TopLeft, Vector2 Size)> Places, float Bottom) Layout(List<Piece> lPieces, float fFactor)
     {
-        new GameObject("Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
-        var tCanvas = SceneUI.CreateCanvas("Canvas").Transform;
-        SceneUI.CreateImage("Backdrop", tCanvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height), Color.White, spBackdrop);
+        var lPlaces = new List<(Vector2, Vector2)>();
         float x = 8, y = 8, fRow = 0;
         foreach (var kPiece in lPieces)
         {
             var r = kPiece.Layers[0].Rect;
-            var fScale = MathF.Min(0.62f, 76f / MathF.Max(r.Height, r.Width * 0.5f));
+            var fScale = fFactor * MathF.Min(0.62f, 76f / MathF.Max(r.Height, r.Width * 0.5f));
             var vSize = new Vector2(r.Width, r.Height) * fScale;
             if (x + vSize.X > Width - 8)
             {
@@ -58,13 +57,31 @@ public sealed class RestaurantKitchenArtWindowTests
                 y += fRow + 14;
                 fRow = 0;
             }
-            foreach (var sp in kPiece.Layers)
-                SceneUI.CreateImage(kPiece.Label, tCanvas, new Vector2(0, 1), new Vector2(x + vSize.X / 2, -(y + vSize.Y / 2)), vSize, Color.White, sp);
-            SceneUI.CreateText(kPiece.Label + "Label", tCanvas, new Vector2(0, 1), new Vector2(x + vSize.X / 2, -(y + vSize.Y + 5)), new Vector2(MathF.Max(vSize.X, 60), 11), kPiece.Label, 9f, ArtPalette.Charcoal);
+            lPlaces.Add((new Vector2(x, y), vSize));
             x += vSize.X + 8;
             fRow = MathF.Max(fRow, vSize.Y);
         }
-        ms_fSheetBottom = y + fRow + 14;
+        return (lPlaces, y + fRow + 14);
+    }
+
+    private static void Build(List<Piece> lPieces, Sprite spBackdrop)
+    {
+        new GameObject("Camera").AddComponent<Camera>().BackgroundColor = Color.Black;
+        var tCanvas = SceneUI.CreateCanvas("Canvas").Transform;
+        SceneUI.CreateImage("Backdrop", tCanvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height), Color.White, spBackdrop);
+        // Big kitchens shrink until the whole sheet fits the window.
+        var fFactor = 1f;
+        var kLayout = Layout(lPieces, fFactor);
+        while (kLayout.Bottom > Height && fFactor > 0.5f) kLayout = Layout(lPieces, fFactor -= 0.04f);
+        for (var i = 0; i < lPieces.Count; i++)
+        {
+            var (vTopLeft, vSize) = kLayout.Places[i];
+            var kPiece = lPieces[i];
+            foreach (var sp in kPiece.Layers)
+                SceneUI.CreateImage(kPiece.Label, tCanvas, new Vector2(0, 1), new Vector2(vTopLeft.X + vSize.X / 2, -(vTopLeft.Y + vSize.Y / 2)), vSize, Color.White, sp);
+            SceneUI.CreateText(kPiece.Label + "Label", tCanvas, new Vector2(0, 1), new Vector2(vTopLeft.X + vSize.X / 2, -(vTopLeft.Y + vSize.Y + 5)), new Vector2(MathF.Max(vSize.X, 60), 11), kPiece.Label, 9f, ArtPalette.Charcoal);
+        }
+        ms_fSheetBottom = kLayout.Bottom;
     }
 
     private static void Shoot(string sMember, List<Piece> lPieces, Sprite spBackdrop)
@@ -98,4 +115,9 @@ public sealed class RestaurantKitchenArtWindowTests
     public void The_medieval_kitchen_draws_as_one_contact_sheet()
         => Shoot("medieval", Sheet(typeof(MedievalKitchenArt), typeof(eMedievalElement), i => MedievalKitchenArt.ElementLevels((eMedievalElement)i),
             typeof(eMedievalProduct), i => MedievalKitchenArt.ProductLayers((eMedievalProduct)i), MedievalKitchenArt.Get), MedievalKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
+
+    [DisplayFact]
+    public void The_pirates_kitchen_draws_as_one_contact_sheet()
+        => Shoot("pirates", Sheet(typeof(PiratesKitchenArt), typeof(ePiratesElement), i => PiratesKitchenArt.ElementLevels((ePiratesElement)i),
+            typeof(ePiratesProduct), i => PiratesKitchenArt.ProductLayers((ePiratesProduct)i), PiratesKitchenArt.Get), PiratesKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
 }

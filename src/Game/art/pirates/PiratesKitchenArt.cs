@@ -1,0 +1,172 @@
+using Crustovania.Engine;
+using static Crustovania.KitchenArtAtlas;
+using B = Crustovania.ThemeFoodBits;
+using D = Crustovania.ThemeFoodArt;
+using F = Crustovania.PiratesFoodArt;
+using P = Crustovania.PiratesPalette;
+
+namespace Crustovania;
+
+/// <summary>
+/// The ship's galley kitchen atlas, drawn once on first use: an iron stove in tarred planks, a grog
+/// keg, a cauldron over embers, grills for fish and octopus, a fryer and a rice pot, rope-trimmed
+/// shelves. Element pictures come one per upgrade level ("Oven_1".."Oven_3"); products come as layers,
+/// base first (<see cref="ProductLayers"/>), each topping or side an overlay in the base's frame. The pictures every
+/// kitchen has (pizza pieces, timer, marks, backdrop) go by <see cref="KitchenArtAtlas"/>'s names.
+/// </summary>
+internal static class PiratesKitchenArt
+{
+    public const string AtlasName = "Pirates";
+
+    public const string SliceAnchovy = "Slice_Anchovy", SliceSeaweed = "Slice_Seaweed";
+    public const string Soup = "Soup", SoupCrab = "Soup_Crab", CauldronRaw = "Cauldron_Raw", CauldronCooked = "Cauldron_Cooked", CauldronBurnt = "Cauldron_Burnt";
+    public const string GrogCupEmpty = "GrogCup_Empty", GrogCupFull = "GrogCup_Full", Grog = "Grog", GrogUmbrella = "Grog_Umbrella";
+    public const string Fish = "Fish", FishPlatano = "Fish_Platano", FishSalad = "Fish_Salad";
+    public const string GrillFishRaw = "GrillFish_Raw", GrillFishCooked = "GrillFish_Cooked", GrillFishBurnt = "GrillFish_Burnt";
+    public const string Octopus = "Octopus", OctopusFries = "Octopus_Fries", OctopusRice = "Octopus_Rice";
+    public const string GrillOctopusRaw = "GrillOctopus_Raw", GrillOctopusCooked = "GrillOctopus_Cooked", GrillOctopusBurnt = "GrillOctopus_Burnt";
+    public const string FriesBasketRaw = "FriesBasket_Raw", FriesBasketCooked = "FriesBasket_Cooked", FriesBasketBurnt = "FriesBasket_Burnt";
+    public const string RicePotRaw = "RicePot_Raw", RicePotCooked = "RicePot_Cooked", RicePotBurnt = "RicePot_Burnt";
+    public const string RowFries = "Row_Fries", RowRice = "Row_Rice";
+    public const string DecorWheel = "Decor_Wheel", DecorChest = "Decor_Chest", DecorAnchor = "Decor_Anchor";
+    // The slice counter's family ("Counter_1".."Counter_3"): no element sizes it, so it follows the oven's level.
+    private const string CounterFamily = "Counter";
+
+    private static readonly Lazy<SpriteAtlas> ms_kAtlas = new(Build);
+
+    public static SpriteAtlas Atlas => ms_kAtlas.Value;
+
+    public static Sprite? Get(string sName) => KitchenArtAtlas.Get(Atlas, nameof(PiratesKitchenArt), sName);
+
+    /// <summary>The picture family of an element ("Oven" for the pizza oven); none for an id without pictures.</summary>
+    public static string? ElementName(ePiratesElement eElement) => eElement switch
+    {
+        ePiratesElement.PizzaOven => "Oven",
+        ePiratesElement.Dough => "Board",
+        ePiratesElement.Sauce => "SaucePot",
+        ePiratesElement.Mozzarella => "CheeseBowl",
+        ePiratesElement.Pizza_Topping_Anchovy => "AnchovyBowl",
+        ePiratesElement.Pizza_Topping_Seaweed => "SeaweedBowl",
+        ePiratesElement.Soup_Pot => "SoupFire",
+        ePiratesElement.Soup => "SoupShelf",
+        ePiratesElement.Soup_Topping_Crab => "CrabBowl",
+        ePiratesElement.Grog_Barrel => "GrogKeg",
+        ePiratesElement.Grog => "GrogShelf",
+        ePiratesElement.Grog_Topping_Umbrella => "UmbrellaJar",
+        ePiratesElement.Main_Dish => "DishShelf",
+        ePiratesElement.Grill_Fish => "FishGrill",
+        ePiratesElement.Fish => "FishCrate",
+        ePiratesElement.Grill_Octopus => "OctopusGrill",
+        ePiratesElement.Octopus => "OctopusBowl",
+        ePiratesElement.Fryier => "Fryer",
+        ePiratesElement.Fryier_Slot => "FriesRow",
+        ePiratesElement.Fries => "PotatoBowl",
+        ePiratesElement.Platano => "PlatanoBowl",
+        ePiratesElement.Rice_pot => "RiceStove",
+        ePiratesElement.Rice => "RiceBowl",
+        ePiratesElement.Salad => "SaladBowl",
+        _ => null,
+    };
+
+    /// <summary>One picture per upgrade level, level 1 first (the fries row has two), for an element's sprite list.</summary>
+    public static Sprite[] ElementLevels(ePiratesElement eElement) => KitchenArtAtlas.Levels(Atlas, ElementName(eElement));
+
+    public static Sprite Element(ePiratesElement eElement, int iLevel) => Level(ElementLevels(eElement), iLevel);
+
+    /// <summary>The slice counter, one picture per level of the pizza oven that feeds it.</summary>
+    public static Sprite[] CounterLevels() => KitchenArtAtlas.Levels(Atlas, CounterFamily);
+
+    public static string[] ProductLayerNames(ePiratesProduct eProduct) => eProduct switch
+    {
+        ePiratesProduct.Pizza => [Slice],
+        ePiratesProduct.Pizza_Anchovy => [Slice, SliceAnchovy],
+        ePiratesProduct.Pizza_Seaweed => [Slice, SliceSeaweed],
+        ePiratesProduct.Pizza_Seaweed_Anchovy => [Slice, SliceSeaweed, SliceAnchovy],
+        ePiratesProduct.Soup => [Soup],
+        ePiratesProduct.Soup_Crab => [Soup, SoupCrab],
+        ePiratesProduct.Grog => [Grog],
+        ePiratesProduct.Grog_Umbrella => [Grog, GrogUmbrella],
+        ePiratesProduct.Fish => [Fish],
+        ePiratesProduct.Fish_Platano => [Fish, FishPlatano],
+        ePiratesProduct.Fish_Salad => [Fish, FishSalad],
+        ePiratesProduct.Fish_Platano_Salad => [Fish, FishPlatano, FishSalad],
+        ePiratesProduct.Octopus => [Octopus],
+        ePiratesProduct.Octopus_Fries => [Octopus, OctopusFries],
+        ePiratesProduct.Octopus_Rice => [Octopus, OctopusRice],
+        ePiratesProduct.Octopus_Fries_Rice => [Octopus, OctopusFries, OctopusRice],
+        _ => [],
+    };
+
+    public static Sprite[] ProductLayers(ePiratesProduct eProduct) => Layers(Atlas, nameof(PiratesKitchenArt), ProductLayerNames(eProduct));
+
+    private static void Looks(ArtAtlasBuilder b, string sRaw, string sCooked, string sBurnt, int iWidth, int iHeight, Action<ArtCanvas, D.eLook> kDraw)
+    {
+        kDraw(b.Add(sRaw, iWidth, iHeight), D.eLook.Raw);
+        kDraw(b.Add(sCooked, iWidth, iHeight), D.eLook.Cooked);
+        kDraw(b.Add(sBurnt, iWidth, iHeight), D.eLook.Burnt);
+    }
+
+    private static SpriteAtlas Build()
+    {
+        var t = P.Theme;
+        var b = new ArtAtlasBuilder();
+        const int L = 3;
+        AddLevels(b, "Oven", L, ThemeOvenArt.Width, ThemeOvenArt.Height, Feet, (c, l) => ThemeOvenArt.Draw(c, t, l));
+        AddLevels(b, "Board", L, ThemeCounterArt.BoardWidth, ThemeCounterArt.BoardHeight, null, (c, l) => ThemeCounterArt.Board(c, t, l));
+        AddLevels(b, CounterFamily, L, ThemeCounterArt.CounterWidth, ThemeCounterArt.CounterHeight, Feet, (c, l) => ThemeCounterArt.Counter(c, t, l));
+        AddLevels(b, "SaucePot", L, ThemePantryArt.PotWidth, ThemePantryArt.PotHeight, Feet, (c, l) => ThemePantryArt.Pot(c, t, l, ArtPalette.Sauce));
+        AddLevels(b, "CheeseBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Mozzarella, 51));
+        AddLevels(b, "AnchovyBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.Anchovy, 52));
+        AddLevels(b, "SeaweedBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.Seaweed, 53));
+        AddLevels(b, "CrabBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.Crab, 54));
+        AddLevels(b, "UmbrellaJar", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, UmbrellaBit, 55, 0.8f));
+        AddLevels(b, "FishCrate", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.FishWhole, 56, 1.4f));
+        AddLevels(b, "OctopusBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.Tentacle, 57));
+        AddLevels(b, "PotatoBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Potato, 58));
+        AddLevels(b, "PlatanoBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.Platano, 59));
+        AddLevels(b, "RiceBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.RiceGrains, 60));
+        AddLevels(b, "SaladBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Leaf, 61));
+        AddLevels(b, "SoupFire", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Spit, l));
+        AddLevels(b, "FishGrill", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Grate, l));
+        AddLevels(b, "OctopusGrill", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Plate, l));
+        AddLevels(b, "Fryer", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Fryer, l));
+        AddLevels(b, "RiceStove", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Plate, l));
+        AddLevels(b, "GrogKeg", L, ThemeDispenserArt.Width, ThemeDispenserArt.Height, Feet, (c, l) => ThemeDispenserArt.Draw(c, t, ThemeDispenserArt.eStyle.Keg, l, P.Grog));
+        foreach (var sShelf in new[] { "SoupShelf", "GrogShelf", "DishShelf" })
+            AddLevels(b, sShelf, L, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l));
+        // The fries row holds 3 sides, then 4.
+        AddLevels(b, "FriesRow", 2, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l, 2 + l));
+
+        AddPizza(b);
+        D.SliceBits(b.Add(SliceAnchovy, D.SliceSize, D.SliceSize), F.Anchovy, 3);
+        D.SliceBits(b.Add(SliceSeaweed, D.SliceSize, D.SliceSize), F.Seaweed, 4, 0.9f);
+        F.SoupBowl(b.Add(Soup, D.DishWidth, D.DishHeight, Feet));
+        F.SoupCrab(b.Add(SoupCrab, D.DishWidth, D.DishHeight, Feet));
+        Looks(b, CauldronRaw, CauldronCooked, CauldronBurnt, D.ItemWidth, D.ItemHeight, F.Cauldron);
+        D.CupFilling(b.Add(GrogCupEmpty, D.CupWidth, D.CupHeight, Feet), t, D.eCup.Tankard, P.Grog, bFull: false);
+        D.CupFilling(b.Add(GrogCupFull, D.CupWidth, D.CupHeight, Feet), t, D.eCup.Tankard, P.Grog, bFull: true);
+        D.DrinkServed(b.Add(Grog, D.DrinkWidth, D.DrinkHeight, Feet), t, D.eCup.Tankard, P.Grog);
+        F.GrogUmbrella(b.Add(GrogUmbrella, D.DrinkWidth, D.DrinkHeight, Feet));
+        F.FishPlate(b.Add(Fish, D.DishWidth, D.DishHeight, Feet));
+        F.Side(b.Add(FishPlatano, D.DishWidth, D.DishHeight, Feet), F.Platano, 11, -1f);
+        F.Side(b.Add(FishSalad, D.DishWidth, D.DishHeight, Feet), B.Leaf, 12, 1f);
+        Looks(b, GrillFishRaw, GrillFishCooked, GrillFishBurnt, D.ItemWidth, D.ItemHeight, F.GrillFish);
+        F.OctopusPlate(b.Add(Octopus, D.DishWidth, D.DishHeight, Feet));
+        F.Side(b.Add(OctopusFries, D.DishWidth, D.DishHeight, Feet), F.FrySticks, 13, -1f);
+        F.Side(b.Add(OctopusRice, D.DishWidth, D.DishHeight, Feet), F.RiceGrains, 14, 1f);
+        Looks(b, GrillOctopusRaw, GrillOctopusCooked, GrillOctopusBurnt, D.ItemWidth, D.ItemHeight, F.GrillOctopus);
+        Looks(b, FriesBasketRaw, FriesBasketCooked, FriesBasketBurnt, D.ItemWidth, D.ItemHeight, (c, e) => D.Item(c, D.eDish.Fries, e));
+        Looks(b, RicePotRaw, RicePotCooked, RicePotBurnt, D.ItemWidth, D.ItemHeight, F.RicePot);
+        F.RowScoop(b.Add(RowFries, 72, 56, Feet), F.FrySticks, 15);
+        F.RowScoop(b.Add(RowRice, 72, 56, Feet), F.RiceGrains, 16);
+
+        AddMarks(b, t, ThemeSceneryArt.eView.Sea);
+        PiratesDecorArt.Wheel(b.Add(DecorWheel, PiratesDecorArt.WheelSize, PiratesDecorArt.WheelSize));
+        PiratesDecorArt.Chest(b.Add(DecorChest, PiratesDecorArt.ChestWidth, PiratesDecorArt.ChestHeight, Feet));
+        PiratesDecorArt.Anchor(b.Add(DecorAnchor, PiratesDecorArt.AnchorWidth, PiratesDecorArt.AnchorHeight, new System.Numerics.Vector2(0.5f, 1f)));
+        return b.Build(AtlasName);
+    }
+
+    private static void UmbrellaBit(ArtCanvas c, float x, float y, float s, ArtRandom r)
+        => ThemeServingArt.Pick(c, x, y + 10 * s, 22 * s, r.Next() > 0.5f ? P.Teal : Color.FromHex("#E2553A"), P.Gold, bUmbrella: true);
+}
