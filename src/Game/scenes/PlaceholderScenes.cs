@@ -49,7 +49,7 @@ internal static class PlaceholderScenes
         var tCanvas = Begin(sSceneName, kColours.Ground);
         SceneUI.CreateImage("Awning", tCanvas, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(1600, 140), Color.White, PlaceholderArt.Awning(kColours.Band)).PreserveAspect = false;
         SceneUI.CreateImage("Counter", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(1600, 200), Color.White, PlaceholderArt.Counter).PreserveAspect = false;
-        End(sSceneName, tCanvas, ArtPalette.Charcoal);
+        End(sSceneName, tCanvas, ArtPalette.Charcoal, bHands: true);
         var kController = LevelControllerBuilder.Build(ePizzeria, tCanvas);
         LevelScreensPrefab.Create(kController, kController.Runtime.Content);
     }
@@ -89,7 +89,7 @@ internal static class PlaceholderScenes
     }
 
     /// <summary>The scene's name under a pizza, and the player's figures on a dark plate at the foot of the screen.</summary>
-    private static void End(string sSceneName, Transform tCanvas, Color cShadow)
+    private static void End(string sSceneName, Transform tCanvas, Color cShadow, bool bHands = false)
     {
         SceneUI.CreateImage("Pizza", tCanvas, Centre, new Vector2(0, 110), new Vector2(180, 180), Color.White, PizzaArt.Pizza);
         SceneUI.CreateShadowedText("SceneName", tCanvas, Centre, new Vector2(0, -50), new Vector2(1100, 130), sSceneName, 96f, ArtPalette.Cream, cShadow, 5f);
@@ -98,7 +98,7 @@ internal static class PlaceholderScenes
         SceneUI.CreatePanel("StatsPlate", tCanvas, vFoot, new Vector2(0, 80), new Vector2(760, 76), ArtPalette.Charcoal);
         var kStats = SceneUI.CreateText("PlayerStats", tCanvas, vFoot, new Vector2(0, 80), new Vector2(740, 70), string.Empty, 40f, ArtPalette.Cream, bBold: true);
 
-        UICommonsPrefab.Create();
+        UICommonsPrefab.Create(bHands);
 
         Stats(sSceneName, kStats);
     }

@@ -7,7 +7,8 @@ namespace Crustovania;
 /// <summary>
 /// The shared interface every scene with screens carries: the background dim on a canvas of its own
 /// (screens that fade it sit above <see cref="VolumeSortingOrder"/>), and over the screens the top bar,
-/// the shop and the reward popup, with the holder that reaches them.
+/// the shop and the reward popup, with the holder that reaches them; a restaurant's also holds the
+/// pointing hands, over everything else of the holder.
 /// </summary>
 internal static class UICommonsPrefab
 {
@@ -17,7 +18,7 @@ internal static class UICommonsPrefab
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static UICommonsManager Create()
+    public static UICommonsManager Create(bool bHands = false)
     {
         var kVolume = BuildVolume();
         var kCanvas = SceneUI.CreateCanvas("UICommons", SortingOrder);
@@ -30,6 +31,7 @@ internal static class UICommonsPrefab
         kHolder.m_kUITopBar = BuildTopBar(tCanvas);
         kHolder.m_kUIShopManager = BuildShop(tCanvas);
         kHolder.m_kUIRewards = BuildRewards(tCanvas);
+        if (bHands) kHolder.m_kUIHandsManager = UIHandsPrefab.Create(tCanvas);
         oCommons.SetActive(true);
         return kHolder;
     }

@@ -144,6 +144,10 @@ internal sealed class KitchenBuilder
         public ProductsCollection? ToppingTarget;
         public int ToppingID = -1;
         public ElementAction_Tap? Tapper;
+        /// <summary>Deliveries into this cooked-ingredient row (of <see cref="ToppingID"/>) instead of products.</summary>
+        public CookedElementsCollection? Row;
+        /// <summary>When set, the station assembles its dish from ingredients: its idle state, set up by this.</summary>
+        public Action<CookerState_MultiElementIdle>? MultiIngredient;
         /// <summary>Local positions (pixels) of the item pictures, each with its raw, cooked and burnt sprites.</summary>
         public (Vector2 At, Sprite? Raw, Sprite? Cooked, Sprite? Burnt)[] Cookables = [];
         public float CookableScale = 1f;
@@ -174,10 +178,22 @@ internal sealed class KitchenBuilder
             kDouble._akTurnedCookable = Cookables(o.Transform, s, "Turned");
         }
 
-        var kIdle = new GameObject("Idle", o.Transform).AddComponent<CookerState_Idle>();
-        kIdle.m_bIsIdle = s.IsIdle;
+        kCooker.m_kCookedElementsCollection = s.Row;
+        CookerState_BaseIdle kIdle;
+        if (s.MultiIngredient != null)
+        {
+            var kMulti = new GameObject("Idle", o.Transform).AddComponent<CookerState_MultiElementIdle>();
+            s.MultiIngredient(kMulti);
+            kIdle = kMulti;
+        }
+        else
+        {
+            var kSingle = new GameObject("Idle", o.Transform).AddComponent<CookerState_Idle>();
+            kSingle.m_bIsIdle = s.IsIdle;
+            kSingle.m_kTapper = s.Tapper;
+            kIdle = kSingle;
+        }
         kIdle.m_bTapToCook = s.TapToCook;
-        kIdle.m_kTapper = s.Tapper;
 
         var kCooking = new GameObject("Cooking", o.Transform).AddComponent<CookerState_Cooking>();
         kCooking.m_sfxCooking = s.CookingSound;
@@ -213,6 +229,7 @@ internal sealed class KitchenBuilder
             kTopping.m_kCollectionToTop = s.ToppingTarget;
             kDelivery = kTopping;
         }
+        else if (s.Row != null) kDelivery = new GameObject("Delivery", o.Transform).AddComponent<CookerState_ElementDelivery>();
         else kDelivery = new GameObject("Delivery", o.Transform).AddComponent<CookerState_Delivery>();
         kDelivery.m_iTapsToDelivery = s.TapsToDelivery;
         kDelivery.m_iTapsToDeliveryElementID = s.TapsToDeliveryElement;

@@ -2,13 +2,14 @@ using System.Numerics;
 using Crustovania.Engine;
 using A = Crustovania.TruckKitchenArt;
 using S = Crustovania.TruckStationArt;
+using F = Crustovania.TruckFoodArt;
 
 namespace Crustovania;
 
 /// <summary>
 /// The Truck's kitchen: the oven (the pizza puts its pizzas in; ready slices go onto the counter on a
 /// tap, or burn), the soda tap that fills cups by itself onto the tray, the three topping bowls whose
-/// taps top the slices, and the pictures of the pizza board, sauce and cheese. Positions are pixels on
+/// taps top the slices, and the pizza board whose ready pizzas go into the oven. Positions are pixels on
 /// the 1280×720 screen, the origin at its centre.
 /// </summary>
 internal static class TruckKitchen
@@ -32,9 +33,9 @@ internal static class TruckKitchen
         Backdrop(b);
 
         E(b, eTruckElement.Table, CounterAt);
-        E(b, eTruckElement.Dough, BoardAt);
-        E(b, eTruckElement.Sauce, SauceAt);
-        E(b, eTruckElement.Mozzarella, CheeseAt);
+        var kBoard = E(b, eTruckElement.Dough, BoardAt);
+        var kSaucePot = E(b, eTruckElement.Sauce, SauceAt);
+        var kCheeseBowl = E(b, eTruckElement.Mozzarella, CheeseAt);
         E(b, eTruckElement.PizzaOven, OvenAt);
         E(b, eTruckElement.Tap, TapAt);
         E(b, eTruckElement.Soda, TrayAt);
@@ -79,7 +80,7 @@ internal static class TruckKitchen
             }, kDiscard);
 
         var spRaw = A.Get(A.OvenPizzaRaw);
-        b.Station(new KitchenBuilder.StationSpec
+        var kOven = b.Station(new KitchenBuilder.StationSpec
         {
             Name = "OvenStation",
             Element = (int)eTruckElement.PizzaOven,
@@ -94,6 +95,21 @@ internal static class TruckKitchen
             TimerBack = A.Get(A.TimerBack), CookFill = A.Get(A.TimerFillCook), BurnFill = A.Get(A.TimerFillBurn),
             Ready = A.Get(A.ReadyMark), AntiBurn = A.Get(A.AntiBurnMark), Smoke = A.Get(A.Smoke),
             CookingSound = GameSounds.Cooking, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
+        });
+
+        // The pizza lies on the middle of the board's top; sauce and cheese come from the pot and the bowl.
+        PizzaBoardBuilder.Build(b, new PizzaBoardBuilder.Spec
+        {
+            Centre = KitchenBuilder.Px(BoardAt.X, BoardAt.Y + F.BoardHeight / 2f - 2),
+            SauceAt = KitchenBuilder.Px(SauceAt.X, SauceAt.Y + F.PotHeight / 2f),
+            CheeseAt = KitchenBuilder.Px(CheeseAt.X, CheeseAt.Y + F.BowlHeight / 2f),
+            Oven = kOven,
+            Slices = kSlices,
+            RollOutElement = (int)eTruckElement.Dough,
+            Board = kBoard, SaucePot = kSaucePot, CheeseBowl = kCheeseBowl,
+            Dough = A.Get(A.DoughBall), Rolled = A.Get(A.DoughRolled), Sauce = A.Get(A.SauceLayer), Cheese = A.Get(A.CheeseLayer),
+            Ready = A.Get(A.PizzaReady), Flour = A.Get(A.FlourPuff), Sparkle = A.Get(A.TapSparkle),
+            PushSound = GameSounds.Click, TapSound = GameSounds.Topping,
         });
 
         // The cups under the nozzles of the tap's highest level; its level decides how many are used.

@@ -30,7 +30,8 @@ internal static class RestaurantScene
         kLayout.Scenery?.Invoke(kKitchen);
         SetupCustomers(kController, kLayout);
         LevelScreensPrefab.Create(kController, kController.Runtime.Content);
-        UICommonsPrefab.Create();
+        // One holder of the shared interface, with the hands the pizza's hints and the tutorials show.
+        UICommonsPrefab.Create(bHands: true);
         return kController;
     }
 

@@ -3,8 +3,9 @@ namespace Crustovania;
 /// <summary>
 /// What a kitchen must hold for its level to play: a station that cooks only while its counter has
 /// room has a counter; at every level of its elements no tap count falls below 0 and no counter asks
-/// for more slots than it has; every product and variant names a product of the restaurant. Returns
-/// one line per problem, empty for a sound kitchen.
+/// for more slots than it has; every product and variant names a product of the restaurant; a row
+/// either tops a counter or feeds multi-ingredient stations, never both; no preparation lists an
+/// ingredient twice. Returns one line per problem, empty for a sound kitchen.
 /// </summary>
 public static class KitchenCheck
 {
@@ -37,6 +38,8 @@ public static class KitchenCheck
             }
             if (akStates.Length > (int)eCookerState.Delivery && akStates[(int)eCookerState.Delivery] is CookerState_ToppingDelivery { m_kCollectionToTop: null })
                 lProblems.Add($"{sName}: delivers toppings onto no counter");
+            if (akStates.Length > (int)eCookerState.Idle && akStates[(int)eCookerState.Idle] is CookerState_MultiElementIdle kMulti)
+                CheckMultiIngredient(sName, kMulti, lProblems);
         }
 
         var akActions = kController.m_akBaseElementActions;
@@ -88,6 +91,31 @@ public static class KitchenCheck
             }
         }
         return lProblems;
+    }
+
+    // A row's slots answer to one listener: its target counter, or the stations that list it. Both
+    // would leave the winner to creation order. And a preparation is matched by count and look-up,
+    // so one listing an ingredient twice would take two different ingredients.
+    private static void CheckMultiIngredient(string sName, CookerState_MultiElementIdle kMulti, List<string> lProblems)
+    {
+        var akRows = kMulti.m_akCookedElements;
+        for (var r = 0; r < akRows.Length; r++)
+        {
+            var kRow = akRows[r];
+            if (kRow != null && kRow.m_kTarget != null)
+                lProblems.Add($"{sName}: lists the row {kRow.GameObject.Name}, which tops the counter {kRow.m_kTarget.GameObject.Name}");
+        }
+        var akPreparations = kMulti.m_akPreparationsInfo;
+        for (var p = 0; p < akPreparations.Length; p++)
+        {
+            var aiElements = akPreparations[p]?.m_aiElements ?? [];
+            for (var i = 0; i < aiElements.Length; i++)
+            {
+                if (Array.IndexOf(aiElements, aiElements[i]) == i) continue;
+                lProblems.Add($"{sName}: preparation {p} lists ingredient {aiElements[i]} twice");
+                break;
+            }
+        }
     }
 
     // Levels 1 to the element's maximum: level 0 is an element not in use.
