@@ -27,11 +27,11 @@ public abstract class KitchenTest : GameTest
     protected List<string> Trace { get; } = new();
 
     /// <summary>Builds the scene and runs it until the controller has loaded and entered Idle.</summary>
-    internal void Load(Action<KitchenBuilder> kKitchen, string sUpgrades = "1111111111", int iNextTutorial = 21, Action<PizzeriaDataFile>? kEditCatalogue = null, bool bCheck = true)
+    internal void Load(Action<KitchenBuilder> kKitchen, string sUpgrades = "1111111111", int iNextTutorial = 21, Action<PizzeriaDataFile>? kEditCatalogue = null, bool bCheck = true, int iPlayerLevel = 5)
     {
         DataManager.SetPlayerData(new PlayerData
         {
-            Level = 5, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = [sUpgrades], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
+            Level = iPlayerLevel, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = [sUpgrades], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
         });
         DataManager.Instance.NextTutorial = (eTutorial)iNextTutorial;
         LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, 4, false);

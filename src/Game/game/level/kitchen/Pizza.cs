@@ -26,8 +26,11 @@ public class Pizza : FSM<BasePizzaState>
     public bool PauseHandSuggestion { get; set; }
 
     /// <summary>Hints are for the first pizza of a level, for beginners or players without a victory in a row in this run.</summary>
-    public bool ShouldShowHand => !PauseHandSuggestion && PizzasMade == 0
+    public bool ShouldShowHand => !PauseHandSuggestion && PizzasBefore == 0
         && (DataManager.PlayerLevel < mk_iHintsPlayerLevel || LoadingData.SessionVictoriesRow == 0);
+
+    // A pizza counts as made as it reaches Done, yet the first one still needs its hint to the oven.
+    private int PizzasBefore => CurrentState != null && CurrentState.eState == ePizzaState.Done ? PizzasMade - 1 : PizzasMade;
 
     protected override void Awake()
     {
