@@ -27,17 +27,27 @@ public abstract class KitchenTest : GameTest
     protected List<string> Trace { get; } = new();
 
     /// <summary>Builds the scene and runs it until the controller has loaded and entered Idle.</summary>
-    internal void Load(Action<KitchenBuilder> kKitchen, string sUpgrades = "1111111111", int iNextTutorial = 21, Action<PizzeriaDataFile>? kEditCatalogue = null, bool bCheck = true, int iPlayerLevel = 5)
+    /// <param name="kCatalogue">Changes the real catalogue's manager (another restaurant's data).</param>
+    /// <param name="bRealCustomers">The restaurant's own customers instead of the scripted side; the kitchen places them.</param>
+    internal void Load(Action<KitchenBuilder> kKitchen, string sUpgrades = "1111111111", int iNextTutorial = 21, Action<PizzeriaDataFile>? kEditCatalogue = null, bool bCheck = true,
+        int iPlayerLevel = 5, ePizzeria ePizzeria = ePizzeria.Truck, int iLevel = 4, Action<PizzeriaManager>? kCatalogue = null, bool bRealCustomers = false)
     {
+        var asUpgrades = new string[(int)ePizzeria + 1];
+        Array.Fill(asUpgrades, "");
+        asUpgrades[(int)ePizzeria] = sUpgrades;
         DataManager.SetPlayerData(new PlayerData
         {
-            Level = iPlayerLevel, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = [sUpgrades], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
+            Level = iPlayerLevel, Lives = 5, Pizzeria = ePizzeria, PizzeriasUpgrades = asUpgrades, WheelSpins = [0, 0], PizzeriaBonusLevel = [],
         });
         DataManager.Instance.NextTutorial = (eTutorial)iNextTutorial;
-        LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, 4, false);
+        LoadingData.SetLoadingLevelSettings(ePizzeria, iLevel, false);
         Register("Kitchen", _ =>
         {
-            if (kEditCatalogue == null) PizzeriaManagerPrefab.Create();
+            if (kEditCatalogue == null)
+            {
+                var kManager = PizzeriaManagerPrefab.Create();
+                kCatalogue?.Invoke(kManager);
+            }
             else
             {
                 var kCatalogue = PizzeriaManagerPrefab.Create();
@@ -51,19 +61,22 @@ public abstract class KitchenTest : GameTest
             }
             new GameObject("Camera").AddComponent<Camera>().OrthographicSize = 3.6f;
             var tCanvas = SceneUI.CreateCanvas("Canvas").Transform;
-            Controller = LevelControllerBuilder.Build(ePizzeria.Truck, tCanvas);
-            var oSide = Inactive("ScriptedCustomers");
-            Customers = oSide.AddComponent<ScriptedCustomers>();
-            Customers.m_kGameplayManager = Controller;
-            oSide.SetActive(true);
-            Controller.m_kCustomersManager = Customers;
+            Controller = LevelControllerBuilder.Build(ePizzeria, tCanvas);
+            if (!bRealCustomers)
+            {
+                var oSide = Inactive("ScriptedCustomers");
+                Customers = oSide.AddComponent<ScriptedCustomers>();
+                Customers.m_kGameplayManager = Controller;
+                oSide.SetActive(true);
+                Controller.m_kCustomersManager = Customers;
+            }
             Builder = new KitchenBuilder(Controller);
             kKitchen(Builder);
             foreach (var kCooker in Builder.Cookers) Watch(kCooker);
             Builder.Finish();
         });
         Runtime.Scenes.LoadScene("Kitchen");
-        Assert.True(Kitchen.AdvanceUntil(() => Controller != null && Controller.Initialized, 40), "the level did not load");
+        Assert.True(Kitchen.AdvanceUntil(() => Controller != null && Controller.Initialized, 60), "the level did not load");
         if (bCheck) Assert.Empty(KitchenCheck.Check(Controller));
     }
 
