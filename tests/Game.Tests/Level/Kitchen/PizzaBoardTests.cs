@@ -10,7 +10,7 @@ public sealed class PizzaBoardTests : KitchenTest
 {
     private Pizza Board => Controller.Pizza!;
     private ePizzaState Step => Board.CurrentState?.eState ?? ePizzaState.INVALID;
-    private Cooker PizzaOven => Builder.Cookers.Single(c => c.GameObject.Name == "PizzaOven");
+    private Cooker PizzaOven => Builder.Cookers.Single(c => c.GameObject.Name == "OvenStation");
     private ProductsCollection Slices => Builder.Counters.Single(c => c.GameObject.Name == "Slices");
     private PizzaState_RollOut RollOut => (PizzaState_RollOut)Board.GetState(ePizzaState.RollOut)!;
     private static bool HandShown(eUIHand eHand) => UICommonsManager.UIHandsManager!.IsShown(eHand);
