@@ -17,6 +17,7 @@ public static class Program
         ["restaurant-frame"] = RestaurantFrame.Run,
         ["level-state"] = LevelState.Run,
         ["kitchen-frame"] = KitchenFrame.Run,
+        ["level-sim"] = LevelSim.Run,
         ["ui-particles"] = UIParticlesBench.Run,
         ["portraits"] = PortraitsBench.Run,
     };

@@ -7,12 +7,12 @@ namespace Crustovania;
 /// <summary>
 /// The Japanese kitchen's sushi corner: the rice pot, tapped to cook, fills a row of rice bowls; a tap
 /// on a bowl puts its rice on the sushi mat, a tap on the tuna plate its tuna; rice then tuna make a
-/// tuna maki, which the mat rolls by itself and serves onto its counter. Positions are pixels on the
+/// tuna maki, which a tap on the mat rolls and serves onto its counter. Positions are pixels on the
 /// 1280×720 screen, the origin at its centre.
 /// </summary>
 internal static class SushiCorner
 {
-    public static readonly Vector2 PotAt = new(-420, -130), RowAt = new(-420, -300), MatAt = new(20, -130), TunaAt = new(330, -110), CounterAt = new(20, -320);
+    public static readonly Vector2 PotAt = new(-420, -130), RowAt = new(-420, -250), MatAt = new(20, -130), TunaAt = new(330, -110), CounterAt = new(20, -320);
     public const string Pot = "RicePot", Mat = "SushiMat", Row = "RiceRow", Counter = "SushiCounter";
 
     /// <summary>Puts the corner into a Japan kitchen's builder; the caller finishes it.</summary>
@@ -68,6 +68,8 @@ internal static class SushiCorner
             // The mat makes its dishes at the pot's pace: the kitchen's dish station.
             Element = (int)eJapanElement.Rice_Pot,
             Position = KitchenBuilder.Px(MatAt.X, MatAt.Y),
+            // The player sees the roll put together, then taps the mat to roll it.
+            TapToCook = true,
             AskProductsToCook = false,
             Cookables = [(vMatTop, A.Get(A.RollRaw), A.Get(A.RollCut), null), (vMatTop, A.Get(A.RollRaw), A.Get(A.RollCut), null)],
             TapSizePx = new Vector2(A.MatWidth, A.MatHeight),
@@ -110,11 +112,13 @@ internal static class SushiCorner
     private static JapanElement E(KitchenBuilder b, eJapanElement eElement, Vector2 vAt, int iOrder)
         => b.Element<JapanElement, eJapanElement>(eElement, KitchenBuilder.Px(vAt.X, vAt.Y), A.ElementLevels(eElement), iOrder);
 
-    // Pale plaster over a dark wooden wainscot and a tatami-coloured floor.
+    // Pale plaster under a dark beam, the stations on a pale wooden counter with a lacquered edge, a tatami floor.
     private static void Backdrop(KitchenBuilder b)
     {
         b.Flat("Wall", new Vector2(0, 60), new Vector2(1400, 640), Color.FromHex("#F5EEDC"), -30);
-        b.Flat("Beam", new Vector2(0, -40), new Vector2(1400, 20), JapanPalette.WoodDark, -29);
-        b.Flat("Floor", new Vector2(0, -300), new Vector2(1400, 160), Color.FromHex("#CFC28A"), -29);
+        b.Flat("Beam", new Vector2(0, 250), new Vector2(1400, 26), JapanPalette.WoodDark, -29);
+        b.Flat("Floor", new Vector2(0, -320), new Vector2(1400, 120), Color.FromHex("#CFC28A"), -29);
+        b.Flat("CounterTop", new Vector2(0, -205), new Vector2(1400, 150), JapanPalette.Hinoki, -28);
+        b.Flat("CounterEdge", new Vector2(0, -132), new Vector2(1400, 8), JapanPalette.Lacquer, -27);
     }
 }

@@ -97,10 +97,10 @@ internal static class TruckKitchen
             CookingSound = GameSounds.Cooking, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
         });
 
-        // The pizza lies on the middle of the board's top; sauce and cheese come from the pot and the bowl.
+        // The pizza lies on the middle of the board (its picture is centred); sauce and cheese come from the pot and the bowl.
         PizzaBoardBuilder.Build(b, new PizzaBoardBuilder.Spec
         {
-            Centre = KitchenBuilder.Px(BoardAt.X, BoardAt.Y + F.BoardHeight / 2f - 2),
+            Centre = KitchenBuilder.Px(BoardAt.X - 4, BoardAt.Y + 4),
             SauceAt = KitchenBuilder.Px(SauceAt.X, SauceAt.Y + F.PotHeight / 2f),
             CheeseAt = KitchenBuilder.Px(CheeseAt.X, CheeseAt.Y + F.BowlHeight / 2f),
             Oven = kOven,

@@ -279,7 +279,7 @@ public sealed class MultiIngredientTests : KitchenTest
         LoadJapan(b =>
         {
             CustomersPrefab.Setup(Controller.CustomersManager!, b.Root.Transform, [new Vector3(-2f, 2f, 0f), new Vector3(2f, 2f, 0f)],
-                [new Vector3(-8f, 2f, 0f)], new Sprite?[(int)eJapanProduct.COUNT]);
+                [new Vector3(-8f, 2f, 0f)], new Sprite?[(int)eJapanProduct.COUNT][]);
             SushiCorner.Populate(b);
         }, kCatalogue: OneMakiCustomer, bRealCustomers: true);
         var kCustomers = Controller.CustomersManager!;
@@ -300,6 +300,8 @@ public sealed class MultiIngredientTests : KitchenTest
         Assert.False(kRow.Elements[0].IsPlaced);
         Assert.True(GameObject.Find("RiceOnMat")!.ActiveSelf);
         Assert.True(Kitchen.TapOn(J.Sushi_Tuna.ToString()));
+        Assert.True(GameObject.Find("Sushi_TunaOnMat")!.ActiveSelf);
+        Tap(kMat);
         Assert.IsType<CookerState_Cooking>(kMat.CurrentState);
 
         Assert.True(Kitchen.AdvanceUntil(() => Placed(kCounter) == 2 && kMat.CurrentState is CookerState_BaseIdle, 200), "no maki was served onto the counter");

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Crustovania.Engine;
 
@@ -8,7 +7,8 @@ namespace Crustovania;
 /// A step of the pizza board: its putter (the tap area of the step), the pictures it shows and an
 /// optional hint hand. With automatic putter management the putter is live exactly while the step is
 /// current. The hint shows while the step is current and the level is being played, and hides
-/// meanwhile (pause, a tutorial's own hand).
+/// meanwhile (pause, a tutorial's own hand). It is stepped once a frame, like a routine's waits, but
+/// without starting one: a level's pizzas allocate nothing.
 /// </summary>
 public class BasePizzaState : FSMBaseState<Pizza>
 {
@@ -20,15 +20,17 @@ public class BasePizzaState : FSMBaseState<Pizza>
     public ElementAction_Tap? m_kPutter;
     public Collider2D? m_kPutterCollider;
 
-    [NonSerialized] protected Routine? m_cHandRoutine;
+    private enum eHint { Off, WaitReady, Top, WaitShouldShow, WaitFreeHand, Shown, Hidden }
+
+    [NonSerialized] private eHint m_eHint;
     [NonSerialized] private Action<BaseElementAction>? m_kOnElementTap;
     [NonSerialized] private bool m_bSubscribed;
 
     public ePizzaState eState => m_eState;
     public GameObject?[] Elements => m_aoElements;
     public ElementAction_Tap? Putter => m_kPutter;
-    /// <summary>The running hint routine, if any.</summary>
-    public Routine? HandRoutineHandle => m_cHandRoutine;
+    /// <summary>The hint loop runs (it was started at entry and the step is still current).</summary>
+    public bool IsHintRunning => m_eHint != eHint.Off;
 
     /// <summary>The step's progress, 0 to 1 (tutorial steps wait on it).</summary>
     public virtual float FillerStatus { get; set; }
@@ -50,39 +52,73 @@ public class BasePizzaState : FSMBaseState<Pizza>
         FillerStatus = 0f;
         var kOwner = Owner!;
         if ((kOwner.ShouldShowHand || kOwner.PauseHandSuggestion) && m_kHandSettings.eHand != eUIHand.INVALID)
-            m_cHandRoutine = StartCoroutine(HandRoutine());
+        {
+            m_eHint = eHint.WaitReady;
+            StepHint();
+        }
         if (m_bAutomaticPutterManagement) SetPutterState(true);
     }
 
     protected override void ExitInternal()
     {
-        if (m_cHandRoutine != null)
+        if (m_eHint != eHint.Off)
         {
-            StopCoroutine(m_cHandRoutine);
-            m_cHandRoutine = null;
+            m_eHint = eHint.Off;
             HideHand();
         }
         if (m_bAutomaticPutterManagement) SetPutterState(false);
     }
 
-    /// <summary>The hint loop: shown while the level is played and the step current, hidden meanwhile.</summary>
-    protected virtual IEnumerator HandRoutine()
+    /// <summary>What the hint waits for before its loop begins (the dough on the board, an oven that can take the pizza).</summary>
+    protected virtual bool HintReady => true;
+
+    protected override void Update()
+    {
+        if (m_eHint != eHint.Off) StepHint();
+    }
+
+    // The hint loop, as far as it gets this frame: shown while the level is played and the step current, hidden meanwhile.
+    private void StepHint()
     {
         while (true)
         {
-            if (!IsActiveState)
+            switch (m_eHint)
             {
-                HideHand();
-                m_cHandRoutine = null;
-                yield break;
+                case eHint.WaitReady:
+                    if (IsActiveState && !HintReady) return;
+                    m_eHint = eHint.Top;
+                    break;
+                case eHint.Top:
+                    if (!IsActiveState)
+                    {
+                        HideHand();
+                        m_eHint = eHint.Off;
+                        return;
+                    }
+                    m_eHint = eHint.WaitShouldShow;
+                    break;
+                case eHint.WaitShouldShow:
+                    if (!Owner!.ShouldShowHand) return;
+                    m_eHint = eHint.WaitFreeHand;
+                    break;
+                case eHint.WaitFreeHand:
+                    if (IsActiveState && IsHandShown()) return;
+                    var kHands = UICommonsManager.UIHandsManager;
+                    if (kHands != null) kHands.Show(m_kHandSettings);
+                    m_eHint = eHint.Shown;
+                    break;
+                case eHint.Shown:
+                    if (IsActiveState && IsLevelPlayed()) return;
+                    HideHand();
+                    m_eHint = eHint.Hidden;
+                    break;
+                case eHint.Hidden:
+                    if (IsActiveState && !IsLevelPlayed()) return;
+                    m_eHint = eHint.Top;
+                    break;
+                default:
+                    return;
             }
-            while (!Owner!.ShouldShowHand) yield return null;
-            while (IsActiveState && IsHandShown()) yield return null;
-            var kHands = UICommonsManager.UIHandsManager;
-            if (kHands != null) kHands.Show(m_kHandSettings);
-            while (IsActiveState && IsLevelPlayed()) yield return null;
-            HideHand();
-            while (IsActiveState && !IsLevelPlayed()) yield return null;
         }
     }
 

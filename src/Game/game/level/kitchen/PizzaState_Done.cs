@@ -1,4 +1,3 @@
-using System.Collections;
 using Crustovania.Engine;
 
 namespace Crustovania;
@@ -26,9 +25,5 @@ public class PizzaState_Done : BasePizzaState
     }
 
     /// <summary>The hint waits until the oven can take the pizza.</summary>
-    protected override IEnumerator HandRoutine()
-    {
-        while (IsActiveState && (m_kPizzaOven == null || !m_kPizzaOven.CanCook)) yield return null;
-        yield return base.HandRoutine();
-    }
+    protected override bool HintReady => m_kPizzaOven != null && m_kPizzaOven.CanCook;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Crustovania.Engine;
 
 namespace Crustovania;
@@ -47,11 +46,7 @@ public class PizzaState_Dough : BasePizzaState
     public override void OnElementTap(BaseElementAction kAction) => Owner!.ChangeState(ePizzaState.RollOut);
 
     /// <summary>The hint waits for the dough to be there.</summary>
-    protected override IEnumerator HandRoutine()
-    {
-        while (IsActiveState && (m_kPutter == null || !m_kPutter.Enabled)) yield return null;
-        yield return base.HandRoutine();
-    }
+    protected override bool HintReady => m_kPutter != null && m_kPutter.Enabled;
 
     protected override void ExitInternal()
     {

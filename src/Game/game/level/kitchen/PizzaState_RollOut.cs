@@ -35,7 +35,7 @@ public class PizzaState_RollOut : BasePizzaState
     public override void Init<M>(M kOwner)
     {
         base.Init(kOwner);
-        if (m_vfxFlour != null) m_pFlours = new Pool<ParticleSystem>(m_vfxFlour, FlourPuffs, m_vfxFlour.Transform.Parent, true);
+        if (m_vfxFlour != null) m_pFlours = PizzaEffects.Pool(m_vfxFlour, FlourPuffs);
     }
 
     protected override void EnterInternal()
@@ -68,22 +68,13 @@ public class PizzaState_RollOut : BasePizzaState
 
     private void PlayFlour()
     {
-        var kPuff = m_pFlours?.GetFreeElement();
-        if (kPuff == null) return;
-        kPuff.GameObject.SetActive(true);
-        kPuff.Play();
+        PizzaEffects.Play(m_pFlours?.GetFreeElement());
     }
 
     protected override void Update()
     {
-        if (m_pFlours == null) return;
-        // A puff whose particles have died goes back to the pool.
-        var akPuffs = m_pFlours.Elements;
-        for (var i = 0; i < akPuffs.Length; i++)
-        {
-            var kPuff = akPuffs[i];
-            if (kPuff != null && kPuff.GameObject.ActiveSelf && !kPuff.IsAlive()) kPuff.GameObject.SetActive(false);
-        }
+        base.Update();
+        PizzaEffects.PutAwayDead(m_pFlours);
     }
 
     // One pass of the growth each frame, after the frame's work, as an end-of-frame routine would.

@@ -20,7 +20,7 @@ public abstract class PizzaState_SingleTap : BasePizzaState
     {
         base.Init(kOwner);
         if (m_vfxTapMold != null && m_aoElements.Length > 0)
-            m_pvfxTaps = new Pool<ParticleSystem>(m_vfxTapMold, m_aoElements.Length, m_vfxTapMold.Transform.Parent, true);
+            m_pvfxTaps = PizzaEffects.Pool(m_vfxTapMold, m_aoElements.Length);
     }
 
     public override void OnElementTap(BaseElementAction kAction)
@@ -33,12 +33,8 @@ public abstract class PizzaState_SingleTap : BasePizzaState
             var o = m_aoElements[i];
             if (o == null) continue;
             var kSparkle = m_pvfxTaps?.GetFreeElement();
-            if (kSparkle != null)
-            {
-                kSparkle.Transform.Position = o.Transform.Position;
-                kSparkle.GameObject.SetActive(true);
-                kSparkle.Play();
-            }
+            if (kSparkle != null) kSparkle.Transform.Position = o.Transform.Position;
+            PizzaEffects.Play(kSparkle);
             o.SetActive(true);
         }
         Owner!.ChangeState(DestinationState);
@@ -46,12 +42,7 @@ public abstract class PizzaState_SingleTap : BasePizzaState
 
     protected override void Update()
     {
-        if (m_pvfxTaps == null) return;
-        var akSparkles = m_pvfxTaps.Elements;
-        for (var i = 0; i < akSparkles.Length; i++)
-        {
-            var k = akSparkles[i];
-            if (k != null && k.GameObject.ActiveSelf && !k.IsAlive()) k.GameObject.SetActive(false);
-        }
+        base.Update();
+        PizzaEffects.PutAwayDead(m_pvfxTaps);
     }
 }

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Crustovania.Engine;
+using Crustovania.Testing;
+
+namespace Crustovania.Bench;
+
+/// <summary>
+/// The Truck's third level (plain and mushroom pizzas and sodas) played to victory by the scripted
+/// player at 1/60 s a frame, with the restaurant's customers, timed from play to Happyness: no server
+/// call is made, so nothing paces the run. Prints how many times faster than real time it plays and
+/// what it allocates per frame (what the level's events allocate, spread over its frames: the run
+/// has no per-frame allocation of its own).
+/// </summary>
+public static class LevelSim
+{
+    private const double FrameSeconds = 1.0 / 60.0;
+    private const int MaxFrames = 60 * 60 * 10;
+
+    public static void Run()
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), "crustovania-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            // A first level warms the code paths up; the second is measured.
+            Play(dataDir, bReport: false);
+            Play(dataDir, bReport: true);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    private static void Play(string dataDir, bool bReport)
+    {
+        GameStatics.Reset();
+        var host = new HeadlessHost(ContentStore.LocateDefaultRoot(), FrameSeconds);
+        var runtime = host.Runtime;
+        runtime.App.PersistentDataPath = dataDir;
+        runtime.MakeCurrent();
+        DataManager.SetPlayerData(new PlayerData
+        {
+            // Level 3's kitchen: the mushrooms come with it, the ham and spinach later.
+            Level = 3, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = ["1111111010"], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
+        });
+        LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, 3, false);
+        Rng.Seed = 3;
+
+        var scene = new TruckLevelScene();
+        runtime.Scenes.Register("LevelSim", _ =>
+        {
+            PizzeriaManagerPrefab.Create();
+            scene.Build();
+        });
+        runtime.LoadFirstScene("LevelSim");
+        if (!host.AdvanceUntil(() => scene.Controller != null && scene.Controller.IsInState(eGameplayState.Idle), 120)) throw new InvalidOperationException("the level did not reach Idle");
+        var controller = scene.Controller!;
+        var player = new TruckLevelPlayer(host, controller, scene.Kitchen!);
+        controller.ChangeState(eGameplayState.Game);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        var startFrame = runtime.Time.FrameCount;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        while (controller.IsInState(eGameplayState.Game) && runtime.Time.FrameCount - startFrame < MaxFrames)
+            if (!player.Step()) throw new InvalidOperationException("the player could not tap: " + player.Report());
+        watch.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var frames = runtime.Time.FrameCount - startFrame;
+        if (!controller.IsInState(eGameplayState.Happyness)) throw new InvalidOperationException($"the level was not won ({controller.CurrentState?.eGameplayState} after {frames} frames): " + player.Report());
+        if (!bReport) return;
+        var simulated = frames * FrameSeconds;
+        Console.WriteLine($"level-sim: {simulated / watch.Elapsed.TotalSeconds:F0} x realtime");
+        Console.WriteLine($"level-sim-alloc: {allocated / (double)frames:F1} B/frame");
+        Console.WriteLine($"level-sim-played: {simulated:F1} s in {frames} frames, {player.Taps} taps, {controller.CustomersManager!.ServedCustomers} customers served");
+    }
+}
