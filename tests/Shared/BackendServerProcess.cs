@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Text;
 using System.Text.RegularExpressions;
+using Crustovania.Backend;
+using Crustovania.Protocol;
 
 namespace Crustovania.Testing;
 
@@ -41,7 +43,13 @@ public sealed partial class BackendServerProcess : IDisposable
     /// (a setting under test) follow the defaults. Fails the test with the server's output when it
     /// exits or does not listen in time.
     /// </summary>
-    public static async Task<BackendServerProcess> StartAsync(string dataDir, params string[] extraArguments)
+    public static Task<BackendServerProcess> StartAsync(string dataDir, params string[] extraArguments)
+        => StartAsync(dataDir, Path.Combine(AppContext.BaseDirectory, "content"), extraArguments);
+
+    /// <summary>Starts the server with no "--content": it must find the content beside its own build output.</summary>
+    public static Task<BackendServerProcess> StartWithoutContentOptionAsync(string dataDir) => StartAsync(dataDir, null, []);
+
+    private static async Task<BackendServerProcess> StartAsync(string dataDir, string? content, string[] extraArguments)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -49,9 +57,13 @@ public sealed partial class BackendServerProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Crustovania.Backend.Server.dll"), "--port", "0", "--data-dir", dataDir,
-                     "--content", Path.Combine(AppContext.BaseDirectory, "content") })
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "Crustovania.Backend.Server.dll"), "--port", "0", "--data-dir", dataDir })
             start.ArgumentList.Add(arg);
+        if (content != null)
+        {
+            start.ArgumentList.Add("--content");
+            start.ArgumentList.Add(content);
+        }
         foreach (var arg in extraArguments) start.ArgumentList.Add(arg);
 
         var server = new BackendServerProcess(Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start"));
@@ -72,6 +84,27 @@ public sealed partial class BackendServerProcess : IDisposable
             server.Dispose();
             throw new Xunit.Sdk.XunitException("The backend server did not start:\n" + server.Output);
         }
+    }
+
+    /// <summary>
+    /// Logs in by <paramref name="deviceId"/> over HTTP and begins the Truck's first level: fails the test
+    /// unless the host lets it begin with the restaurant data it read.
+    /// </summary>
+    public async Task AssertTheTrucksFirstLevelBeginsAsync(string deviceId, bool createAccount)
+    {
+        var titleId = BackendBuildSettings.Read(Path.Combine(AppContext.BaseDirectory, "content")).TitleId;
+        using var transport = new HttpBackendTransport(Address, TimeSpan.FromSeconds(10));
+        var login = BackendEnvelope.Read<LoginResult>(await transport.SendAsync(BackendRoutes.LoginWithDeviceId,
+            BackendJson.Write(new LoginRequest { TitleId = titleId, Credential = deviceId, CreateAccount = createAccount }), null));
+        Xunit.Assert.True(login.IsSuccess, login.Error?.ToReport());
+        var begin = BackendEnvelope.Read<ExecuteFunctionResult>(await transport.SendAsync(BackendRoutes.ExecuteFunction, BackendJson.Write(new ExecuteFunctionRequest
+        {
+            FunctionName = "beginLevel",
+            FunctionParameter = BackendJson.ToElement(new { P = 0, L = 1, BL = false, Boosters = new[] { "", "", "", "", "" } }),
+        }), login.Data!.SessionTicket));
+        Xunit.Assert.True(begin.IsSuccess, begin.Error?.ToReport());
+        Xunit.Assert.Equal(0, begin.Data!.FunctionResult!.Value.GetProperty("ResultType").GetInt32());
+        Xunit.Assert.DoesNotContain("No restaurant data", Output);
     }
 
     /// <summary>Stops the process (and anything it started) and waits for it to end.</summary>

@@ -76,19 +76,7 @@ public sealed class BackendWiringTests : IDisposable
         Assert.Equal(0, rc);
         Assert.Contains("[SceneManager] Loaded scene Truck", _log.Messages);
         // The same player, by the device id the run kept, starts the Truck's first level on that host.
-        var titleId = Crustovania.Backend.BackendBuildSettings.Read(Path.Combine(AppContext.BaseDirectory, "content")).TitleId;
-        using var transport = new HttpBackendTransport(server.Address, TimeSpan.FromSeconds(10));
-        var login = BackendEnvelope.Read<LoginResult>(await transport.SendAsync(BackendRoutes.LoginWithDeviceId,
-            BackendJson.Write(new LoginRequest { TitleId = titleId, Credential = File.ReadAllText(Path.Combine(gameDir, DeviceIdFile.FileName)) }), null));
-        Assert.True(login.IsSuccess, login.Error?.ToReport());
-        var begin = BackendEnvelope.Read<ExecuteFunctionResult>(await transport.SendAsync(BackendRoutes.ExecuteFunction, BackendJson.Write(new ExecuteFunctionRequest
-        {
-            FunctionName = "beginLevel",
-            FunctionParameter = BackendJson.ToElement(new { P = 0, L = 1, BL = false, Boosters = new[] { "", "", "", "", "" } }),
-        }), login.Data!.SessionTicket));
-        Assert.True(begin.IsSuccess, begin.Error?.ToReport());
-        Assert.Equal(0, begin.Data!.FunctionResult!.Value.GetProperty("ResultType").GetInt32());
-        Assert.DoesNotContain("No restaurant data", server.Output);
+        await server.AssertTheTrucksFirstLevelBeginsAsync(File.ReadAllText(Path.Combine(gameDir, DeviceIdFile.FileName)), createAccount: false);
     }
 
     public void Dispose()

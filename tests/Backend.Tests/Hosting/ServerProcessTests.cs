@@ -38,23 +38,10 @@ public class ServerProcessTests
     public async Task Started_from_the_build_output_with_no_content_option_it_serves_the_first_truck_level()
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "crustovania-server-" + Guid.NewGuid().ToString("N"));
-        var titleId = BackendBuildSettings.Read(Path.Combine(AppContext.BaseDirectory, "content")).TitleId;
         try
         {
-            using var server = await BackendServerProcess.StartAsync(dataDir);
-            using var transport = new HttpBackendTransport(server.Address, TimeSpan.FromSeconds(10));
-            var login = BackendEnvelope.Read<LoginResult>(await transport.SendAsync(BackendRoutes.LoginWithDeviceId,
-                BackendJson.Write(new LoginRequest { TitleId = titleId, Credential = "device-truck-1", CreateAccount = true }), null));
-            Assert.True(login.IsSuccess, login.Error?.ToReport());
-            var begin = BackendEnvelope.Read<ExecuteFunctionResult>(await transport.SendAsync(BackendRoutes.ExecuteFunction, BackendJson.Write(new ExecuteFunctionRequest
-            {
-                FunctionName = "beginLevel",
-                FunctionParameter = BackendJson.ToElement(new { P = 0, L = 1, BL = false, Boosters = new[] { "", "", "", "", "" } }),
-            }), login.Data!.SessionTicket));
-
-            Assert.True(begin.IsSuccess, begin.Error?.ToReport());
-            Assert.Equal(0, begin.Data!.FunctionResult!.Value.GetProperty("ResultType").GetInt32());
-            Assert.DoesNotContain("No restaurant data", server.Output);
+            using var server = await BackendServerProcess.StartWithoutContentOptionAsync(dataDir);
+            await server.AssertTheTrucksFirstLevelBeginsAsync("device-truck-1", createAccount: true);
         }
         finally
         {
