@@ -31,10 +31,6 @@ public sealed class BackendService : IDisposable
     private readonly SemaphoreSlim _callSlots = new(CallSlots, CallSlots);
     private readonly SemaphoreSlim[] _playerGates = new SemaphoreSlim[PlayerGateCount];
     private readonly RouteTable _routes = new();
-    private readonly ConcurrentDictionary<string, int> _writeStreaks = new(StringComparer.Ordinal);
-    private const int WriteStreakToSkip = 4;
-    private const int FirstTryProbeEvery = 16;
-    private int _firstTryProbe;
     private readonly WriteQueue _writer = null!;
     private int _inFlight;
     private volatile bool _disposed;
@@ -195,8 +191,7 @@ public sealed class BackendService : IDisposable
             // nothing (most "synchronize" calls) runs beside every other call, and another player's calls cannot
             // touch this player's rows meanwhile. Reaching a write, it is handed to the writer and runs again there.
             CallResult? result = null;
-            var hint = entry.NeedsSession && !entry.ReadOnly ? WriteHintKey(path, requestJson) : null;
-            if (entry.ReadOnly || (entry.NeedsSession && !UsuallyWrites(hint!)))
+            if (entry.ReadOnly || entry.NeedsSession)
             {
                 using var snapshot = connection.Connection.BeginTransaction(deferred: true);
                 var scope = new CallScope(this, connection, now, path, sender) { PlayerId = playerId, ReadingFirst = !entry.ReadOnly, Transaction = snapshot };
@@ -208,7 +203,6 @@ public sealed class BackendService : IDisposable
                 {
                 }
                 snapshot.Rollback();
-                if (hint is not null) NoteFirstTry(hint, wrote: result is null);
             }
             if (result is null)
             {
@@ -255,39 +249,6 @@ public sealed class BackendService : IDisposable
             Interlocked.Decrement(ref _inFlight);
         }
     }
-
-    /// <summary>
-    /// The kind of a changing call (its route, and the function a function call names), by which its first try
-    /// is skipped once calls of that kind keep needing the writer: a "beginLevel" always writes, and reading it
-    /// first would only add its work again. Every so often one still tries first, so a kind that stopped writing
-    /// goes back to its snapshot.
-    /// </summary>
-    private string WriteHintKey(string path, string requestJson)
-    {
-        if (path != BackendRoutes.ExecuteFunction) return path;
-        try
-        {
-            var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(requestJson));
-            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return path;
-            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-            {
-                var isName = reader.ValueTextEquals("FunctionName");
-                if (!reader.Read()) break;
-                if (isName && reader.TokenType == JsonTokenType.String && reader.GetString() is { } name && Functions.Contains(name)) return path + "/" + name;
-                reader.Skip();
-            }
-        }
-        catch (JsonException)
-        {
-        }
-        return path;
-    }
-
-    private bool UsuallyWrites(string hint)
-        => _writeStreaks.TryGetValue(hint, out var streak) && streak >= WriteStreakToSkip && Interlocked.Increment(ref _firstTryProbe) % FirstTryProbeEvery != 0;
-
-    private void NoteFirstTry(string hint, bool wrote)
-        => _writeStreaks.AddOrUpdate(hint, wrote ? 1 : 0, (_, streak) => wrote ? Math.Min(streak + 1, WriteStreakToSkip) : 0);
 
     /// <summary>The answer of a call, its error, the member refused, or the completion it asks for after its commit.</summary>
     private sealed record CallResult(string Answer, BackendError? Error, string? Member, Func<CallScope, object>? AfterCommit);
