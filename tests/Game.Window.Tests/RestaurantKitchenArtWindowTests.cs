@@ -117,6 +117,11 @@ public sealed class RestaurantKitchenArtWindowTests
             typeof(eMedievalProduct), i => MedievalKitchenArt.ProductLayers((eMedievalProduct)i), MedievalKitchenArt.Get), MedievalKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
 
     [DisplayFact]
+    public void The_space_kitchen_draws_as_one_contact_sheet()
+        => Shoot("space", Sheet(typeof(SpaceKitchenArt), typeof(eSpaceElement), i => SpaceKitchenArt.ElementLevels((eSpaceElement)i),
+            typeof(eSpaceProduct), i => SpaceKitchenArt.ProductLayers((eSpaceProduct)i), SpaceKitchenArt.Get), SpaceKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
+
+    [DisplayFact]
     public void The_pirates_kitchen_draws_as_one_contact_sheet()
         => Shoot("pirates", Sheet(typeof(PiratesKitchenArt), typeof(ePiratesElement), i => PiratesKitchenArt.ElementLevels((ePiratesElement)i),
             typeof(ePiratesProduct), i => PiratesKitchenArt.ProductLayers((ePiratesProduct)i), PiratesKitchenArt.Get), PiratesKitchenArt.Get(KitchenArtAtlas.Backdrop)!);

@@ -14,6 +14,8 @@ public sealed class RestaurantKitchenArtTests
             typeof(eNapoliProduct), i => NapoliKitchenArt.ProductLayers((eNapoliProduct)i), NapoliKitchenArt.Get),
         ["Medieval"] = new(ePizzeria.Medieval, typeof(MedievalKitchenArt), typeof(eMedievalElement), i => MedievalKitchenArt.ElementLevels((eMedievalElement)i),
             typeof(eMedievalProduct), i => MedievalKitchenArt.ProductLayers((eMedievalProduct)i), MedievalKitchenArt.Get),
+        ["Space"] = new(ePizzeria.Space, typeof(SpaceKitchenArt), typeof(eSpaceElement), i => SpaceKitchenArt.ElementLevels((eSpaceElement)i),
+            typeof(eSpaceProduct), i => SpaceKitchenArt.ProductLayers((eSpaceProduct)i), SpaceKitchenArt.Get),
         ["Pirates"] = new(ePizzeria.Pirates, typeof(PiratesKitchenArt), typeof(ePiratesElement), i => PiratesKitchenArt.ElementLevels((ePiratesElement)i),
             typeof(ePiratesProduct), i => PiratesKitchenArt.ProductLayers((ePiratesProduct)i), PiratesKitchenArt.Get),
     };

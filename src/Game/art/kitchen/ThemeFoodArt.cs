@@ -298,6 +298,54 @@ internal static class ThemeFoodArt
         foreach (var (dx, dy, s) in new[] { (-10f, 2f, 1.1f), (9f, -3f, 1f), (2f, 8f, 0.8f) }) B.Blob(c, x + dx, y + dy, s, cLight, cDark);
     }
 
+    // ---- Overlays in the served drink's frame. ----
+
+    private const float ConeTop = 54f;
+
+    /// <summary>Icing poured over a served cone's swirl.</summary>
+    public static void ConeIcing(ArtCanvas c, Color cIcing)
+    {
+        const float cx = DrinkWidth / 2f;
+        B.Drizzle(c, cx - 18, cx + 18, ConeTop - 4, 2.5f, 3f, cIcing);
+        B.Drizzle(c, cx - 12, cx + 12, ConeTop - 17, 2f, 2.8f, cIcing, 1.1f);
+        foreach (var fx in new[] { cx - 14, cx + 6 }) Capsule(c, fx, ConeTop - 2, fx + 1, ConeTop + 6, 2.4f, cIcing, 1.5f);
+    }
+
+    /// <summary>Sprinkles over a served cone's swirl.</summary>
+    public static void ConeSprinkles(ArtCanvas c)
+    {
+        const float cx = DrinkWidth / 2f;
+        var kRandom = new ArtRandom(77);
+        foreach (var (dy, fHalf) in new[] { (-2f, 16f), (-14f, 12f), (-24f, 7f) })
+            for (var i = 0; i < 5; i++) B.Sprinkle(c, cx + kRandom.Range(-fHalf, fHalf), ConeTop + dy + kRandom.Range(-3, 3), 1f, kRandom);
+    }
+
+    /// <summary>Ice cubes in a served tumbler.</summary>
+    public static void TumblerIce(ArtCanvas c)
+    {
+        const float cx = DrinkWidth / 2f;
+        var kRandom = new ArtRandom(3);
+        foreach (var (dx, dy) in new[] { (-7f, 70f), (7f, 66f), (0f, 58f) }) B.IceCube(c, cx + dx, dy, 0.85f, kRandom);
+    }
+
+    /// <summary>A sauce under a served burger's top bun.</summary>
+    public static void BurgerSauce(ArtCanvas c, Color cSauce)
+    {
+        const float cx = DishWidth / 2f;
+        c.FillOutlined(cx - 36, 40, cx + 36, 56, (x, y) => Sdf.Intersect(MathF.Abs(x - cx) - 34, MathF.Abs(y - 46 - 2.5f * MathF.Sin(x / 5f)) - 3f), Flat(cSauce), ArtPalette.Charcoal, 1.5f);
+        foreach (var fx in new[] { cx - 20, cx + 4, cx + 24 }) Capsule(c, fx, 48, fx, 54, 2.5f, cSauce, 1.5f);
+    }
+
+    /// <summary>A frill of lettuce between a served burger's patty and its bottom bun.</summary>
+    public static void BurgerLettuce(ArtCanvas c, Color cLight, Color cDark)
+    {
+        const float cx = DishWidth / 2f;
+        var af = new List<float> { cx - 38, 56 };
+        for (var i = 0; i <= 12; i++) af.AddRange([cx - 38 + i * 6.33f, i % 2 == 0 ? 64f : 58f]);
+        af.AddRange([cx + 38, 56, cx + 36, 52, cx - 36, 52]);
+        Polygon(c, af.ToArray(), Vertical(cLight, cDark, 52, 64), 2f);
+    }
+
     /// <summary>Where a served dish's toppings go in its frame (for overlays).</summary>
     public static (float X, float Y) DishTopAt(eDish eDish) => eDish switch
     {
