@@ -21,6 +21,14 @@ public static class LevelScreenArt
     private static readonly Lazy<Sprite> ms_kPause = new(BuildPause);
     private static readonly Lazy<Sprite> ms_kPending = new(BuildPending);
     private static readonly Lazy<Sprite> ms_kCustomer = new(BuildCustomer);
+    private static readonly Lazy<Sprite>[] ms_akBoostersOff =
+    [
+        new(() => BuildOff(eBooster.AntiBurn)),
+        new(() => BuildOff(eBooster.KindCustomers)),
+        new(() => BuildOff(eBooster.DoubleIncome)),
+        new(() => BuildOff(eBooster.InstantCooking)),
+        new(() => BuildOff(eBooster.TableService)),
+    ];
 
     public static Sprite Lock => ms_kLock.Value;
     public static Sprite Check => ms_kCheck.Value;
@@ -33,6 +41,25 @@ public static class LevelScreenArt
     public static Sprite Pending => ms_kPending.Value;
     /// <summary>A served customer: a head and shoulders.</summary>
     public static Sprite Customer => ms_kCustomer.Value;
+
+    /// <summary>A booster's badge when it is not active: its own picture, greyed and faded.</summary>
+    public static Sprite BoosterOff(eBooster eBooster)
+        => ms_akBoostersOff[(int)eBooster is >= 0 and < BaseReward.BoosterCount ? (int)eBooster : 0].Value;
+
+    private static Sprite BuildOff(eBooster eBooster)
+    {
+        var kSource = RewardArt.Booster(eBooster).Texture;
+        var kTexture = new Texture2D(kSource.Width, kSource.Height, "BoosterOff" + eBooster);
+        for (var y = 0; y < kSource.Height; y++)
+            for (var x = 0; x < kSource.Width; x++)
+            {
+                var c = kSource.GetPixel(x, y);
+                var fGrey = 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+                kTexture.SetPixel(x, y, new Color(fGrey, fGrey, fGrey, c.A * 0.55f));
+            }
+        kTexture.Apply();
+        return new Sprite(kTexture, name: kTexture.Name);
+    }
 
     private static Sprite BuildLock()
     {

@@ -57,7 +57,7 @@ internal static class LevelScreensPrefab
                 m_eBooster = e,
                 m_kName = new LocalizationValue(LocalizationDictionaries.Interface, "Booster_" + e),
                 m_spIcon = RewardArt.Booster(e),
-                m_spIconOff = RewardArt.Booster(e),
+                m_spIconOff = LevelScreenArt.BoosterOff(e),
             };
         }
         return ak;
@@ -121,7 +121,7 @@ internal static class LevelScreensPrefab
     private static GameObject Group(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, Vector2 vSize)
     {
         var o = GameObject.CreateUI(sName, tParent);
-        o.RectTransform!.SetAnchor(vAnchor);
+        o.RectTransform!.SetAnchor(vAnchor, Centre);
         o.RectTransform.SizeDelta = vSize;
         o.RectTransform.AnchoredPosition = vPosition;
         return o;
@@ -130,10 +130,11 @@ internal static class LevelScreensPrefab
     /// <summary>The level's objectives as a row of cells: icon, count, and a status mark or a description.</summary>
     private static UIGameplayObjectivesManager Objectives(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, bool bDark)
     {
-        var oRoot = Group(sName, tParent, vAnchor, vPosition, new Vector2(760, 130));
+        var oRoot = Group(sName, tParent, vAnchor, vPosition, bDark ? new Vector2(110, 330) : new Vector2(760, 130));
         var kObjectives = oRoot.AddComponent<UIGameplayObjectivesManager>();
         kObjectives.m_tRectTransform = oRoot.RectTransform;
-        kObjectives.m_fRowSpacing = bDark ? 130f : 170f;
+        kObjectives.m_fRowSpacing = bDark ? 108f : 170f;
+        kObjectives.m_bVertical = bDark;
         kObjectives.m_kCustomers = Row<UIGameplayObjective>("CustomersRow", oRoot.Transform, LevelScreenArt.Customer, Loc("ObjectiveCustomers"), bDark);
         kObjectives.m_kRevenues = Row<UIGameplayObjective>("RevenuesRow", oRoot.Transform, RewardArt.Coin, Loc("ObjectiveRevenues"), bDark);
         kObjectives.m_kProducts = Row<UIGameplayObjective>("ProductsRow", oRoot.Transform, TruckProductIcon(-1), Loc("ObjectiveProducts"), bDark);
@@ -163,7 +164,7 @@ internal static class LevelScreensPrefab
     private static T Row<T>(string sName, Transform tParent, Sprite? kIcon, LocalizationValue kDescription, bool bDark) where T : UIGameplayObjective, new()
     {
         var oRow = Group(sName, tParent, Centre, Vector2.Zero, new Vector2(150, 130));
-        SceneUI.CreatePanel("Plate", oRow.Transform, Centre, new Vector2(0, 8), new Vector2(120, 104), bDark ? new Color(0.17f, 0.09f, 0.06f, 0.85f) : new Color(1f, 0.78f, 0.34f, 0.45f));
+        SceneUI.CreatePanel("Plate", oRow.Transform, Centre, new Vector2(0, 8), new Vector2(bDark ? 100 : 120, 104), bDark ? new Color(0.17f, 0.09f, 0.06f, 0.85f) : new Color(1f, 0.78f, 0.34f, 0.45f));
         var kIconImage = SceneUI.CreateImage("Icon", oRow.Transform, Centre, new Vector2(0, 26), new Vector2(62, 62), Color.White, kIcon);
         kIconImage.PreserveAspect = true;
         var kQuantity = SceneUI.CreateText("Quantity", oRow.Transform, Centre, new Vector2(0, -26), new Vector2(120, 40), "0", 34f, bDark ? ArtPalette.Cream : ArtPalette.BurntRed, bBold: true);
@@ -260,7 +261,7 @@ internal static class LevelScreensPrefab
         kToggle.m_oSuggested = kSuggested.GameObject;
         kToggle.m_imgIcon = kIcon;
         kToggle.m_spAvailable = RewardArt.Booster(eBooster);
-        kToggle.m_spLocked = RewardArt.Booster(eBooster);
+        kToggle.m_spLocked = LevelScreenArt.BoosterOff(eBooster);
         kLock.GameObject.SetActive(false);
         return kToggle;
     }
@@ -297,11 +298,12 @@ internal static class LevelScreensPrefab
         kScreen.m_kGameplayState_Game = kGame;
         kScreen.m_kBoosterInfo = akInfo;
 
-        var oTimer = Group("Timer", tRoot, new Vector2(0f, 1f), new Vector2(130, -60), new Vector2(220, 90));
-        var kTimerPlate = SceneUI.CreatePanel("TimerPlate", oTimer.Transform, Centre, new Vector2(16, 0), new Vector2(170, 70), new Color(0.17f, 0.09f, 0.06f, 0.88f));
-        kScreen.m_aimgBorders = [SceneUI.CreatePanel("TimerEdge", oTimer.Transform, Centre, new Vector2(16, -36), new Vector2(150, 6), Color.White)];
-        SceneUI.CreateImage("Clock", oTimer.Transform, Centre, new Vector2(-64, 0), new Vector2(78, 78), Color.White, LevelScreenArt.Clock);
-        kScreen.m_tCountdown = SceneUI.CreateText("Countdown", kTimerPlate.Transform, Centre, new Vector2(22, 0), new Vector2(120, 60), "0", 46f, ArtPalette.Cream, bBold: true);
+        // The level's numbers stand in the left edge of the frame, clear of the street where the customers wait.
+        var oTimer = Group("Timer", tRoot, new Vector2(0f, 1f), new Vector2(58, -62), new Vector2(110, 110));
+        SceneUI.CreateImage("Clock", oTimer.Transform, Centre, new Vector2(0, 20), new Vector2(66, 66), Color.White, LevelScreenArt.Clock);
+        kScreen.m_aimgBorders = [SceneUI.CreatePanel("TimerEdge", oTimer.Transform, Centre, new Vector2(0, -32), new Vector2(102, 48), Color.White)];
+        var kTimerPlate = SceneUI.CreatePanel("TimerPlate", oTimer.Transform, Centre, new Vector2(0, -32), new Vector2(94, 40), new Color(0.17f, 0.09f, 0.06f, 0.95f));
+        kScreen.m_tCountdown = SceneUI.CreateText("Countdown", kTimerPlate.Transform, Centre, Vector2.Zero, new Vector2(90, 38), "0", 32f, ArtPalette.Cream, bBold: true);
         kScreen.m_oTimerRoot = oTimer;
 
         var oPause = Group("Pause", tRoot, new Vector2(1f, 1f), new Vector2(-64, -60), new Vector2(84, 84));
@@ -312,22 +314,25 @@ internal static class LevelScreensPrefab
         kPauseButton.OnClick.AddListener(kScreen.PauseCallback);
         kScreen.m_oPauseRoot = oPause;
 
-        kScreen.m_kUIGameplayObjectivesManager = Objectives("LiveObjectives", tRoot, Top, new Vector2(0, -66), true);
+        kScreen.m_kUIGameplayObjectivesManager = Objectives("LiveObjectives", tRoot, new Vector2(0f, 1f), new Vector2(58, -400), true);
 
-        var oCombo = Group("Combo", tRoot, new Vector2(0f, 0f), new Vector2(170, 46), new Vector2(300, 70));
-        SceneUI.CreatePanel("ComboBack", oCombo.Transform, Centre, new Vector2(0, -12), new Vector2(280, 26), new Color(0.17f, 0.09f, 0.06f, 0.85f));
-        var kFiller = SceneUI.CreatePanel("ComboFiller", oCombo.Transform, Centre, new Vector2(0, -12), new Vector2(270, 18), ArtPalette.Flame);
+        // The combo bar hangs under the timer.
+        var oCombo = Group("Combo", tRoot, new Vector2(0f, 1f), new Vector2(58, -150), new Vector2(110, 56));
+        SceneUI.CreatePanel("ComboBack", oCombo.Transform, Centre, new Vector2(0, -12), new Vector2(100, 18), new Color(0.17f, 0.09f, 0.06f, 0.9f));
+        var kFiller = SceneUI.CreatePanel("ComboFiller", oCombo.Transform, Centre, new Vector2(0, -12), new Vector2(94, 12), ArtPalette.Flame);
         kFiller.Type = ImageType.Filled;
         kFiller.FillMethod = FillMethod.Horizontal;
         kFiller.FillAmount = 0f;
         kScreen.m_imgComboFiller = kFiller;
-        kScreen.m_tCombo = SceneUI.CreateShadowedText("ComboText", oCombo.Transform, Centre, new Vector2(0, 20), new Vector2(280, 40), string.Empty, 30f, ArtPalette.FlameCore, ArtPalette.BurntRed, 2f);
+        kScreen.m_tCombo = SceneUI.CreateShadowedText("ComboText", oCombo.Transform, Centre, new Vector2(0, 12), new Vector2(110, 30), string.Empty, 20f, ArtPalette.FlameCore, ArtPalette.BurntRed, 2f);
         kScreen.m_oComboRoot = oCombo;
 
-        var oBoosters = Group("ActiveBoosters", tRoot, new Vector2(1f, 0f), new Vector2(-180, 44), new Vector2(330, 66));
+        // The boosters stand in a column down the right edge, clear of the kitchen.
+        var oBoosters = Group("ActiveBoosters", tRoot, new Vector2(1f, 0.5f), new Vector2(-58, -30), new Vector2(76, 350));
+        SceneUI.CreatePanel("BoostersPlate", oBoosters.Transform, Centre, Vector2.Zero, new Vector2(76, 350), new Color(0.17f, 0.09f, 0.06f, 0.6f));
         var akImages = new Image?[(int)eBooster.COUNT];
         for (var i = 0; i < akImages.Length; i++)
-            akImages[i] = SceneUI.CreateImage("Booster" + (eBooster)i, oBoosters.Transform, Centre, new Vector2(-132 + i * 66, 0), new Vector2(58, 58), Color.White, RewardArt.Booster((eBooster)i));
+            akImages[i] = SceneUI.CreateImage("Booster" + (eBooster)i, oBoosters.Transform, Centre, new Vector2(0, 136 - i * 68), new Vector2(58, 58), Color.White, RewardArt.Booster((eBooster)i));
         kScreen.m_aimgBoosters = akImages;
         kScreen.m_BoosterRoot = oBoosters;
         return kScreen;
@@ -446,7 +451,7 @@ internal static class LevelScreensPrefab
         var oContinue = Group("ContinuePanel", tPanel, Centre, new Vector2(0, -60), new Vector2(820, 200));
         SceneUI.CreateImage("Clock", oContinue.Transform, Centre, new Vector2(-260, 30), new Vector2(100, 100), Color.White, LevelScreenArt.Clock);
         kScreen.m_tExtenderTime = SceneUI.CreateText("ExtraTime", oContinue.Transform, Centre, new Vector2(-130, 30), new Vector2(180, 80), string.Empty, 60f, ArtPalette.Basil, bBold: true);
-        SceneUI.CreateText("ContinueLabel", oContinue.Transform, Centre, new Vector2(170, 62), new Vector2(360, 36), Loc("KeepCooking"), 26f, ArtPalette.Charcoal, bBold: true);
+        SceneUI.CreateText("ContinueLabel", oContinue.Transform, Centre, new Vector2(160, 66), new Vector2(460, 36), Loc("KeepCooking"), 24f, ArtPalette.Charcoal, bBold: true);
         var akBoosters = new GameObject?[(int)eBooster.COUNT];
         for (var i = 0; i < akBoosters.Length; i++)
             akBoosters[i] = SceneUI.CreateImage("FreeBooster" + (eBooster)i, oContinue.Transform, Centre, new Vector2(50 + i * 64, 16), new Vector2(56, 56), Color.White, RewardArt.Booster((eBooster)i)).GameObject;

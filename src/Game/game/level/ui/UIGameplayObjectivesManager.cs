@@ -15,8 +15,9 @@ public class UIGameplayObjectivesManager : Component
     public UIGameplayObjective? m_kRevenues;
     public UIGameplayCustomerObjective?[] m_akCustomers = Array.Empty<UIGameplayCustomerObjective?>();
     public UIGameplayObjectiveProductsContainer? m_kCustomProducts;
-    /// <summary>Spacing of the rows when the layout is rebuilt; the active rows are laid out in order, left to right.</summary>
+    /// <summary>Spacing of the rows when the layout is rebuilt; the active rows are laid out in order, left to right or top down.</summary>
     public float m_fRowSpacing = 150f;
+    public bool m_bVertical;
 
     public UIGameplayManager? UIGameplayManager { get; private set; }
 
@@ -66,7 +67,7 @@ public class UIGameplayObjectivesManager : Component
         if (bActive) kRow.Setup(kLambda, bKeepUpdated, bShowStatus, bShowDescription);
     }
 
-    /// <summary>Centres the active rows side by side.</summary>
+    /// <summary>Centres the active rows side by side, or stacks them from the top.</summary>
     private void RebuildLayout()
     {
         if (m_tRectTransform == null) return;
@@ -74,14 +75,15 @@ public class UIGameplayObjectivesManager : Component
         var iCount = 0;
         for (var i = 0; i < tRoot.ChildCount; i++)
             if (tRoot.GetChild(i).GameObject.ActiveSelf) iCount++;
-        var fX = -(iCount - 1) * m_fRowSpacing * 0.5f;
+        var fStep = m_bVertical ? -m_fRowSpacing : m_fRowSpacing;
+        var fAt = m_bVertical ? m_tRectTransform.SizeDelta.Y * 0.5f - m_fRowSpacing * 0.5f : -(iCount - 1) * m_fRowSpacing * 0.5f;
         for (var i = 0; i < tRoot.ChildCount; i++)
         {
             var tChild = tRoot.GetChild(i);
             if (!tChild.GameObject.ActiveSelf || tChild.GameObject.RectTransform == null) continue;
             var rt = tChild.GameObject.RectTransform;
-            rt.AnchoredPosition = new System.Numerics.Vector2(fX, rt.AnchoredPosition.Y);
-            fX += m_fRowSpacing;
+            rt.AnchoredPosition = m_bVertical ? new System.Numerics.Vector2(rt.AnchoredPosition.X, fAt) : new System.Numerics.Vector2(fAt, rt.AnchoredPosition.Y);
+            fAt += fStep;
         }
     }
 }

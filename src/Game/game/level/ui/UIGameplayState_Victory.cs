@@ -32,6 +32,8 @@ public class UIGameplayState_Victory : BaseUIGameplayState
     public AudioClip? m_sfxVictory;
     /// <summary>Seconds between the last bonus flight and leaving.</summary>
     public float m_fExitDelay = 2f;
+    /// <summary>Distance between the shown gauges, which stand side by side centred on the panel.</summary>
+    public float m_fBonusSpacing = 250f;
 
     public bool HasTapped { get; private set; }
     public int PiggybankGain { get; private set; }
@@ -112,7 +114,22 @@ public class UIGameplayState_Victory : BaseUIGameplayState
             if (m_imgSeasonFiller != null) m_imgSeasonFiller.FillAmount = kCompleted.PreviousStepNormalizedProgression;
             if (kCompleted.Crowns > 0 && m_kSeason != null) m_kSeason.Show(kCompleted.Crowns);
         }
+        ArrangeBonuses();
     }
+
+    private void ArrangeBonuses()
+    {
+        var iShown = (IsOn(m_oPiggybankParent) ? 1 : 0) + (IsOn(m_oWeeklyParent) ? 1 : 0) + (IsOn(m_oSeasonParent) ? 1 : 0);
+        var fX = -(iShown - 1) * m_fBonusSpacing * 0.5f;
+        foreach (var oParent in new[] { m_oPiggybankParent, m_oWeeklyParent, m_oSeasonParent })
+        {
+            if (!IsOn(oParent) || oParent!.RectTransform == null) continue;
+            oParent.RectTransform.AnchoredPosition = new System.Numerics.Vector2(fX, oParent.RectTransform.AnchoredPosition.Y);
+            fX += m_fBonusSpacing;
+        }
+    }
+
+    private static bool IsOn(GameObject? oObject) => oObject != null && oObject.ActiveSelf;
 
     private static IEnumerator WeeklyCountdownRoutine(Text kText, DateTime dEnd)
     {
