@@ -25,7 +25,7 @@ internal static class RestaurantLayouts
         ViewHalfHeightPx = 460f,
         ViewCentrePx = new Vector2(0f, 100f),
         Background = TruckPalette.RedDark,
-        CustomerSlotsPx = [new(-450, TruckHatchPx + 5), new(-150, TruckHatchPx + 5), new(150, TruckHatchPx + 5), new(450, TruckHatchPx + 5)],
+        CustomerSlotsPx = [new(-520, TruckHatchPx + 5), new(-230, TruckHatchPx + 5), new(230, TruckHatchPx + 5), new(520, TruckHatchPx + 5)],
         SpawnPointsPx = [new(-1050, TruckHatchPx + 5), new(1050, TruckHatchPx + 5)],
         ProductCount = (int)eTruckProduct.COUNT,
         ProductPicture = i => A.ProductPicture((eTruckProduct)i),

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Crustovania.Engine;
+
+namespace Crustovania.Game.Tests.Level.Restaurants;
+
+/// <summary>
+/// Each restaurant scene as the game builds it, with the real catalogue, checked against what its
+/// levels ask: pictures for every element level, a place and an order icon for every product, every
+/// ordered product makeable from the elements a player has at that level (walking the scene's
+/// stations, counters and variants), every tap target on screen from 4:3 to 21:9 and front-most at its
+/// centre, and room for the customers and objectives every level shows.
+/// </summary>
+public sealed class RestaurantSceneCheckTests : GameTest
+{
+    public static TheoryData<ePizzeria> Built()
+    {
+        var k = new TheoryData<ePizzeria>();
+        for (var p = ePizzeria.Truck; p < ePizzeria.COUNT; p++)
+            if (RestaurantLayouts.For(p) != null) k.Add(p);
+        return k;
+    }
+
+    private GameplayManager Open(ePizzeria ePizzeria, bool bEveryElementAtMax)
+    {
+        var kLayout = RestaurantLayouts.For(ePizzeria)!;
+        GameplayManager? kController = null;
+        Register("Restaurant", _ =>
+        {
+            var kCatalogue = PizzeriaManagerPrefab.Create();
+            var kData = kCatalogue.m_akPizzerias[(int)ePizzeria]!;
+            var sUpgrades = string.Concat(kData.Elements.Select(e => bEveryElementAtMax ? (char)('0' + e.MaxLevel) : '1'));
+            var asUpgrades = new string[(int)ePizzeria.COUNT];
+            asUpgrades[(int)ePizzeria] = sUpgrades;
+            DataManager.SetPlayerData(new PlayerData
+            {
+                Level = kData.StartingLevel + 5, Lives = 5, Pizzeria = ePizzeria, PizzeriasUpgrades = asUpgrades, WheelSpins = [0, 0], PizzeriaBonusLevel = [],
+            });
+            LoadingData.SetCampaignLoadingLevelSettings();
+            kController = RestaurantScene.Build(kLayout);
+        });
+        Runtime.Scenes.LoadScene("Restaurant");
+        Assert.True(Host.AdvanceUntil(() => kController != null && kController.Initialized, 200), "the level did not load");
+        return kController!;
+    }
+
+    [Theory]
+    [MemberData(nameof(Built))]
+    public void The_kitchen_holds_every_element_picture_product_and_order_icon(ePizzeria ePizzeria)
+    {
+        var kController = Open(ePizzeria, bEveryElementAtMax: true);
+        Assert.Empty(KitchenCheck.Check(kController));
+        var kData = PizzeriaManager.Instance!.m_akPizzerias[(int)ePizzeria]!;
+        var akElements = EngineObject.FindObjectsOfType<BaseElement>();
+        for (var e = 0; e < kData.Elements.Length; e++)
+        {
+            var kElement = akElements.FirstOrDefault(k => k.ElementID == e);
+            Assert.True(kElement != null, $"element {e} has no picture");
+            var aspSprites = ((dynamic)kElement).m_aspSprites as Sprite[];
+            Assert.True(aspSprites != null && aspSprites.Length >= kData.Elements[e].MaxLevel && aspSprites.All(s => s != null),
+                $"element {e} lacks pictures up to its level {kData.Elements[e].MaxLevel}");
+        }
+
+        var aoIcons = kController.CustomersManager!.m_aoProducts;
+        for (var p = 0; p < kData.Products.Length; p++)
+        {
+            Assert.True(Slots(kController).Any(s => s.m_iProductID == p || s.m_akVariants.Any(v => v.m_iProductID == p)), $"product {p} has no place on a counter");
+            Assert.True(p < aoIcons.Length && aoIcons[p] != null, $"product {p} has no order icon");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Built))]
+    public void Every_product_a_level_orders_is_made_from_the_elements_the_player_has_by_then(ePizzeria ePizzeria)
+    {
+        var kController = Open(ePizzeria, bEveryElementAtMax: true);
+        var kData = PizzeriaManager.Instance!.m_akPizzerias[(int)ePizzeria]!;
+        var lProblems = new List<string>();
+        foreach (var kLevel in kData.Levels)
+        {
+            var lOwned = new HashSet<int>();
+            for (var e = 0; e < kData.Elements.Length; e++)
+                if (kData.Elements[e].UnlockLevel <= kLevel.Number) lOwned.Add(e);
+            var lMade = Makeable(kController, lOwned);
+            for (var p = 0; p < kLevel.ProductsChances.Length; p++)
+                if (kLevel.ProductsChances[p] > 0f && !lMade.Contains(p)) lProblems.Add($"level {kLevel.Number} orders product {p}, not made from elements {string.Join(",", lOwned)}");
+            foreach (var kObjective in kLevel.ObjectivesProduct)
+                if (!lMade.Contains(kObjective.ProductID)) lProblems.Add($"level {kLevel.Number} asks for product {kObjective.ProductID}, not made");
+        }
+        Assert.Empty(lProblems);
+    }
+
+    [Theory]
+    [MemberData(nameof(Built))]
+    public void Every_tap_target_is_on_screen_from_four_by_three_to_twenty_one_by_nine_and_in_front_at_its_centre(ePizzeria ePizzeria)
+    {
+        var kController = Open(ePizzeria, bEveryElementAtMax: true);
+        // Every counter full, in play: its places only catch taps once their products have landed.
+        kController.ChangeState(eGameplayState.Game);
+        foreach (var kCounter in kController.ProductsCollections)
+            while (kCounter != null && !kCounter.IsFull) kCounter.PlaceProduct();
+        Host.RunFrames(8);
+        // A station catches taps only when it has something to give: every target is switched on, as at its busiest.
+        var akColliders = EngineObject.FindObjectsOfType<BoxCollider2D>();
+        foreach (var kCollider in akColliders) kCollider.Enabled = true;
+        var kCamera = Camera.Main!;
+        var vCentre = new Vector2(kCamera.Transform.Position.X, kCamera.Transform.Position.Y);
+        var fHalfHeight = kCamera.OrthographicSize;
+        var lHits = new List<GameObject>();
+        var lProblems = new List<string>();
+        foreach (var kCollider in akColliders)
+        {
+            var vAt = kCollider.WorldCenter;
+            foreach (var fAspect in new[] { 4f / 3f, 16f / 9f, 21f / 9f })
+                if (MathF.Abs(vAt.X - vCentre.X) > fHalfHeight * fAspect || MathF.Abs(vAt.Y - vCentre.Y) > fHalfHeight)
+                    lProblems.Add($"{kCollider.GameObject.Name} at {vAt} is off screen at {fAspect:F2}");
+            EventSystem.Current!.RaycastAll(kCamera.WorldToScreenPoint(new Vector3(vAt, 0f)).AsVector2(), lHits);
+            var oFront = lHits.FirstOrDefault(o => o.GetComponent<Collider2D>() != null);
+            if (oFront != kCollider.GameObject) lProblems.Add($"{kCollider.GameObject.Name} is covered by {oFront?.Name ?? "nothing"} at its centre");
+        }
+        Assert.Empty(lProblems);
+    }
+
+    [Theory]
+    [MemberData(nameof(Built))]
+    public void Every_level_finds_room_for_its_waiting_customers_and_objectives(ePizzeria ePizzeria)
+    {
+        var kController = Open(ePizzeria, bEveryElementAtMax: false);
+        var kData = PizzeriaManager.Instance!.m_akPizzerias[(int)ePizzeria]!;
+        var iSlots = kController.CustomersManager!.m_akSlots.Length;
+        var iWidgets = EngineObject.FindObjectOfType<UIGameplayObjectivesManager>(true)!.m_akCustomers.Length;
+        foreach (var kLevel in kData.Levels)
+        {
+            Assert.True(kLevel.MaxContemporaryCustomers <= iSlots, $"level {kLevel.Number} lets {kLevel.MaxContemporaryCustomers} customers wait at {iSlots} places");
+            Assert.True(kLevel.ObjectivesCustomer.Length <= iWidgets, $"level {kLevel.Number} names {kLevel.ObjectivesCustomer.Length} customer objectives for {iWidgets} widgets");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Built))]
+    public void A_kitchen_at_its_first_level_and_at_its_best_differs_in_every_picture_and_in_what_its_stations_hold(ePizzeria ePizzeria)
+    {
+        var (asFirst, aiFirstStations) = Figures(Open(ePizzeria, bEveryElementAtMax: false));
+        GameStatics.Reset();
+        var (asBest, aiBestStations) = Figures(Open(ePizzeria, bEveryElementAtMax: true));
+        Assert.Equal(asFirst.Length, asBest.Length);
+        for (var i = 0; i < asFirst.Length; i++) Assert.NotEqual(asFirst[i], asBest[i]);
+        Assert.NotEqual(aiFirstStations, aiBestStations);
+    }
+
+    // The sprite every element shows and the items each station cooks at once.
+    private static (string[] Pictures, int[] Stations) Figures(GameplayManager kController)
+    {
+        var asPictures = EngineObject.FindObjectsOfType<BaseElement>().OrderBy(e => e.ElementID)
+            .Select(e => e.GetComponent<SpriteRenderer>()?.Sprite?.Name ?? "-").ToArray();
+        var aiStations = kController.Cookers.Select(c => c == null ? 0 : c.Cookables.Length).ToArray();
+        return (asPictures, aiStations);
+    }
+
+    private static IEnumerable<BaseProduct> Slots(GameplayManager kController)
+    {
+        foreach (var kCounter in kController.ProductsCollections)
+        {
+            if (kCounter?.m_kChecker == null) continue;
+            foreach (var kSlot in kCounter.m_kChecker.m_akProducts)
+                if (kSlot != null) yield return kSlot;
+        }
+    }
+
+    /// <summary>
+    /// Products a kitchen can make from the given elements: a counter's base product when a station of an
+    /// owned element fills it (and its sizer's element is owned), and each variant whose toppings all come
+    /// from owned topping taps the counter hears, once every smaller set on the way is a variant too.
+    /// </summary>
+    private static HashSet<int> Makeable(GameplayManager kController, HashSet<int> lOwned)
+    {
+        var lMade = new HashSet<int>();
+        foreach (var kCounter in kController.ProductsCollections)
+        {
+            var kChecker = kCounter?.m_kChecker;
+            if (kCounter == null || kChecker == null) continue;
+            if (kChecker.m_iProductCountElement >= 0 && !lOwned.Contains(kChecker.m_iProductCountElement)) continue;
+            var bFed = kController.Cookers.Any(c => c != null && c.m_kProductsCollection == kCounter && (c.m_iCookerElement < 0 || lOwned.Contains(c.m_iCookerElement)));
+            if (!bFed) continue;
+            var lToppings = new HashSet<int>(kCounter.m_akToppings.Where(t => t?.m_kElement != null && lOwned.Contains(t.m_kElement.ElementID)).Select(t => t!.m_kElement!.ElementID));
+            foreach (var kSlot in kChecker.m_akProducts)
+            {
+                if (kSlot == null) continue;
+                if (kSlot.m_iProductID >= 0) lMade.Add(kSlot.m_iProductID);
+                foreach (var kVariant in kSlot.m_akVariants)
+                {
+                    if (!kVariant.m_aiToppingsID.All(lToppings.Contains)) continue;
+                    var bChain = kVariant.m_aiToppingsID.Length <= 1 || kVariant.m_aiToppingsID.All(t =>
+                        kSlot.m_akVariants.Any(v => v.m_aiToppingsID.Length == kVariant.m_aiToppingsID.Length - 1 && kVariant.m_aiToppingsID.Except([t]).All(v.m_aiToppingsID.Contains)));
+                    if (bChain) lMade.Add(kVariant.m_iProductID);
+                }
+            }
+        }
+        return lMade;
+    }
+}

@@ -1,0 +1,122 @@
+using Crustovania.Engine;
+using Crustovania.Engine.Raylib;
+
+namespace Crustovania.Game.Window.Tests;
+
+/// <summary>
+/// Each restaurant scene as the game builds it, in a real window during its first level: customers
+/// waiting with their order bubbles, a station cooking, products on a counter and the in-level display.
+/// </summary>
+public sealed class RestaurantScenesWindowTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    [DisplayFact]
+    public void The_truck_mid_way_through_its_first_level()
+    {
+        var sShot = Path.Combine(ScreenshotFolder.Path(), "Truck.png");
+        Directory.CreateDirectory(Path.GetDirectoryName(sShot)!);
+        File.Delete(sShot);
+        GameStatics.Reset();
+        var sData = Path.Combine(Path.GetTempPath(), "crustovania-restaurant-window-" + Guid.NewGuid().ToString("N"));
+        var kRuntime = new Runtime();
+        kRuntime.App.PersistentDataPath = sData;
+        DataManager.SetPlayerData(new PlayerData
+        {
+            Level = 1, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = ["1111111111"], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
+        });
+        LoadingData.SetCampaignLoadingLevelSettings();
+        Quorvel.ColorManager.Settings = GameColorSettings.Create();
+        PlaceholderScenes.RegisterAll(kRuntime);
+        Director? kDirector = null;
+        kRuntime.Scenes.Register("Setup", _ =>
+        {
+            PizzeriaManagerPrefab.Create();
+            CharactersManagerPrefab.Create();
+            var oLocalization = new GameObject("LocalizationManager");
+            oLocalization.AddComponent<LocalizationManager>().m_kLocalizationManagerData = LocalizationManagerData.Load(LocalizationManagerData.GameAssetPath);
+            GameObject.DontDestroyOnLoad(oLocalization);
+            var oDirector = new GameObject("Director");
+            GameObject.DontDestroyOnLoad(oDirector);
+            kDirector = oDirector.AddComponent<Director>();
+        });
+        kRuntime.LoadFirstScene("Setup");
+        try
+        {
+            using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
+            Assert.True(kHost.OpenWindow());
+            Assert.Equal(0, kHost.Run(maxFrames: 60 * 60));
+            Assert.True(kHost.SaveScreenshot(sShot));
+            Assert.True(kDirector!.Done, "the level did not get to the moment of the picture: " + kDirector.Waiting);
+        }
+        finally
+        {
+            GameStatics.Reset();
+            if (Directory.Exists(sData)) Directory.Delete(sData, recursive: true);
+        }
+
+        var kPicture = PngCodec.Load(sShot)!;
+        var kColours = new HashSet<uint>();
+        for (var i = 0; i < kPicture.Pixels.Length; i += 4) kColours.Add(BitConverter.ToUInt32(kPicture.Pixels, i));
+        Assert.True(kColours.Count > 500, $"only {kColours.Count} colours");
+    }
+
+    /// <summary>Opens the restaurant, starts its level, cooks and fills the counter, and stops once customers wait with their orders.</summary>
+    private sealed class Director : Component
+    {
+        private int m_iStep;
+
+        public bool Done { get; private set; }
+        public string Waiting => m_iStep switch { 0 => "the scene", 1 => "the level's load", 2 => "play", 3 => "a cooked pizza", _ => "customers with bubbles, " + m_sLast };
+        private string m_sLast = string.Empty;
+
+        protected override void Update()
+        {
+            if (Done) return;
+            switch (m_iStep)
+            {
+                case 0:
+                    Runtime.Scenes.LoadScene(SceneNames.GetPizzeriaSceneName(ePizzeria.Truck));
+                    m_iStep = 1;
+                    return;
+            }
+            var kController = EngineObject.FindObjectOfType<GameplayManager>();
+            if (kController == null || !kController.Initialized) return;
+            var kOven = Find<Cooker>(kController.m_akCookers, "OvenStation");
+            var kSlices = Find<ProductsCollection>(kController.m_akProductsCollections, "Slices");
+            switch (m_iStep)
+            {
+                case 1:
+                    if (kController.CurrentState?.eGameplayState != eGameplayState.Idle) return;
+                    // What the ready-set-go screen does once the service has begun the level.
+                    kController.ChangeState(eGameplayState.Game);
+                    m_iStep = 2;
+                    return;
+                case 2:
+                    if (kController.CurrentState?.eGameplayState != eGameplayState.Game) return;
+                    kOven.Cook();
+                    m_iStep = 3;
+                    return;
+                case 3:
+                    if (!kOven.IsInState(eCookerState.Burning)) return;
+                    kOven.OnPointerClick(null);
+                    m_iStep = 4;
+                    return;
+            }
+            if (kOven.IsInState(eCookerState.Idle)) kOven.Cook();
+            var kCustomers = kController.CustomersManager!;
+            var iWaiting = 0;
+            foreach (var kCustomer in kCustomers.ActiveCustomers)
+                if (kCustomer.CurrentState is CustomerState_WaitProducts && kCustomer.ProductsCanvas != null && kCustomer.ProductsCanvas.ActiveInHierarchy) iWaiting++;
+            var kScreens = EngineObject.FindObjectOfType<UIGameplayManager>();
+            m_sLast = $"{iWaiting} waiting of {kCustomers.ActiveCustomers.Count}, {kSlices.AvailableProducts} on the counter, oven {kOven.CurrentState}, screen {kScreens?.CurrentScreen}";
+            if (iWaiting < 2 || kSlices.AvailableProducts == 0 || !kOven.IsInState(eCookerState.Cooking) || kScreens?.CurrentScreen != eUIGameplayState.Game) return;
+            if (((CookerState_Cooking)kOven.m_akStates[(int)eCookerState.Cooking]!).Status < 0.4f) return;
+            Done = true;
+            Runtime.App.Quit();
+        }
+
+        private static T Find<T>(IEnumerable<T?> ak, string sName) where T : Component => ak.First(k => k != null && k.GameObject.Name == sName)!;
+    }
+}
