@@ -99,9 +99,11 @@ public sealed class RestaurantSceneCheckTests : GameTest
         foreach (var kCounter in kController.ProductsCollections)
             while (kCounter != null && !kCounter.IsFull) kCounter.PlaceProduct();
         Host.RunFrames(8);
-        // A station catches taps only when it has something to give: every target is switched on, as at its busiest.
-        var akColliders = EngineObject.FindObjectsOfType<BoxCollider2D>();
-        foreach (var kCollider in akColliders) kCollider.Enabled = true;
+        // A station catches taps only when it has something to give: each is switched on, as at its busiest.
+        // The pizza board's putters take turns, so they are checked as the board stands.
+        foreach (var kCooker in kController.Cookers)
+            if (kCooker?.m_kBoxCollider2D != null) kCooker.m_kBoxCollider2D.Enabled = true;
+        var akColliders = EngineObject.FindObjectsOfType<BoxCollider2D>().Where(c => c.IsActiveAndEnabled).ToArray();
         var kCamera = Camera.Main!;
         var vCentre = new Vector2(kCamera.Transform.Position.X, kCamera.Transform.Position.Y);
         var fHalfHeight = kCamera.OrthographicSize;
