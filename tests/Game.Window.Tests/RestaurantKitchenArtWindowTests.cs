@@ -125,4 +125,9 @@ public sealed class RestaurantKitchenArtWindowTests
     public void The_pirates_kitchen_draws_as_one_contact_sheet()
         => Shoot("pirates", Sheet(typeof(PiratesKitchenArt), typeof(ePiratesElement), i => PiratesKitchenArt.ElementLevels((ePiratesElement)i),
             typeof(ePiratesProduct), i => PiratesKitchenArt.ProductLayers((ePiratesProduct)i), PiratesKitchenArt.Get), PiratesKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
+
+    [DisplayFact]
+    public void The_stoneage_kitchen_draws_as_one_contact_sheet()
+        => Shoot("stoneage", Sheet(typeof(StoneageKitchenArt), typeof(eStoneageElement), i => StoneageKitchenArt.ElementLevels((eStoneageElement)i),
+            typeof(eStoneageProduct), i => StoneageKitchenArt.ProductLayers((eStoneageProduct)i), StoneageKitchenArt.Get), StoneageKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
 }

@@ -18,6 +18,8 @@ public sealed class RestaurantKitchenArtTests
             typeof(eSpaceProduct), i => SpaceKitchenArt.ProductLayers((eSpaceProduct)i), SpaceKitchenArt.Get),
         ["Pirates"] = new(ePizzeria.Pirates, typeof(PiratesKitchenArt), typeof(ePiratesElement), i => PiratesKitchenArt.ElementLevels((ePiratesElement)i),
             typeof(ePiratesProduct), i => PiratesKitchenArt.ProductLayers((ePiratesProduct)i), PiratesKitchenArt.Get),
+        ["Stoneage"] = new(ePizzeria.Stoneage, typeof(StoneageKitchenArt), typeof(eStoneageElement), i => StoneageKitchenArt.ElementLevels((eStoneageElement)i),
+            typeof(eStoneageProduct), i => StoneageKitchenArt.ProductLayers((eStoneageProduct)i), StoneageKitchenArt.Get),
     };
 
     public static TheoryData<string> Restaurants() => new(ms_kKitchens.Keys);

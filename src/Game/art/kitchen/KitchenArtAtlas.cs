@@ -56,6 +56,22 @@ internal static class KitchenArtAtlas
         for (var iLevel = 1; iLevel <= iLevels; iLevel++) kDraw(kBuilder.Add(sFamily + "_" + iLevel, iWidth, iHeight, vPivot), iLevel);
     }
 
+    /// <summary>The pizza stations every kitchen has, one family per element: "Oven", "Counter" (the slice table), "Board", "SaucePot", "CheeseBowl".</summary>
+    public static void AddPizzaStations(ArtAtlasBuilder b, KitchenTheme t, int iLevels, uint uCheeseSeed)
+    {
+        AddLevels(b, "Oven", iLevels, ThemeOvenArt.Width, ThemeOvenArt.Height, Feet, (c, l) => ThemeOvenArt.Draw(c, t, l));
+        AddLevels(b, "Counter", iLevels, ThemeCounterArt.CounterWidth, ThemeCounterArt.CounterHeight, Feet, (c, l) => ThemeCounterArt.Counter(c, t, l));
+        AddLevels(b, "Board", iLevels, ThemeCounterArt.BoardWidth, ThemeCounterArt.BoardHeight, null, (c, l) => ThemeCounterArt.Board(c, t, l));
+        AddLevels(b, "SaucePot", iLevels, ThemePantryArt.PotWidth, ThemePantryArt.PotHeight, Feet, (c, l) => ThemePantryArt.Pot(c, t, l, ArtPalette.Sauce));
+        AddLevels(b, "CheeseBowl", iLevels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, ThemeFoodBits.Mozzarella, uCheeseSeed));
+    }
+
+    /// <summary>
+    /// The slice table's pictures ("Counter_1".."Counter_n") in a kitchen with no table element: the
+    /// counter then follows the level of the oven that feeds it.
+    /// </summary>
+    public static Sprite[] CounterLevels(SpriteAtlas kAtlas) => Levels(kAtlas, "Counter");
+
     /// <summary>The pizza every kitchen makes: dough ball to ready pizza on the board, its looks in the oven, the slice.</summary>
     public static void AddPizza(ArtAtlasBuilder kBuilder)
     {

@@ -15,6 +15,21 @@ internal static class ThemeServingArt
     public const float ItemX = D.DishWidth / 2f, ItemY = 56f;
     public const float BowlSurfaceY = 42f;
 
+    /// <summary>A cooking item's three looks ("X_Raw", "X_Cooked", "X_Burnt") in the item frame, centred.</summary>
+    public static void AddLooks(ArtAtlasBuilder b, string sRaw, string sCooked, string sBurnt, Action<ArtCanvas, D.eLook> kDraw)
+    {
+        kDraw(b.Add(sRaw, D.ItemWidth, D.ItemHeight), D.eLook.Raw);
+        kDraw(b.Add(sCooked, D.ItemWidth, D.ItemHeight), D.eLook.Cooked);
+        kDraw(b.Add(sBurnt, D.ItemWidth, D.ItemHeight), D.eLook.Burnt);
+    }
+
+    /// <summary>Embers glowing through a burnt item.</summary>
+    public static void Embers(ArtCanvas c, D.eLook eLook)
+    {
+        if (eLook != D.eLook.Burnt) return;
+        for (var i = 0; i < 3; i++) Glow(c, D.ItemWidth / 2f - 14 + i * 14, D.ItemHeight / 2f + 4, 6, ArtPalette.Flame.WithAlpha(0.5f));
+    }
+
     /// <summary>Raw and cooked colours of a look; burnt is the same char for every food.</summary>
     public static (Color Light, Color Dark) Look(D.eLook eLook, Color cRawLight, Color cRawDark, Color cCookedLight, Color cCookedDark) => eLook switch
     {
@@ -59,8 +74,7 @@ internal static class ThemeServingArt
         foreach (var s in new[] { -1f, 1f }) Capsule(c, cx + s * 25, 24, cx + s * 30, 24, 2.5f, cPotDark, 1.5f);
         if (bSteam && eLook != D.eLook.Raw)
             for (var i = 0; i < 2; i++) Line(c, cx - 6 + i * 12, 10, cx - 3 + i * 12, 2, 1.6f, new Color(1f, 1f, 1f, 0.55f));
-        if (eLook == D.eLook.Burnt)
-            for (var i = 0; i < 3; i++) Glow(c, cx - 12 + i * 12, 16, 6, ArtPalette.Flame.WithAlpha(0.5f));
+        Embers(c, eLook);
         Line(c, cx - 18, 26, cx - 16, 40, 1.5f, new Color(1f, 1f, 1f, 0.3f));
     }
 

@@ -105,19 +105,13 @@ internal static class PiratesFoodArt
     public static void GrillFish(ArtCanvas c, D.eLook eLook)
     {
         Fish(c, eLook, D.ItemWidth / 2f, D.ItemHeight / 2f, 0.95f);
-        Smoulder(c, eLook);
+        S.Embers(c, eLook);
     }
 
     public static void GrillOctopus(ArtCanvas c, D.eLook eLook)
     {
         Octopus(c, eLook, D.ItemWidth / 2f, D.ItemHeight / 2f + 2, 1f);
-        Smoulder(c, eLook);
-    }
-
-    private static void Smoulder(ArtCanvas c, D.eLook eLook)
-    {
-        if (eLook != D.eLook.Burnt) return;
-        for (var i = 0; i < 3; i++) Glow(c, 18 + i * 14, 28, 6, ArtPalette.Flame.WithAlpha(0.5f));
+        S.Embers(c, eLook);
     }
 
     /// <summary>The iron cauldron of fish soup, water going to broth.</summary>

@@ -4,6 +4,7 @@ using B = Crustovania.ThemeFoodBits;
 using D = Crustovania.ThemeFoodArt;
 using F = Crustovania.PiratesFoodArt;
 using P = Crustovania.PiratesPalette;
+using S = Crustovania.ThemeServingArt;
 
 namespace Crustovania;
 
@@ -29,8 +30,6 @@ internal static class PiratesKitchenArt
     public const string RicePotRaw = "RicePot_Raw", RicePotCooked = "RicePot_Cooked", RicePotBurnt = "RicePot_Burnt";
     public const string RowFries = "Row_Fries", RowRice = "Row_Rice";
     public const string DecorWheel = "Decor_Wheel", DecorChest = "Decor_Chest", DecorAnchor = "Decor_Anchor";
-    // The slice counter's family ("Counter_1".."Counter_3"): no element sizes it, so it follows the oven's level.
-    private const string CounterFamily = "Counter";
 
     private static readonly Lazy<SpriteAtlas> ms_kAtlas = new(Build);
 
@@ -74,7 +73,7 @@ internal static class PiratesKitchenArt
     public static Sprite Element(ePiratesElement eElement, int iLevel) => Level(ElementLevels(eElement), iLevel);
 
     /// <summary>The slice counter, one picture per level of the pizza oven that feeds it.</summary>
-    public static Sprite[] CounterLevels() => KitchenArtAtlas.Levels(Atlas, CounterFamily);
+    public static Sprite[] CounterLevels() => KitchenArtAtlas.CounterLevels(Atlas);
 
     public static string[] ProductLayerNames(ePiratesProduct eProduct) => eProduct switch
     {
@@ -99,23 +98,12 @@ internal static class PiratesKitchenArt
 
     public static Sprite[] ProductLayers(ePiratesProduct eProduct) => Layers(Atlas, nameof(PiratesKitchenArt), ProductLayerNames(eProduct));
 
-    private static void Looks(ArtAtlasBuilder b, string sRaw, string sCooked, string sBurnt, int iWidth, int iHeight, Action<ArtCanvas, D.eLook> kDraw)
-    {
-        kDraw(b.Add(sRaw, iWidth, iHeight), D.eLook.Raw);
-        kDraw(b.Add(sCooked, iWidth, iHeight), D.eLook.Cooked);
-        kDraw(b.Add(sBurnt, iWidth, iHeight), D.eLook.Burnt);
-    }
-
     private static SpriteAtlas Build()
     {
         var t = P.Theme;
         var b = new ArtAtlasBuilder();
         const int L = 3;
-        AddLevels(b, "Oven", L, ThemeOvenArt.Width, ThemeOvenArt.Height, Feet, (c, l) => ThemeOvenArt.Draw(c, t, l));
-        AddLevels(b, "Board", L, ThemeCounterArt.BoardWidth, ThemeCounterArt.BoardHeight, null, (c, l) => ThemeCounterArt.Board(c, t, l));
-        AddLevels(b, CounterFamily, L, ThemeCounterArt.CounterWidth, ThemeCounterArt.CounterHeight, Feet, (c, l) => ThemeCounterArt.Counter(c, t, l));
-        AddLevels(b, "SaucePot", L, ThemePantryArt.PotWidth, ThemePantryArt.PotHeight, Feet, (c, l) => ThemePantryArt.Pot(c, t, l, ArtPalette.Sauce));
-        AddLevels(b, "CheeseBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Mozzarella, 51));
+        AddPizzaStations(b, t, L, 51);
         AddLevels(b, "AnchovyBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.Anchovy, 52));
         AddLevels(b, "SeaweedBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.Seaweed, 53));
         AddLevels(b, "CrabBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.Crab, 54));
@@ -142,7 +130,7 @@ internal static class PiratesKitchenArt
         D.SliceBits(b.Add(SliceSeaweed, D.SliceSize, D.SliceSize), F.Seaweed, 4, 0.9f);
         F.SoupBowl(b.Add(Soup, D.DishWidth, D.DishHeight, Feet));
         F.SoupCrab(b.Add(SoupCrab, D.DishWidth, D.DishHeight, Feet));
-        Looks(b, CauldronRaw, CauldronCooked, CauldronBurnt, D.ItemWidth, D.ItemHeight, F.Cauldron);
+        S.AddLooks(b, CauldronRaw, CauldronCooked, CauldronBurnt, F.Cauldron);
         D.CupFilling(b.Add(GrogCupEmpty, D.CupWidth, D.CupHeight, Feet), t, D.eCup.Tankard, P.Grog, bFull: false);
         D.CupFilling(b.Add(GrogCupFull, D.CupWidth, D.CupHeight, Feet), t, D.eCup.Tankard, P.Grog, bFull: true);
         D.DrinkServed(b.Add(Grog, D.DrinkWidth, D.DrinkHeight, Feet), t, D.eCup.Tankard, P.Grog);
@@ -150,13 +138,13 @@ internal static class PiratesKitchenArt
         F.FishPlate(b.Add(Fish, D.DishWidth, D.DishHeight, Feet));
         F.Side(b.Add(FishPlatano, D.DishWidth, D.DishHeight, Feet), F.Platano, 11, -1f);
         F.Side(b.Add(FishSalad, D.DishWidth, D.DishHeight, Feet), B.Leaf, 12, 1f);
-        Looks(b, GrillFishRaw, GrillFishCooked, GrillFishBurnt, D.ItemWidth, D.ItemHeight, F.GrillFish);
+        S.AddLooks(b, GrillFishRaw, GrillFishCooked, GrillFishBurnt, F.GrillFish);
         F.OctopusPlate(b.Add(Octopus, D.DishWidth, D.DishHeight, Feet));
         F.Side(b.Add(OctopusFries, D.DishWidth, D.DishHeight, Feet), F.FrySticks, 13, -1f);
         F.Side(b.Add(OctopusRice, D.DishWidth, D.DishHeight, Feet), F.RiceGrains, 14, 1f);
-        Looks(b, GrillOctopusRaw, GrillOctopusCooked, GrillOctopusBurnt, D.ItemWidth, D.ItemHeight, F.GrillOctopus);
-        Looks(b, FriesBasketRaw, FriesBasketCooked, FriesBasketBurnt, D.ItemWidth, D.ItemHeight, (c, e) => D.Item(c, D.eDish.Fries, e));
-        Looks(b, RicePotRaw, RicePotCooked, RicePotBurnt, D.ItemWidth, D.ItemHeight, F.RicePot);
+        S.AddLooks(b, GrillOctopusRaw, GrillOctopusCooked, GrillOctopusBurnt, F.GrillOctopus);
+        S.AddLooks(b, FriesBasketRaw, FriesBasketCooked, FriesBasketBurnt, (c, e) => D.Item(c, D.eDish.Fries, e));
+        S.AddLooks(b, RicePotRaw, RicePotCooked, RicePotBurnt, F.RicePot);
         F.RowScoop(b.Add(RowFries, 72, 56, Feet), F.FrySticks, 15);
         F.RowScoop(b.Add(RowRice, 72, 56, Feet), F.RiceGrains, 16);
 
