@@ -122,6 +122,11 @@ public sealed class RestaurantKitchenArtWindowTests
             typeof(eSpaceProduct), i => SpaceKitchenArt.ProductLayers((eSpaceProduct)i), SpaceKitchenArt.Get), SpaceKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
 
     [DisplayFact]
+    public void The_western_kitchen_draws_as_one_contact_sheet()
+        => Shoot("western", Sheet(typeof(WesternKitchenArt), typeof(eWesternElement), i => WesternKitchenArt.ElementLevels((eWesternElement)i),
+            typeof(eWesternProduct), i => WesternKitchenArt.ProductLayers((eWesternProduct)i), WesternKitchenArt.Get), WesternKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
+
+    [DisplayFact]
     public void The_pirates_kitchen_draws_as_one_contact_sheet()
         => Shoot("pirates", Sheet(typeof(PiratesKitchenArt), typeof(ePiratesElement), i => PiratesKitchenArt.ElementLevels((ePiratesElement)i),
             typeof(ePiratesProduct), i => PiratesKitchenArt.ProductLayers((ePiratesProduct)i), PiratesKitchenArt.Get), PiratesKitchenArt.Get(KitchenArtAtlas.Backdrop)!);

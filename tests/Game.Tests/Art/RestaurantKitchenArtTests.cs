@@ -16,6 +16,8 @@ public sealed class RestaurantKitchenArtTests
             typeof(eMedievalProduct), i => MedievalKitchenArt.ProductLayers((eMedievalProduct)i), MedievalKitchenArt.Get),
         ["Space"] = new(ePizzeria.Space, typeof(SpaceKitchenArt), typeof(eSpaceElement), i => SpaceKitchenArt.ElementLevels((eSpaceElement)i),
             typeof(eSpaceProduct), i => SpaceKitchenArt.ProductLayers((eSpaceProduct)i), SpaceKitchenArt.Get),
+        ["Western"] = new(ePizzeria.Western, typeof(WesternKitchenArt), typeof(eWesternElement), i => WesternKitchenArt.ElementLevels((eWesternElement)i),
+            typeof(eWesternProduct), i => WesternKitchenArt.ProductLayers((eWesternProduct)i), WesternKitchenArt.Get),
         ["Pirates"] = new(ePizzeria.Pirates, typeof(PiratesKitchenArt), typeof(ePiratesElement), i => PiratesKitchenArt.ElementLevels((ePiratesElement)i),
             typeof(ePiratesProduct), i => PiratesKitchenArt.ProductLayers((ePiratesProduct)i), PiratesKitchenArt.Get),
         ["Stoneage"] = new(ePizzeria.Stoneage, typeof(StoneageKitchenArt), typeof(eStoneageElement), i => StoneageKitchenArt.ElementLevels((eStoneageElement)i),
