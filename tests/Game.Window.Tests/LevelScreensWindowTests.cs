@@ -18,18 +18,6 @@ public sealed class LevelScreensWindowTests
 
     private static readonly string[] ms_asShots = ["level-pre-level.png", "level-in-level.png", "level-continue.png", "level-result.png", "level-reward.png"];
 
-    private static int DistinctColours(Texture2D kShot)
-    {
-        var set = new HashSet<(byte, byte, byte)>();
-        for (var y = 0; y < 40; y++)
-            for (var x = 0; x < 40; x++)
-            {
-                var c = Shots.PixelAt(kShot, (x + 0.5f) / 40f, (y + 0.5f) / 40f);
-                set.Add((c.R8, c.G8, c.B8));
-            }
-        return set.Count;
-    }
-
     [DisplayFact]
     public void The_level_screens_of_a_hard_truck_level_read_in_the_hard_colour()
     {
@@ -104,6 +92,8 @@ public sealed class LevelScreensWindowTests
             SetServed(kController.CustomersManager!, kController.LevelData.TargetCustomers);
             Assert.True(kHost.AdvanceUntil(() => kController.CurrentState is GameplayState_Completed, 300), "the level was not completed");
             var kCompleted = (GameplayState_Completed)kController.CurrentState!;
+            Assert.Equal(0, kHost.Run(maxFrames: 14));
+            Assert.True(kHost.SaveScreenshot(Path.Combine(sFolder, "level-congratulation.png")));
             typeof(GameplayState_Completed).GetMethod("OnLevelCompleted", BindingFlags.Instance | BindingFlags.NonPublic)!
                 .Invoke(kCompleted, [new LevelResult { Level = 10, LevelCoins = 320, ComboCoins = 60, Stars = 2, Ads = true }]);
             var kVictory = (UIGameplayState_Victory)kScreens.GetScreen(eUIGameplayState.Victory)!;
@@ -126,7 +116,7 @@ public sealed class LevelScreensWindowTests
         }
 
         var akShots = asPaths.Select(p => PngCodec.Load(p)!).ToArray();
-        foreach (var kShot in akShots) Assert.True(DistinctColours(kShot) > 12);
+        foreach (var kShot in akShots) Assert.True(Shots.DistinctColours(kShot) > 12);
         var cHard = GameColorSettings.Create().GetDifficultyColor(eLevelDifficulty.Hard);
         // The pre-level and continue panels' top border, just above the cream panel.
         Assert.True(Shots.Near(akShots[0].GetPixel(640, 96), cHard), "the pre-level border is not the hard colour: " + akShots[0].GetPixel(640, 96));

@@ -13,19 +13,6 @@ public sealed class SharedInterfaceWindowTests
     private const int Width = 1280;
     private const int Height = 720;
 
-    /// <summary>Not nearly one flat colour: many distinct colours across a grid of samples.</summary>
-    private static int DistinctColours(Texture2D kShot)
-    {
-        var set = new HashSet<(byte, byte, byte)>();
-        for (var y = 0; y < 40; y++)
-            for (var x = 0; x < 40; x++)
-            {
-                var c = Shots.PixelAt(kShot, (x + 0.5f) / 40f, (y + 0.5f) / 40f);
-                set.Add((c.R8, c.G8, c.B8));
-            }
-        return set.Count;
-    }
-
     [DisplayFact]
     public void The_reward_popup_the_shop_stand_in_and_the_desktop_video_draw_over_the_restaurant()
     {
@@ -88,7 +75,7 @@ public sealed class SharedInterfaceWindowTests
         var kRewardsShot = PngCodec.Load(sRewards)!;
         var kShopShot = PngCodec.Load(sShop)!;
         var kVideoShot = PngCodec.Load(sVideo)!;
-        foreach (var kShot in new[] { kRewardsShot, kShopShot, kVideoShot }) Assert.True(DistinctColours(kShot) > 12);
+        foreach (var kShot in new[] { kRewardsShot, kShopShot, kVideoShot }) Assert.True(Shots.DistinctColours(kShot) > 12);
         // The reward panel's cream beside the items, the shop's purchase-gold edge, the clip's brick wall.
         Assert.True(Shots.Near(Shots.PixelAt(kRewardsShot, 0.5f, 0.72f), ArtPalette.Cream), "the reward panel fills the centre");
         Assert.True(Shots.Near(Shots.PixelAt(kShopShot, 0.5f, 0.5f - 212f / 720f), GameColorSettings.IAP), "the shop panel has the purchase border");

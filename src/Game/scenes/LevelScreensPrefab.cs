@@ -364,9 +364,35 @@ internal static class LevelScreensPrefab
         kTypewriter.CharactersPerSecond = 24f;
         kScreen.m_kText = kText;
         kScreen.m_kTextAnimator = kTypewriter;
+        kScreen.m_vfxParent = oBox.Transform;
+        kScreen.m_vfxCharsMold = CharacterSparkle(oBox.Transform);
         kScreen.m_sfxHappyness = GameSounds.Victory;
         kScreen.m_eHaptic = eHaptic.Selection;
         return kScreen;
+    }
+
+    /// <summary>A small burst of gold sparkles, the model of the one each typed character gets.</summary>
+    private static ParticleSystem CharacterSparkle(Transform tParent)
+    {
+        var oSparkle = GameObject.CreateUI("CharacterSparkle", tParent);
+        oSparkle.SetActive(false);
+        var kSystem = oSparkle.AddComponent<ParticleSystem>();
+        kSystem.Main.PlayOnAwake = false;
+        kSystem.Main.Loop = false;
+        kSystem.Main.Duration = 0.2f;
+        kSystem.Main.StartLifetime = new MinMaxCurve(0.35f, 0.6f);
+        kSystem.Main.StartSpeed = new MinMaxCurve(60f, 160f);
+        kSystem.Main.StartSize = new MinMaxCurve(10f, 20f);
+        kSystem.Main.StartColor = new MinMaxGradient(ArtPalette.Gold, ArtPalette.FlameCore);
+        kSystem.Main.GravityModifier = 6f;
+        kSystem.Shape.Radius = 18f;
+        kSystem.ColorOverLifetime = Color.White.WithAlpha(0f);
+        kSystem.SizeOverLifetime = 0.4f;
+        kSystem.Emission.RateOverTime = 0f;
+        kSystem.Emission.Bursts = new[] { new ParticleBurst(0f, 7) };
+        kSystem.ParticleRenderer.Material = new ParticleMaterial("CharacterSparkle", SparkleArt.Sparkle);
+        oSparkle.AddComponent<UIParticleSystem>();
+        return kSystem;
     }
 
     private static UIGameplayState_Victory BuildVictory(Transform tCanvas, GameplayState_Completed? kCompleted)

@@ -86,13 +86,13 @@ public class UIGameplayState_Happyness : BaseUIGameplayState
                 kFree = m_afxChars[i];
                 break;
             }
-        if (kFree != null && m_kText != null)
+        if (kFree != null)
         {
+            // The corners are already where the character is drawn.
             var vCentre = kCorners.Centre;
-            var vWorld = m_kText.Transform.TransformPoint(vCentre);
-            kFree.Transform.Position = new System.Numerics.Vector3(vWorld.X, vWorld.Y, 0f);
+            kFree.Transform.Position = new System.Numerics.Vector3(vCentre.X, vCentre.Y, 0f);
             kFree.GameObject.SetActive(true);
-            FXManager.PlayAndDisableAtDeath(kFree);
+            if (FXManager.PlayAndDisableAtDeath(kFree) == null) kFree.GameObject.SetActive(false);
         }
         HapticManager.Haptic(m_eHaptic);
     }
