@@ -31,6 +31,9 @@ public static class GameMusic
         ms_bWarming = true;
         Task.Run(() =>
         {
+            // A new player's first scene after the login is a restaurant level: its two loops come first.
+            _ = ms_akLoops[(int)eMusicKind.LevelIdle].Value;
+            _ = ms_akLoops[(int)eMusicKind.LevelPlay].Value;
             foreach (var kLoop in ms_akLoops) _ = kLoop.Value;
         });
     }
