@@ -55,7 +55,7 @@ public static class LevelSim
         runtime.LoadFirstScene("LevelSim");
         if (!host.AdvanceUntil(() => scene.Controller != null && scene.Controller.IsInState(eGameplayState.Idle), 120)) throw new InvalidOperationException("the level did not reach Idle");
         var controller = scene.Controller!;
-        var player = new TruckLevelPlayer(host, controller, scene.Kitchen!);
+        var player = new TruckLevelPlayer(host, controller);
         controller.ChangeState(eGameplayState.Game);
 
         GC.Collect();
@@ -72,8 +72,8 @@ public static class LevelSim
         if (!controller.IsInState(eGameplayState.Happyness)) throw new InvalidOperationException($"the level was not won ({controller.CurrentState?.eGameplayState} after {frames} frames): " + player.Report());
         if (!bReport) return;
         var simulated = frames * FrameSeconds;
-        Console.WriteLine($"level-sim: {simulated / watch.Elapsed.TotalSeconds:F0} x realtime");
-        Console.WriteLine($"level-sim-alloc: {allocated / (double)frames:F1} B/frame");
-        Console.WriteLine($"level-sim-played: {simulated:F1} s in {frames} frames, {player.Taps} taps, {controller.CustomersManager!.ServedCustomers} customers served");
+        Console.WriteLine($"level-sim-Truck: {simulated / watch.Elapsed.TotalSeconds:F0} x realtime");
+        Console.WriteLine($"level-sim-Truck-alloc: {allocated / (double)frames:F1} B/frame");
+        Console.WriteLine($"level-sim-Truck-played: {simulated:F1} s in {frames} frames, {player.Taps} taps, {controller.CustomersManager!.ServedCustomers} customers served");
     }
 }

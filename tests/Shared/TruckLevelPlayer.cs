@@ -4,31 +4,18 @@ using Crustovania.Engine;
 namespace Crustovania.Testing;
 
 /// <summary>
-/// The Truck's level scene as a player meets it, for tests and benchmarks that play a whole level: the
-/// kitchen, the restaurant's customers above the counters, and the common interface with its hands.
+/// The Truck's level scene as the game builds it, for tests and benchmarks that play a whole level; the
+/// portraits' manager comes with it, since a scene opened without the boot scene has none.
 /// </summary>
 internal sealed class TruckLevelScene
 {
     public GameplayManager? Controller { get; private set; }
-    public KitchenBuilder? Kitchen { get; private set; }
 
     /// <summary>Builds the scene into the scene being loaded.</summary>
     public void Build()
     {
-        SceneUI.CreateLoader<LevelLoader>();
-        var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.OrthographicSize = 720f / (2f * KitchenBuilder.PixelsPerUnit);
-        var canvas = SceneUI.CreateCanvas("TruckCanvas").Transform;
-        var controller = LevelControllerBuilder.Build(ePizzeria.Truck, canvas);
-        var slots = new Vector3[4];
-        for (var i = 0; i < slots.Length; i++) slots[i] = new Vector3(-3f + 2f * i, 1.6f, 0f);
-        var pictures = new Sprite?[(int)eTruckProduct.COUNT][];
-        for (var i = 0; i < pictures.Length; i++) pictures[i] = TruckKitchenArt.ProductPicture((eTruckProduct)i);
-        CharactersManagerPrefab.Create();
-        CustomersPrefab.Setup(controller.CustomersManager!, new GameObject("CustomersRoot").Transform, slots, [new Vector3(-8f, 1.6f, 0f), new Vector3(8f, 1.6f, 0f)], pictures);
-        Kitchen = TruckKitchen.Build(controller);
-        UICommonsPrefab.Create(bHands: true);
-        Controller = controller;
+        if (CharactersManager.Instance == null) CharactersManagerPrefab.Create();
+        Controller = RestaurantScene.Build(RestaurantLayouts.Truck);
     }
 }
 
@@ -54,13 +41,13 @@ internal sealed class TruckLevelPlayer
     private readonly int[] m_aiWanted = new int[(int)eTruckProduct.COUNT];
     private readonly HashSet<string> m_lTapped = new();
 
-    public TruckLevelPlayer(HeadlessHost kHost, GameplayManager kController, KitchenBuilder kKitchen)
+    public TruckLevelPlayer(HeadlessHost kHost, GameplayManager kController)
     {
         m_kHost = kHost;
         m_kController = kController;
-        m_kOven = Find(kKitchen.Cookers, "OvenStation");
-        m_kSlices = Find(kKitchen.Counters, "Slices");
-        m_kSodas = Find(kKitchen.Counters, "Sodas");
+        m_kOven = Find(kController.Cookers, "OvenStation");
+        m_kSlices = Find(kController.ProductsCollections, "Slices");
+        m_kSodas = Find(kController.ProductsCollections, "Sodas");
         for (var i = 0; i < ms_aToppings.Length; i++) m_aoToppings[i] = GameObject.Find(ms_aToppings[i].Topping.ToString());
     }
 
@@ -161,10 +148,10 @@ internal sealed class TruckLevelPlayer
         return iCount;
     }
 
-    private static T Find<T>(IReadOnlyList<T> lItems, string sName) where T : Component
+    private static T Find<T>(IReadOnlyList<T?> lItems, string sName) where T : Component
     {
         for (var i = 0; i < lItems.Count; i++)
-            if (lItems[i].GameObject.Name == sName) return lItems[i];
+            if (lItems[i] is { } kItem && kItem.GameObject.Name == sName) return kItem;
         throw new InvalidOperationException("No " + sName + " in the kitchen");
     }
 }
