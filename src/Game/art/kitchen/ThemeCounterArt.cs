@@ -90,7 +90,7 @@ internal static class ThemeCounterArt
                 var fBase = 50 + v * 60f;
                 var fPhase = v * 2.1f;
                 c.FillSdf(26, 26, 270, 210, (x, y) => Sdf.Intersect(MathF.Abs(y - fBase - 0.35f * (x - 26) - 10 * MathF.Sin(x / 31f + fPhase)), Sdf.RoundedBox(x - 148, y - 118, 122, 92, 14)) - 1f,
-                    Color.Lerp(t.Trim, Color.White, 0.5f).WithAlpha(0.6f));
+                    Color.Lerp(t.BodyDark, Color.White, 0.6f).WithAlpha(0.55f));
             }
             if (iLevel >= 3)
             {
