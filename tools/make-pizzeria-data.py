@@ -49,6 +49,9 @@ ROLES = {
     "topping": (0.0, 0.0,  0, 0, 0, 0, 5, 3, 150),   # a topping
     "multi":   (3.0, 1.0,  0, 0, 0, 0, 4, 3, 200),   # an ingredient prepared with several taps
 }
+# Elements with levels past their role's: the Truck's counter has a fourth, so the upgrade lesson's
+# purchase (the tenth level of the Truck) stays short of the first star and the lesson can finish.
+EXTRA_LEVELS = {"Truck": {"Table": 1}}
 REVENUE_MUL = 1.5
 COST_MUL = 2.0
 
@@ -447,6 +450,7 @@ def build(r):
     elements = {}
     for e, role in kd["elements"]:
         elements[e] = element_record(e, role, scale_rev, scale_cost)
+        elements[e]["MaxLevel"] += EXTRA_LEVELS.get(name, {}).get(e, 0)
     products = [(p, els) for p, els, _ in kd["products"]]
     intro = {p: i for p, _, i in kd["products"]}
     for e in elements:

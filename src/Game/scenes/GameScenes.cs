@@ -13,5 +13,6 @@ public static class GameScenes
         runtime.Scenes.Register(SceneNames.OneTimeLoading, OneTimeLoadingScene.Build);
         runtime.Scenes.Register(SceneNames.Login, LoginScene.Build);
         PlaceholderScenes.RegisterAll(runtime);
+        UpgradeScenes.RegisterAll(runtime);
     }
 }

@@ -64,6 +64,7 @@ internal static class PlaceholderScenes
         SceneUI.CreateImage("Hills", tCanvas, new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(1600, 260), Color.White, PlaceholderArt.Hills).PreserveAspect = false;
         End(SceneNames.Game, tCanvas, ms_kCityColours.Band);
         AddPlay(tCanvas);
+        UpgradeLinks(tCanvas);
     }
 
     /// <summary>The hub's Play button under the scene's name, and the line shown once every level is played.</summary>
@@ -78,6 +79,27 @@ internal static class PlaceholderScenes
         var kPlay = SceneUI.CreateButton("PlayButton", tCanvas, Centre, new Vector2(0, -160), new Vector2(300, 96),
             new LocalizationValue(LocalizationDictionaries.Interface, "CityPlay"), ArtPalette.Gold, ArtPalette.Charcoal);
         kPlay.OnClick.AddListener(kHub.PlayCallback);
+    }
+
+    /// <summary>A button per restaurant down the right side, each opening its upgrade scene.</summary>
+    private static void UpgradeLinks(Transform tCanvas)
+    {
+        var oLinks = new GameObject("UpgradeLinks", tCanvas);
+        oLinks.SetActive(false);
+        var aoButtons = new GameObject?[(int)ePizzeria.COUNT];
+        for (var i = 0; i < aoButtons.Length; i++)
+        {
+            var ePizzeria = (ePizzeria)i;
+            var kColours = ms_akPizzeriaColours[i % ms_akPizzeriaColours.Length];
+            var vAt = new Vector2(520, 120 - i * 56);
+            var kButton = SceneUI.CreateButton(ePizzeria + "UpgradesButton", tCanvas, Centre, vAt, new Vector2(190, 48), ePizzeria.ToString(), kColours.Ground, ArtPalette.Cream);
+            kButton.GetComponentInChildren<Text>(includeInactive: true)!.FontSize = 26f;
+            kButton.OnClick.AddListener(() => PlaceholderUpgradeLinks.Open(ePizzeria));
+            kButton.GameObject.SetActive(false);
+            aoButtons[i] = kButton.GameObject;
+        }
+        oLinks.AddComponent<PlaceholderUpgradeLinks>().m_aoButtons = aoButtons;
+        oLinks.SetActive(true);
     }
 
     private static Transform Begin(string sSceneName, Color cGround)

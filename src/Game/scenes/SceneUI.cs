@@ -161,7 +161,7 @@ internal static class SceneUI
         return kClip;
     }
 
-    private static void Localize(Text kText, Text? kCopy, LocalizationValue kValue)
+    public static void Localize(Text kText, Text? kCopy, LocalizationValue kValue)
     {
         var kEntry = kText.GameObject.AddComponent<LocalizationEntry>();
         kEntry.m_kLocalizationValue = kValue;

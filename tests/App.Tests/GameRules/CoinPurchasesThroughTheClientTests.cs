@@ -6,27 +6,10 @@ namespace Crustovania.App.Tests.GameRules;
 /// <summary>Coin purchases of catalogue items, from the game's purchase call to the service's wallet and inventory and back.</summary>
 public sealed class CoinPurchasesThroughTheClientTests
 {
-    private const string SetCoinsFunction = "testSetCoins";
-
     /// <summary>Sets the player's coins on the service and in the client, as a synchronised record would.</summary>
     private static void SetCoins(ClientRoad road, int coins)
     {
-        if (!road.Service.Functions.Contains(SetCoinsFunction))
-            road.Service.Functions.Register(SetCoinsFunction, (context, argument) =>
-            {
-                var target = argument!.Value.GetProperty("C").GetInt32();
-                var balance = context.Currency.Balance(EconomyCodes.Coins);
-                if (target > balance) context.Currency.Add(EconomyCodes.Coins, target - balance);
-                else context.Currency.Subtract(EconomyCodes.Coins, balance - target);
-                return new Dictionary<string, object?>();
-            });
-        var done = false;
-        BackendClient.Instance.ExecuteEntityCloudScript(new ExecuteFunctionRequest
-        {
-            FunctionName = SetCoinsFunction,
-            FunctionParameter = JsonDocument.Parse("{\"C\":" + coins + "}").RootElement.Clone(),
-        }, _ => done = true, e => Assert.Fail(e.ToReport()));
-        Assert.True(road.PumpUntil(() => done));
+        ServiceCoins.Set(road.Service, coins, road.PumpUntil);
         DataManager.Instance.Coins = coins;
     }
 

@@ -27,6 +27,8 @@ public static class GameSounds
     private static readonly Lazy<AudioClip> ms_kShowOrder = new(() => Clip("ShowOrder", BuildShowOrder()));
     private static readonly Lazy<AudioClip> ms_kVeryHappy = new(() => Clip("VeryHappy", BuildVeryHappy()));
     private static readonly Lazy<AudioClip> ms_kSad = new(() => Clip("Sad", BuildSad()));
+    private static readonly Lazy<AudioClip> ms_kUpgrade = new(() => Clip("Upgrade", BuildUpgrade()));
+    private static readonly Lazy<AudioClip> ms_kUpgradeStar = new(() => Clip("UpgradeStar", BuildUpgradeStar()));
     private static readonly Lazy<AudioClip> ms_kStudioJingle = new(() => Clip("StudioJingle", BuildStudioJingle()));
 
     /// <summary>Button press.</summary>
@@ -63,11 +65,15 @@ public static class GameSounds
     public static AudioClip VeryHappy => ms_kVeryHappy.Value;
     /// <summary>A customer gives up and leaves unserved.</summary>
     public static AudioClip Sad => ms_kSad.Value;
+    /// <summary>A kitchen element bought up a level: a hammer knock, then a rising sparkle.</summary>
+    public static AudioClip Upgrade => ms_kUpgrade.Value;
+    /// <summary>A restaurant's upgrade star lights: a bright two-note chime.</summary>
+    public static AudioClip UpgradeStar => ms_kUpgradeStar.Value;
     /// <summary>Under the studio logo of the splash.</summary>
     public static AudioClip StudioJingle => ms_kStudioJingle.Value;
 
     /// <summary>Every effect, for start-up and tests.</summary>
-    public static IReadOnlyList<AudioClip> All => new[] { Click, CounterTick, Cooking, Sizzle, BurnAlarm, Serve, Coins, Combo, Victory, Failure, RewardShow, RewardItem, RewardHide, Topping, Discarding, Discard, ShowOrder, VeryHappy, Sad, StudioJingle };
+    public static IReadOnlyList<AudioClip> All => new[] { Click, CounterTick, Cooking, Sizzle, BurnAlarm, Serve, Coins, Combo, Victory, Failure, RewardShow, RewardItem, RewardHide, Topping, Discarding, Discard, ShowOrder, VeryHappy, Sad, Upgrade, UpgradeStar, StudioJingle };
 
     private static AudioClip Clip(string sName, float[] afSamples) => AudioClip.Create(sName, afSamples, Synth.Rate);
 
@@ -236,6 +242,25 @@ public static class GameSounds
         for (var i = 0; i < aiNotes.Length; i++)
             Synth.Note(b, ms_kBell, i * 0.06, 0.35, Synth.Hz(aiNotes[i]), 0.55f + i * 0.08f);
         Synth.Note(b, ms_kSoftLead with { Envelope = new Envelope(0.02f, 0.3f, 0.4f, 0.3f) }, 0.3, 0.4, Synth.Hz(84), 0.35f);
+        return Synth.Finish(b, 0.6f);
+    }
+
+    private static float[] BuildUpgrade()
+    {
+        var b = Synth.Buffer(0.8);
+        Synth.Noise(b, new RandomService(5), 0, 0.03, new Envelope(0.001f, 0.02f, 0f, 0.02f), 0.6f, 2500f, 300f);
+        Synth.Note(b, ms_kMarimba, 0, 0.1, Synth.Hz(60), 0.8f);
+        int[] aiNotes = { 72, 76, 79, 84 };
+        for (var i = 0; i < aiNotes.Length; i++)
+            Synth.Note(b, ms_kBell, 0.12 + i * 0.07, 0.3, Synth.Hz(aiNotes[i]), 0.5f + i * 0.1f);
+        return Synth.Finish(b, 0.6f);
+    }
+
+    private static float[] BuildUpgradeStar()
+    {
+        var b = Synth.Buffer(0.7);
+        Synth.Note(b, ms_kBell, 0, 0.3, Synth.Hz(88), 0.8f);
+        Synth.Note(b, ms_kBell, 0.1, 0.45, Synth.Hz(95), 0.9f);
         return Synth.Finish(b, 0.6f);
     }
 

@@ -15,8 +15,12 @@ namespace Crustovania;
 internal static class TruckKitchenArt
 {
     public const string AtlasName = "Truck";
-    /// <summary>Every Truck element has this many levels in the restaurant's data.</summary>
+    /// <summary>Every Truck element has this many levels in the restaurant's data, but the counter.</summary>
     public const int Levels = 3;
+    /// <summary>The counter has one level more.</summary>
+    public const int CounterLevels = 4;
+
+    private static int LevelsOf(eTruckElement eElement) => eElement == eTruckElement.Table ? CounterLevels : Levels;
 
     public const string OvenPizzaRaw = KitchenArtAtlas.OvenPizzaRaw, OvenPizzaCooked = KitchenArtAtlas.OvenPizzaCooked, OvenPizzaBurnt = KitchenArtAtlas.OvenPizzaBurnt;
     public const string Slice = KitchenArtAtlas.Slice, SliceHam = "Slice_Ham", SliceMushroom = "Slice_Mushroom", SliceSpinach = "Slice_Spinach";
@@ -61,8 +65,8 @@ internal static class TruckKitchenArt
     {
         var sName = ElementName(eElement);
         if (sName == null) return [];
-        var aspLevels = new Sprite[Levels];
-        for (var i = 0; i < Levels; i++) aspLevels[i] = Atlas.GetSprite(sName + "_" + (i + 1))!;
+        var aspLevels = new Sprite[LevelsOf(eElement)];
+        for (var i = 0; i < aspLevels.Length; i++) aspLevels[i] = Atlas.GetSprite(sName + "_" + (i + 1))!;
         return aspLevels;
     }
 
@@ -92,7 +96,6 @@ internal static class TruckKitchenArt
             S.Oven(kBuilder.Add("Oven_" + iLevel, S.OvenWidth, S.OvenHeight, vFeet), iLevel);
             S.SodaTap(kBuilder.Add("SodaTap_" + iLevel, S.TapWidth, S.TapHeight, vFeet), iLevel);
             S.SodaTray(kBuilder.Add("SodaTray_" + iLevel, S.TrayWidth, S.TrayHeight, vFeet), iLevel);
-            S.Counter(kBuilder.Add("Counter_" + iLevel, S.CounterWidth, S.CounterHeight, vFeet), iLevel);
             F.Board(kBuilder.Add("Board_" + iLevel, F.BoardWidth, F.BoardHeight), iLevel);
             F.SaucePot(kBuilder.Add("SaucePot_" + iLevel, F.PotWidth, F.PotHeight, vFeet), iLevel);
             F.Bowl(kBuilder.Add("CheeseBowl_" + iLevel, F.BowlWidth, F.BowlHeight, vFeet), F.eBowlContent.Mozzarella, iLevel);
@@ -100,6 +103,9 @@ internal static class TruckKitchenArt
             F.Bowl(kBuilder.Add("MushroomBowl_" + iLevel, F.BowlWidth, F.BowlHeight, vFeet), F.eBowlContent.Mushroom, iLevel);
             F.Bowl(kBuilder.Add("SpinachBowl_" + iLevel, F.BowlWidth, F.BowlHeight, vFeet), F.eBowlContent.Spinach, iLevel);
         }
+
+        for (var iLevel = 1; iLevel <= CounterLevels; iLevel++)
+            S.Counter(kBuilder.Add("Counter_" + iLevel, S.CounterWidth, S.CounterHeight, vFeet), iLevel);
 
         KitchenArtAtlas.AddPizza(kBuilder);
         F.SliceHam(kBuilder.Add(SliceHam, F.SliceSize, F.SliceSize));

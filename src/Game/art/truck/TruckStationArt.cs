@@ -203,7 +203,9 @@ internal static class TruckStationArt
                 var fx = 30 + i * 26.5f;
                 c.FillOutlined(fx - 14, 40, fx + 14, 62, (x, y) => Sdf.Intersect(Sdf.Circle(x - fx, y - 46, 13), 46 - y), Flat(i % 2 == 0 ? P.Red : P.Cream), ArtPalette.Charcoal, 2f);
             }
-            for (var i = 0; i < 3; i++) Polygon(c, Star(130 + i * 130, 96, 10, 4.5f), P.Gold, 2f);
+            // Three stars on the awning; five, on a gilded top, at the fourth level.
+            var iStars = iLevel >= 4 ? 5 : 3;
+            for (var i = 0; i < iStars; i++) Polygon(c, Star(260 + (i - (iStars - 1) / 2f) * (iLevel >= 4 ? 90 : 130), 96, 10, 4.5f), P.Gold, 2f);
         }
         else if (iLevel == 2) Line(c, 18, 104, 502, 104, 2f, P.Chrome);
 
@@ -212,7 +214,8 @@ internal static class TruckStationArt
         {
             1 => Vertical(P.WoodLight, P.Wood, 12, 46),
             2 => Vertical(P.Cream, P.CreamShade, 12, 46),
-            _ => Chrome(P.ChromeLight, P.Chrome, P.ChromeDark, 12, 46),
+            3 => Chrome(P.ChromeLight, P.Chrome, P.ChromeDark, 12, 46),
+            _ => Chrome(P.Cream, P.Gold, P.ChromeDark, 12, 46),
         };
         Box(c, 6, 14, 508, 32, 10, cTop);
         if (iLevel == 1)

@@ -8,6 +8,8 @@ namespace Crustovania;
 /// pictures, stations with their four states, pictures and timers, serving counters with their slots,
 /// topping taps and the discard gauge, wired to the level controller. Everything is made under the
 /// inactive root and comes alive at <see cref="Finish"/>, so every field is set before any hook runs.
+/// The layout form (no controller) keeps only the pictures, the counters' sizers with their slots on
+/// show, and the decor: what the upgrade scene shows of the kitchen, with nothing of a level.
 /// </summary>
 internal sealed class KitchenBuilder
 {
@@ -16,18 +18,31 @@ internal sealed class KitchenBuilder
     private readonly List<Cooker> m_lCookers = new();
     private readonly List<ProductsCollection> m_lCounters = new();
     private readonly List<BaseElementAction> m_lActions = new();
+    private readonly List<BaseElement> m_lElements = new();
+    private readonly List<ProductsCollectionChecker> m_lCheckers = new();
 
-    public KitchenBuilder(GameplayManager kController, string sName = "Kitchen")
+    public KitchenBuilder(GameplayManager kController, string sName = "Kitchen") : this(kController, kController.ePizzeria, sName) { }
+
+    /// <summary>The layout form of a restaurant's kitchen.</summary>
+    public KitchenBuilder(ePizzeria ePizzeria, string sName = "Kitchen") : this(null, ePizzeria, sName) { }
+
+    private KitchenBuilder(GameplayManager? kController, ePizzeria ePizzeria, string sName)
     {
         Controller = kController;
+        this.ePizzeria = ePizzeria;
         Root = new GameObject(sName);
         Root.SetActive(false);
         if (EngineObject.FindObjectOfType<FXManager>() == null) new GameObject("FXManager", Root.Transform).AddComponent<FXManager>();
     }
 
-    public GameplayManager Controller { get; }
+    /// <summary>None in the layout form.</summary>
+    public GameplayManager? Controller { get; }
+    public bool IsLayout => Controller == null;
     public GameObject Root { get; }
-    public ePizzeria ePizzeria => Controller.ePizzeria;
+    public ePizzeria ePizzeria { get; }
+
+    public IReadOnlyList<BaseElement> Elements => m_lElements;
+    public IReadOnlyList<ProductsCollectionChecker> Checkers => m_lCheckers;
 
     public IReadOnlyList<Cooker> Cookers => m_lCookers;
     public IReadOnlyList<ProductsCollection> Counters => m_lCounters;
@@ -115,6 +130,7 @@ internal sealed class KitchenBuilder
         kElement.m_iMinLevel = iMinLevel;
         kElement.m_kSpriteRenderer = kRenderer;
         kElement.m_aspSprites = aspLevels;
+        m_lElements.Add(kElement);
         return kElement;
     }
 
@@ -331,6 +347,7 @@ internal sealed class KitchenBuilder
             akSlots[i] = kProduct;
         }
         kChecker.m_akProducts = akSlots;
+        m_lCheckers.Add(kChecker);
         var kCounter = o.AddComponent<ProductsCollection>();
         kCounter.m_kGameplayManager = Controller;
         kCounter.m_kChecker = kChecker;
@@ -365,6 +382,12 @@ internal sealed class KitchenBuilder
     /// <summary>Hands the pieces to the level controller and lets the kitchen come alive.</summary>
     public GameObject Finish()
     {
+        if (Controller == null)
+        {
+            KeepLayout();
+            Root.SetActive(true);
+            return Root;
+        }
         Controller.m_akCookers = m_lCookers.ToArray<Cooker?>();
         Controller.m_akProductsCollections = m_lCounters.ToArray<ProductsCollection?>();
         var lActions = new List<BaseElementAction?>(Controller.m_akBaseElementActions);
@@ -372,5 +395,34 @@ internal sealed class KitchenBuilder
         Controller.m_akBaseElementActions = lActions.ToArray();
         Root.SetActive(true);
         return Root;
+    }
+
+    // Takes out what only a level uses: stations with their items, timers and marks, serving and
+    // discarding, and every tap; slots show their picture so a counter's size can be seen.
+    private void KeepLayout()
+    {
+        foreach (var kCooker in m_lCookers) EngineObject.DestroyImmediate(kCooker.GameObject);
+        m_lCookers.Clear();
+        foreach (var kAction in m_lActions)
+        {
+            var kTap = kAction.GetComponent<BoxCollider2D>();
+            EngineObject.DestroyImmediate(kAction);
+            if (kTap != null) EngineObject.DestroyImmediate(kTap);
+        }
+        m_lActions.Clear();
+        foreach (var kCounter in m_lCounters)
+        {
+            if (kCounter.m_kUIDiscardMold != null) EngineObject.DestroyImmediate(kCounter.m_kUIDiscardMold.GameObject);
+            EngineObject.DestroyImmediate(kCounter);
+        }
+        m_lCounters.Clear();
+        foreach (var kChecker in m_lCheckers)
+            foreach (var kSlot in kChecker.m_akProducts)
+            {
+                if (kSlot == null) continue;
+                var kTap = kSlot.GetComponent<BoxCollider2D>();
+                if (kTap != null) EngineObject.DestroyImmediate(kTap);
+                if (kSlot.m_oRoot != null) kSlot.m_oRoot.SetActive(true);
+            }
     }
 }

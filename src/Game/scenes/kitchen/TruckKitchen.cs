@@ -27,6 +27,15 @@ internal static class TruckKitchen
         return b;
     }
 
+    /// <summary>The Truck's kitchen as the upgrade scene shows it: pictures, counters and decor.</summary>
+    public static KitchenBuilder BuildLayout()
+    {
+        var b = new KitchenBuilder(ePizzeria.Truck, "TruckKitchen");
+        Populate(b);
+        b.Finish();
+        return b;
+    }
+
     /// <summary>Puts the Truck's pieces into a builder; the caller finishes it.</summary>
     public static void Populate(KitchenBuilder b)
     {

@@ -10,4 +10,6 @@ public static class LocalizationDictionaries
     public const string Interface = "Interface";
     /// <summary>The level screens of the restaurant scenes.</summary>
     public const string Gameplay = "Gameplay";
+    /// <summary>The upgrade scenes: element names and the upgrade screens.</summary>
+    public const string Upgrades = "Upgrades";
 }
