@@ -30,12 +30,15 @@ internal static class PizzaBoardBuilder
         public AudioClip? PushSound, TapSound;
     }
 
-    public static Pizza Build(KitchenBuilder b, Spec s)
+    /// <summary>The board and its states; none in a kitchen's layout form, which plays nothing.</summary>
+    public static Pizza? Build(KitchenBuilder b, Spec s)
     {
+        var kController = b.Controller;
+        if (kController == null) return null;
         var oBoard = b.Child("PizzaBoard", null, s.Centre);
         var kPizza = oBoard.AddComponent<Pizza>();
-        kPizza.m_kGameplayManager = b.Controller;
-        kPizza.m_kTutorialManager = b.Controller.m_kTutorialManager;
+        kPizza.m_kGameplayManager = kController;
+        kPizza.m_kTutorialManager = kController.m_kTutorialManager;
         kPizza.m_iRollOutElement = s.RollOutElement;
         var tBoard = oBoard.Transform;
 
@@ -65,8 +68,8 @@ internal static class PizzaBoardBuilder
         kDone.m_aoElements = [Picture(b, tBoard, "PizzaReady", s.Ready, 44)];
 
         kPizza.m_akStates = [kDough, kRollOut, kSauce, kCheese, kDone];
-        var kOld = b.Controller.m_kPizza;
-        b.Controller.m_kPizza = kPizza;
+        var kOld = kController.m_kPizza;
+        kController.m_kPizza = kPizza;
         if (kOld != null) EngineObject.Destroy(kOld.GameObject);
         return kPizza;
     }

@@ -19,13 +19,21 @@ internal static class UpgradeSceneBuilder
     private static readonly Color Dim = new(0.08f, 0.03f, 0.01f, 0.6f);
 
     /// <summary>The whole scene; the kitchen is built first so the buttons can sit over its pictures.</summary>
-    public static UpgradeManager Build(ePizzeria ePizzeria, Func<KitchenBuilder> kBuildKitchen, UpgradeRecommendation[] akRecommendations)
+    /// <param name="kLayout">The restaurant scene's view and scenery, so the kitchen looks as it does in play; none: the kitchen's centre at 1:1.</param>
+    public static UpgradeManager Build(ePizzeria ePizzeria, Func<KitchenBuilder> kBuildKitchen, UpgradeRecommendation[] akRecommendations, RestaurantLayout? kLayout = null)
     {
         SceneUI.CreateLoader<LevelLoader>();
-        var kCamera = new GameObject("Camera").AddComponent<Camera>();
-        kCamera.OrthographicSize = 720f / (2f * KitchenBuilder.PixelsPerUnit);
-        kCamera.BackgroundColor = ArtPalette.Charcoal;
+        var vViewCentrePx = kLayout?.ViewCentrePx ?? Vector2.Zero;
+        var fScreenPerWorld = SceneUI.ReferenceResolution.Y / 2f / (kLayout?.ViewHalfHeightPx ?? 360f);
+        if (kLayout != null) RestaurantScene.CreateCamera(kLayout);
+        else
+        {
+            var kCamera = new GameObject("Camera").AddComponent<Camera>();
+            kCamera.OrthographicSize = 720f / (2f * KitchenBuilder.PixelsPerUnit);
+            kCamera.BackgroundColor = ArtPalette.Charcoal;
+        }
         var kKitchen = kBuildKitchen();
+        kLayout?.Scenery?.Invoke(kKitchen);
 
         var kCanvas = SceneUI.CreateCanvas(SceneNames.GetPizzeriaUpgradesSceneName(ePizzeria) + "Canvas", CanvasSortingOrder);
         var oManager = new GameObject("UpgradeManager", kCanvas.Transform);
@@ -40,7 +48,8 @@ internal static class UpgradeSceneBuilder
         var oWorldRoot = SceneUI.CreateStretched("UpgradeButtons", kCanvas.Transform);
         var lButtons = new List<UIElementUpgradeButton?>();
         // One per element: a button shows itself only while its element can grow.
-        foreach (var kElement in kKitchen.Elements) lButtons.Add(ElementButton(oWorldRoot.Transform, ePizzeria, kElement));
+        foreach (var kElement in kKitchen.Elements)
+            lButtons.Add(ElementButton(oWorldRoot.Transform, ePizzeria, kElement, (ScreenPointOf(kElement) - vViewCentrePx) * fScreenPerWorld));
         kManager.m_akButtons = lButtons.ToArray();
 
         var kIdle = Idle(kCanvas.Transform, oWorldRoot);
@@ -67,19 +76,18 @@ internal static class UpgradeSceneBuilder
 
     // ---- Buttons over the elements ----
 
-    /// <summary>Screen pixels (origin at the centre) of the middle of an element's picture.</summary>
+    /// <summary>World pixels just under the top of an element's picture, where its button sits clear of what stands on it.</summary>
     public static Vector2 ScreenPointOf(BaseElement kElement)
     {
         var vWorld = kElement.Transform.Position;
-        var fHeight = 0f;
+        var fAbove = 0f;
         var kRenderer = kElement.GetComponent<SpriteRenderer>();
-        if (kRenderer?.Sprite is { } spSprite) fHeight = spSprite.Rect.Height * kRenderer.Transform.LocalScale.Y;
-        return new Vector2(vWorld.X * KitchenBuilder.PixelsPerUnit, vWorld.Y * KitchenBuilder.PixelsPerUnit + fHeight * 0.5f);
+        if (kRenderer?.Sprite is { } spSprite) fAbove = spSprite.Rect.Height * (1f - spSprite.Pivot.Y) * kRenderer.Transform.LocalScale.Y - ButtonSize.Y * 0.5f;
+        return new Vector2(vWorld.X * KitchenBuilder.PixelsPerUnit, vWorld.Y * KitchenBuilder.PixelsPerUnit + Math.Max(0f, fAbove));
     }
 
-    private static UIElementUpgradeButton ElementButton(Transform tRoot, ePizzeria ePizzeria, BaseElement kElement)
+    private static UIElementUpgradeButton ElementButton(Transform tRoot, ePizzeria ePizzeria, BaseElement kElement, Vector2 vAt)
     {
-        var vAt = ScreenPointOf(kElement);
         var sName = "Upgrade_" + PizzeriaIds.NameOf(PizzeriaIds.GetElementsType(ePizzeria)!, kElement.ElementID);
         var kEdge = SceneUI.CreatePanel(sName + "Edge", tRoot, Centre, vAt, ButtonSize + new Vector2(8, 8), ArtPalette.BurntRed);
         var kButton = SceneUI.CreateButton(sName, kEdge.Transform, Centre, Vector2.Zero, ButtonSize, string.Empty, ArtPalette.Gold, ArtPalette.Charcoal);
@@ -117,7 +125,7 @@ internal static class UpgradeSceneBuilder
         var kBack = SceneUI.CreateButton("UpgradeExitButton", t, vBottomLeft, new Vector2(110, 56), new Vector2(170, 64), new LocalizationValue(LocalizationDictionaries.Upgrades, "Back"), ArtPalette.Tomato, ArtPalette.Cream);
         kBack.OnClick.AddListener(kIdle.Back);
 
-        var kPlay = SceneUI.CreateButton("PlayButton", t, vBottomRight, new Vector2(-140, 60), new Vector2(230, 84), string.Empty, ArtPalette.Basil, ArtPalette.Cream);
+        var kPlay = SceneUI.CreateButton("PlayButton", t, vBottomRight, new Vector2(-140, 196), new Vector2(230, 84), string.Empty, ArtPalette.Basil, ArtPalette.Cream);
         var kPlayLabel = kPlay.GetComponentInChildren<Text>(includeInactive: true)!;
         SceneUI.Localize(kPlayLabel, null, new LocalizationValue(LocalizationDictionaries.Upgrades, "Play"));
         kPlayLabel.GameObject.RectTransform!.AnchoredPosition = new Vector2(-28, 0);
@@ -126,7 +134,7 @@ internal static class UpgradeSceneBuilder
         kPlay.OnClick.AddListener(kIdle.Play);
         kIdle.m_oPlay = kPlay.GameObject;
 
-        var kSpecial = SceneUI.CreateButton("PlaySpecialButton", t, vBottomRight, new Vector2(-140, 60), new Vector2(230, 84), new LocalizationValue(LocalizationDictionaries.Upgrades, "PlayBonus"), Violet, ArtPalette.Cream);
+        var kSpecial = SceneUI.CreateButton("PlaySpecialButton", t, vBottomRight, new Vector2(-140, 196), new Vector2(230, 84), new LocalizationValue(LocalizationDictionaries.Upgrades, "PlayBonus"), Violet, ArtPalette.Cream);
         kSpecial.OnClick.AddListener(kIdle.Play);
         kIdle.m_oPlaySpecial = kSpecial.GameObject;
         return kIdle;

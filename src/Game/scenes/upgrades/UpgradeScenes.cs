@@ -21,6 +21,15 @@ internal static class UpgradeScenes
         ]),
     };
 
+    /// <summary>The restaurants with an upgrade scene, in restaurant order.</summary>
+    public static IEnumerable<ePizzeria> Built
+    {
+        get
+        {
+            foreach (var k in ms_akScenes) yield return k.Pizzeria;
+        }
+    }
+
     /// <summary>The restaurant has an upgrade scene to open.</summary>
     public static bool IsBuilt(ePizzeria ePizzeria)
     {
@@ -34,7 +43,8 @@ internal static class UpgradeScenes
         foreach (var k in ms_akScenes)
         {
             var kScene = k;
-            kRuntime.Scenes.Register(SceneNames.GetPizzeriaUpgradesSceneName(kScene.Pizzeria), _ => UpgradeSceneBuilder.Build(kScene.Pizzeria, kScene.Kitchen, kScene.Recommendations));
+            kRuntime.Scenes.Register(SceneNames.GetPizzeriaUpgradesSceneName(kScene.Pizzeria),
+                _ => UpgradeSceneBuilder.Build(kScene.Pizzeria, kScene.Kitchen, kScene.Recommendations, RestaurantLayouts.For(kScene.Pizzeria)));
         }
     }
 }

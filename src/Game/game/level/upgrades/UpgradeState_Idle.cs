@@ -43,6 +43,12 @@ public class UpgradeState_Idle : BaseUpgradeState
         ShowPlayButtons(kManager.ePizzeria);
         kManager.Selected = null;
         if (m_kUIPizzeriaUpgrades != null) m_kUIPizzeriaUpgrades.Setup(kManager.ePizzeria);
+        ShowTopBar();
+    }
+
+    // Also once shown: on the scene's first frame the shared interface hides its bar as it starts.
+    private static void ShowTopBar()
+    {
         var kTopBar = UICommonsManager.UITopBar;
         if (kTopBar != null && !kTopBar.IsShown) kTopBar.Show();
     }
@@ -61,6 +67,7 @@ public class UpgradeState_Idle : BaseUpgradeState
     protected override void ShowCompleted()
     {
         base.ShowCompleted();
+        ShowTopBar();
         var kManager = UpgradeManager;
         if (kManager == null) return;
         m_kOnSelection ??= OnButtonSelected;

@@ -1,0 +1,83 @@
+using Crustovania.Engine;
+using Crustovania.Engine.Raylib;
+
+namespace Crustovania.Game.Window.Tests;
+
+/// <summary>
+/// The Truck's upgrade scene in a real window at level 3: the kitchen with a price plate over each
+/// element that can grow, the mark on the soda tap, the stars, Back and Play; then the soda tap's
+/// next level in Info. Everything on screen is drawn in code.
+/// </summary>
+public sealed class UpgradeSceneWindowTests
+{
+    private const int Width = 1280;
+    private const int Height = 720;
+
+    [DisplayFact]
+    public void The_truck_upgrade_scene_shows_its_buttons_and_stars_and_the_next_level_of_the_soda_tap()
+    {
+        var sFolder = ScreenshotFolder.Path();
+        Directory.CreateDirectory(sFolder);
+        var sIdle = Path.Combine(sFolder, "Truck_Upgrades-Idle.png");
+        var sInfo = Path.Combine(sFolder, "Truck_Upgrades-Info.png");
+        foreach (var s in new[] { sIdle, sInfo }) File.Delete(s);
+
+        GameStatics.Reset();
+        var kRuntime = new Runtime();
+        var sData = Path.Combine(Path.GetTempPath(), "crustovania-upgrades-window-" + Guid.NewGuid().ToString("N"));
+        kRuntime.App.PersistentDataPath = sData;
+        DataManager.SetPlayerData(new PlayerData
+        {
+            Level = 3, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = ["1111111100"], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
+        });
+        DataManager.Instance.Coins = 500;
+        LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, 3, false);
+        Quorvel.ColorManager.Settings = GameColorSettings.Create();
+        kRuntime.Scenes.Register("Boot", _ =>
+        {
+            EngineObject.DontDestroyOnLoad(PizzeriaManagerPrefab.Create().GameObject);
+            var oTweens = new GameObject("UIUtilities");
+            oTweens.AddComponent<Quorvel.UIUtilities>();
+            EngineObject.DontDestroyOnLoad(oTweens);
+            var kTexts = new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
+            kTexts.m_kLocalizationManagerData = LocalizationManagerData.Load(LocalizationManagerData.GameAssetPath);
+            EngineObject.DontDestroyOnLoad(kTexts.GameObject);
+        });
+        UpgradeScenes.RegisterAll(kRuntime);
+        kRuntime.LoadFirstScene("Boot");
+        try
+        {
+            using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
+            Assert.True(kHost.OpenWindow());
+            Assert.Equal(0, kHost.Run(maxFrames: 2));
+            LocalizationManager.LoadDefaultLanguage();
+            // As after the boot: every dictionary read before the scene lays out its texts.
+            Assert.True(kHost.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage && LocalizationManager.GetEntryValue(LocalizationDictionaries.Upgrades, "Back") == "Back", 120));
+            kRuntime.Scenes.LoadScene("Truck_Upgrades");
+            UpgradeManager? kManager = null;
+            Assert.True(kHost.AdvanceUntil(() => (kManager = EngineObject.FindObjectOfType<UpgradeManager>()) is { CurrentUpgradeState: eUpgradeState.Idle }
+                && !kManager.CurrentState!.IsInTransition && !LocalizationManager.IsLoadingLanguage, 300));
+            Assert.Equal(0, kHost.Run(maxFrames: 40));
+            Assert.True(kHost.SaveScreenshot(sIdle));
+            var kTap = kManager!.Buttons.Single(b => b!.ElementID == (int)eTruckElement.Tap)!;
+            Assert.True(kTap.m_oRecommended!.ActiveInHierarchy);
+            Assert.Equal(8, kManager.Buttons.Count(b => b!.GameObject.ActiveInHierarchy));
+
+            kTap.Selection();
+            Assert.True(kHost.AdvanceUntil(() => kManager.CurrentUpgradeState == eUpgradeState.Info && !kManager.IsChangingState && !kManager.CurrentState!.IsInTransition, 300));
+            Assert.Equal(0, kHost.Run(maxFrames: 20));
+            Assert.True(kHost.SaveScreenshot(sInfo));
+        }
+        finally
+        {
+            if (Directory.Exists(sData)) Directory.Delete(sData, recursive: true);
+        }
+        foreach (var s in new[] { sIdle, sInfo })
+        {
+            var kPicture = PngCodec.Load(s)!;
+            var kColours = new HashSet<uint>();
+            for (var i = 0; i < kPicture.Pixels.Length; i += 4) kColours.Add(BitConverter.ToUInt32(kPicture.Pixels, i));
+            Assert.True(kColours.Count > 200, $"{Path.GetFileName(s)}: only {kColours.Count} colours");
+        }
+    }
+}
