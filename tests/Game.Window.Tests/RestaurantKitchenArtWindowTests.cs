@@ -135,4 +135,9 @@ public sealed class RestaurantKitchenArtWindowTests
     public void The_stoneage_kitchen_draws_as_one_contact_sheet()
         => Shoot("stoneage", Sheet(typeof(StoneageKitchenArt), typeof(eStoneageElement), i => StoneageKitchenArt.ElementLevels((eStoneageElement)i),
             typeof(eStoneageProduct), i => StoneageKitchenArt.ProductLayers((eStoneageProduct)i), StoneageKitchenArt.Get), StoneageKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
+
+    [DisplayFact]
+    public void The_japan_kitchen_draws_as_one_contact_sheet()
+        => Shoot("japan", Sheet(typeof(JapanKitchenArt), typeof(eJapanElement), i => JapanKitchenArt.ElementLevels((eJapanElement)i),
+            typeof(eJapanProduct), i => JapanKitchenArt.ProductLayers((eJapanProduct)i), JapanKitchenArt.Get), JapanKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
 }

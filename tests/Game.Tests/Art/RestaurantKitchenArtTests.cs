@@ -22,6 +22,8 @@ public sealed class RestaurantKitchenArtTests
             typeof(ePiratesProduct), i => PiratesKitchenArt.ProductLayers((ePiratesProduct)i), PiratesKitchenArt.Get),
         ["Stoneage"] = new(ePizzeria.Stoneage, typeof(StoneageKitchenArt), typeof(eStoneageElement), i => StoneageKitchenArt.ElementLevels((eStoneageElement)i),
             typeof(eStoneageProduct), i => StoneageKitchenArt.ProductLayers((eStoneageProduct)i), StoneageKitchenArt.Get),
+        ["Japan"] = new(ePizzeria.Japan, typeof(JapanKitchenArt), typeof(eJapanElement), i => JapanKitchenArt.ElementLevels((eJapanElement)i),
+            typeof(eJapanProduct), i => JapanKitchenArt.ProductLayers((eJapanProduct)i), JapanKitchenArt.Get),
     };
 
     public static TheoryData<string> Restaurants() => new(ms_kKitchens.Keys);

@@ -1,15 +1,24 @@
-using System.Numerics;
 using Crustovania.Engine;
-using static Crustovania.ArtShapes;
+using static Crustovania.KitchenArtAtlas;
+using D = Crustovania.ThemeFoodArt;
+using F = Crustovania.JapanFoodArt;
+using J = Crustovania.JapanDecorArt;
+using N = Crustovania.JapanSushiArt;
 using P = Crustovania.JapanPalette;
+using S = Crustovania.ThemeServingArt;
 
 namespace Crustovania;
 
 /// <summary>
-/// The Japanese kitchen's sushi corner, drawn once into the "Japan" atlas: the rice pot and the sushi
-/// mat at each upgrade level, the tuna plate, a bowl of cooked rice (what the pot's row holds), what
-/// lies on the mat (rice on nori, a strip of tuna), the roll on the mat raw and cut, and the served
-/// maki. Stations, plates and dishes stand on their bottom centre; what lies on the mat is centred.
+/// The izakaya's kitchen atlas, drawn once on first use: a lacquered stove, a tea urn, a takoyaki
+/// grill, a miso pot over embers, and the sushi corner: the rice pot that fills a row of rice bowls,
+/// the sushi mat (the multi-ingredient station, on the rice element) and the fish plates. Element
+/// pictures come one per upgrade level ("Oven_1".."Oven_3"); products come as layers, base first
+/// (<see cref="ProductLayers"/>), each topping an overlay in the base's frame; a sushi is the board,
+/// its rice shape and its fish. The mat shows each ingredient lying on it (<see cref="MatLook"/>) and
+/// the piece it makes for each preparation (<see cref="PieceLook"/>). Stations, plates and dishes stand
+/// on their bottom centre; what lies on the mat is centred. The pictures every kitchen has (pizza
+/// pieces, timer, marks, backdrop) go by <see cref="KitchenArtAtlas"/>'s names.
 /// </summary>
 internal static class JapanKitchenArt
 {
@@ -17,7 +26,8 @@ internal static class JapanKitchenArt
     public const int Levels = 3;
 
     public const string RiceBowl = "RiceBowl", PotRiceRaw = "PotRice_Raw", PotRiceCooked = "PotRice_Cooked";
-    public const string MatRice = "MatRice", MatTuna = "MatTuna", RollRaw = "Roll_Raw", RollCut = "Roll_Cut", Maki = "Maki_Tuna";
+    public const string MatRice = "MatRice", MatTuna = "MatTuna", MatSalmon = "MatSalmon", MatAvocado = "MatAvocado";
+    public const string RollRaw = "Roll_Raw", RollCut = "Roll_Cut", Maki = "Maki_Tuna";
 
     public const int PotWidth = 170, PotHeight = 150;
     public const int MatWidth = 260, MatHeight = 150;
@@ -25,175 +35,181 @@ internal static class JapanKitchenArt
     public const int RiceBowlWidth = 80, RiceBowlHeight = 62;
     public const int MakiWidth = 110, MakiHeight = 70;
     /// <summary>Where the pot's rice shows (its mouth) and where the mat's pieces lie, in the pictures' pixels from their top left.</summary>
-    public static readonly Vector2 PotMouth = new(85, 44), MatTop = new(130, 62);
+    public static readonly System.Numerics.Vector2 PotMouth = new(85, 44), MatTop = new(130, 62);
+
+    public const string SliceEgg = "Slice_Egg", SliceShrimp = "Slice_Shrimp";
+    public const string TeaCupEmpty = "TeaCup_Empty", TeaCupFull = "TeaCup_Full", Tea = "Tea", TeaSpoon = "Tea_Spoon";
+    public const string Takoyaki = "Takoyaki", TakoyakiKatsubushi = "Takoyaki_Katsubushi";
+    public const string TakoyakiPanRaw = "TakoyakiPan_Raw", TakoyakiPanCooked = "TakoyakiPan_Cooked", TakoyakiPanBurnt = "TakoyakiPan_Burnt";
+    public const string MisoSoup = "MisoSoup", MisoSoupTofu = "MisoSoup_Tofu", MisoPotRaw = "MisoPot_Raw", MisoPotCooked = "MisoPot_Cooked", MisoPotBurnt = "MisoPot_Burnt";
+    public const string SushiBoard = "SushiBoard", SushiWasabi = "Sushi_Wasabi";
+    public const string SushiOsomaki = "Sushi_Osomaki", SushiNigiri = "Sushi_Nigiri", SushiHuramaki = "Sushi_Huramaki";
+    public const string SushiOsomakiTuna = "Sushi_Osomaki_Tuna", SushiNigiriSalmon = "Sushi_Nigiri_Salmon", SushiHuramakiAvocado = "Sushi_Huramaki_Avocado";
+    public const string PieceNigiri = "Piece_Nigiri", PieceHuramaki = "Piece_Huramaki";
+    public const string DecorLantern = "Decor_Lantern", DecorBranch = "Decor_Branch", DecorCurtain = "Decor_Curtain";
+    // Counters no element sizes: the sushi counter and the rice row's stand follow the rice pot's level.
+    private const string SushiCounterFamily = "SushiCounter", RowFamily = "RiceRow";
 
     private static readonly Lazy<SpriteAtlas> ms_kAtlas = new(Build);
 
     public static SpriteAtlas Atlas => ms_kAtlas.Value;
 
-    public static Sprite? Get(string sName)
-    {
-        var spSprite = Atlas.GetSprite(sName);
-        if (spSprite == null) Log.Error($"[JapanKitchenArt] No picture named {sName}");
-        return spSprite;
-    }
+    public static Sprite? Get(string sName) => KitchenArtAtlas.Get(Atlas, nameof(JapanKitchenArt), sName);
 
-    /// <summary>One picture per level, for the rice pot, the sushi mat (on the rice element) and the tuna plate; none for other ids.</summary>
-    public static Sprite[] ElementLevels(eJapanElement eElement)
+    /// <summary>The picture family of an element ("Oven" for the pizza oven); none for an id without pictures.</summary>
+    public static string? ElementName(eJapanElement eElement) => eElement switch
     {
-        var sName = eElement switch
-        {
-            eJapanElement.Rice_Pot => "RicePot",
-            eJapanElement.Rice => "SushiMat",
-            eJapanElement.Sushi_Tuna => "TunaPlate",
-            _ => null,
-        };
-        if (sName == null) return [];
-        var aspLevels = new Sprite[Levels];
-        for (var i = 0; i < Levels; i++) aspLevels[i] = Atlas.GetSprite(sName + "_" + (i + 1))!;
-        return aspLevels;
-    }
+        eJapanElement.PizzaOven => "Oven",
+        eJapanElement.Dough => "Board",
+        eJapanElement.Sauce => "SaucePot",
+        eJapanElement.Mozzarella => "CheeseBowl",
+        eJapanElement.Pizza_Topping_Egg => "EggBowl",
+        eJapanElement.Pizza_Topping_Shrimp => "ShrimpBowl",
+        eJapanElement.Tap => "TeaUrn",
+        eJapanElement.The => "TeaShelf",
+        eJapanElement.The_Topping_Spoon => "SpoonJar",
+        eJapanElement.Takoyaki_Oven => "TakoyakiGrill",
+        eJapanElement.Takoyaki => "TakoyakiShelf",
+        eJapanElement.Takoyaki_Topping_Katsubushi => "BonitoBowl",
+        eJapanElement.Miso_Soup_Pot => "MisoFire",
+        eJapanElement.Miso_Soup => "MisoShelf",
+        eJapanElement.Miso_Soup_Topping_Tofu => "TofuBowl",
+        eJapanElement.Rice_Pot => "RicePot",
+        eJapanElement.Rice => "SushiMat",
+        eJapanElement.Sushi_Tuna => "TunaPlate",
+        eJapanElement.Sushi_Salmon => "SalmonPlate",
+        eJapanElement.Sushi_Avocado => "AvocadoPlate",
+        eJapanElement.Sushi_Topping_Wasabi => "WasabiBowl",
+        _ => null,
+    };
+
+    public static Sprite[] ElementLevels(eJapanElement eElement) => KitchenArtAtlas.Levels(Atlas, ElementName(eElement));
+
+    public static Sprite Element(eJapanElement eElement, int iLevel) => Level(ElementLevels(eElement), iLevel);
+
+    /// <summary>The slice counter, one picture per level of the pizza oven that feeds it.</summary>
+    public static Sprite[] CounterLevels() => KitchenArtAtlas.CounterLevels(Atlas);
+
+    /// <summary>The counter the sushi mat serves onto, one picture per level of the rice pot.</summary>
+    public static Sprite[] SushiCounterLevels() => KitchenArtAtlas.Levels(Atlas, SushiCounterFamily);
+
+    /// <summary>The stand of the row of cooked rice, one picture per level of the rice pot; <see cref="RiceBowl"/> fills a slot.</summary>
+    public static Sprite[] RowLevels() => KitchenArtAtlas.Levels(Atlas, RowFamily);
+
+    /// <summary>An ingredient lying on the sushi mat (centred, at <see cref="MatTop"/>); none for other elements.</summary>
+    public static Sprite? MatLook(eJapanElement eElement) => eElement switch
+    {
+        eJapanElement.Rice => Get(MatRice),
+        eJapanElement.Sushi_Tuna => Get(MatTuna),
+        eJapanElement.Sushi_Salmon => Get(MatSalmon),
+        eJapanElement.Sushi_Avocado => Get(MatAvocado),
+        _ => null,
+    };
+
+    /// <summary>The piece the mat makes for a preparation (its product without wasabi), as it goes to the counter; none for other products.</summary>
+    public static Sprite? PieceLook(eJapanProduct eProduct) => eProduct switch
+    {
+        eJapanProduct.Sushi_Osomaki_Tuna or eJapanProduct.Sushi_Osomaki_Tuna_Wasabi => Get(RollCut),
+        eJapanProduct.Sushi_Nigiri_Salmon or eJapanProduct.Sushi_Nigiri_Salmon_Wasabi => Get(PieceNigiri),
+        eJapanProduct.Sushi_Huramaki_Avocado or eJapanProduct.Sushi_Huramaki_Avocado_Wasabi => Get(PieceHuramaki),
+        _ => null,
+    };
+
+    public static string[] ProductLayerNames(eJapanProduct eProduct) => eProduct switch
+    {
+        eJapanProduct.Pizza => [Slice],
+        eJapanProduct.Pizza_Egg => [Slice, SliceEgg],
+        eJapanProduct.Pizza_Shrimp => [Slice, SliceShrimp],
+        eJapanProduct.Pizza_Egg_Shrimp => [Slice, SliceEgg, SliceShrimp],
+        eJapanProduct.The => [Tea],
+        eJapanProduct.The_Spoon => [Tea, TeaSpoon],
+        eJapanProduct.Takoyaki => [Takoyaki],
+        eJapanProduct.Takoyaki_Katsubushi => [Takoyaki, TakoyakiKatsubushi],
+        eJapanProduct.MisoSoup => [MisoSoup],
+        eJapanProduct.MisoSoup_Tofu => [MisoSoup, MisoSoupTofu],
+        eJapanProduct.Sushi_Osomaki_Tuna => [SushiBoard, SushiOsomaki, SushiOsomakiTuna],
+        eJapanProduct.Sushi_Nigiri_Salmon => [SushiBoard, SushiNigiri, SushiNigiriSalmon],
+        eJapanProduct.Sushi_Huramaki_Avocado => [SushiBoard, SushiHuramaki, SushiHuramakiAvocado],
+        eJapanProduct.Sushi_Osomaki_Tuna_Wasabi => [SushiBoard, SushiOsomaki, SushiOsomakiTuna, SushiWasabi],
+        eJapanProduct.Sushi_Nigiri_Salmon_Wasabi => [SushiBoard, SushiNigiri, SushiNigiriSalmon, SushiWasabi],
+        eJapanProduct.Sushi_Huramaki_Avocado_Wasabi => [SushiBoard, SushiHuramaki, SushiHuramakiAvocado, SushiWasabi],
+        _ => [],
+    };
+
+    public static Sprite[] ProductLayers(eJapanProduct eProduct) => Layers(Atlas, nameof(JapanKitchenArt), ProductLayerNames(eProduct));
 
     private static SpriteAtlas Build()
     {
+        var t = P.Theme;
         var b = new ArtAtlasBuilder();
-        var vFeet = new Vector2(0.5f, 0f);
-        for (var iLevel = 1; iLevel <= Levels; iLevel++)
+        const int L = Levels;
+        AddPizzaStations(b, t, L, 81);
+        (string Family, ThemeFoodBits.Bit Bit, float Scale)[] aBowls =
+        [
+            ("EggBowl", F.Tamago, 1f), ("ShrimpBowl", F.ShrimpBit, 1f), ("SpoonJar", F.Spoon, 1.1f), ("BonitoBowl", F.Bonito, 1.2f),
+            ("TofuBowl", F.Tofu, 1.1f), ("WasabiBowl", F.WasabiBit, 0.9f),
+        ];
+        for (var i = 0; i < aBowls.Length; i++)
         {
-            RicePot(b.Add("RicePot_" + iLevel, PotWidth, PotHeight, vFeet), iLevel);
-            SushiMat(b.Add("SushiMat_" + iLevel, MatWidth, MatHeight, vFeet), iLevel);
-            TunaPlate(b.Add("TunaPlate_" + iLevel, PlateWidth, PlateHeight, vFeet), iLevel);
+            var (sFamily, kBit, fScale) = aBowls[i];
+            var uSeed = (uint)(90 + i);
+            AddLevels(b, sFamily, L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, kBit, uSeed, fScale));
         }
-        Bowl(b.Add(RiceBowl, RiceBowlWidth, RiceBowlHeight, vFeet));
-        PotRice(b.Add(PotRiceRaw, 120, 40), bCooked: false);
-        PotRice(b.Add(PotRiceCooked, 120, 40), bCooked: true);
-        RiceOnNori(b.Add(MatRice, 170, 86));
-        TunaStrip(b.Add(MatTuna, 150, 30));
-        Roll(b.Add(RollRaw, 170, 56), bCut: false);
-        Roll(b.Add(RollCut, 170, 56), bCut: true);
-        MakiPlate(b.Add(Maki, MakiWidth, MakiHeight, vFeet));
+        AddLevels(b, "TeaUrn", L, ThemeDispenserArt.Width, ThemeDispenserArt.Height, Feet, (c, l) => ThemeDispenserArt.Draw(c, t, ThemeDispenserArt.eStyle.Keg, l, P.Tea));
+        AddLevels(b, "TakoyakiGrill", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Grate, l));
+        AddLevels(b, "MisoFire", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Spit, l));
+        AddLevels(b, "RicePot", L, PotWidth, PotHeight, Feet, N.RicePot);
+        AddLevels(b, "SushiMat", L, MatWidth, MatHeight, Feet, N.SushiMat);
+        AddLevels(b, "TunaPlate", L, PlateWidth, PlateHeight, Feet, (c, l) => N.FishPlate(c, l, P.TunaLight, P.Tuna));
+        AddLevels(b, "SalmonPlate", L, PlateWidth, PlateHeight, Feet, (c, l) => N.FishPlate(c, l, Color.FromHex("#FFB08A"), P.Salmon));
+        AddLevels(b, "AvocadoPlate", L, PlateWidth, PlateHeight, Feet, (c, l) => N.FishPlate(c, l, Color.FromHex("#E8F0A0"), P.Avocado));
+        foreach (var sShelf in new[] { "TeaShelf", "TakoyakiShelf", "MisoShelf", SushiCounterFamily })
+            AddLevels(b, sShelf, L, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l));
+        AddLevels(b, RowFamily, L, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l, 2 + l));
+
+        AddPizza(b);
+        D.SliceBits(b.Add(SliceEgg, D.SliceSize, D.SliceSize), F.Tamago, 3);
+        D.SliceBits(b.Add(SliceShrimp, D.SliceSize, D.SliceSize), F.ShrimpBit, 4, 0.95f);
+        D.CupFilling(b.Add(TeaCupEmpty, D.CupWidth, D.CupHeight, Feet), t, D.eCup.Tumbler, P.Tea, bFull: false);
+        D.CupFilling(b.Add(TeaCupFull, D.CupWidth, D.CupHeight, Feet), t, D.eCup.Tumbler, P.Tea, bFull: true);
+        D.DrinkServed(b.Add(Tea, D.DrinkWidth, D.DrinkHeight, Feet), t, D.eCup.Tumbler, P.Tea);
+        F.TeaSpoon(b.Add(TeaSpoon, D.DrinkWidth, D.DrinkHeight, Feet));
+        F.TakoyakiBoat(b.Add(Takoyaki, D.DishWidth, D.DishHeight, Feet));
+        F.TakoyakiBonito(b.Add(TakoyakiKatsubushi, D.DishWidth, D.DishHeight, Feet));
+        S.AddLooks(b, TakoyakiPanRaw, TakoyakiPanCooked, TakoyakiPanBurnt, F.TakoyakiPan);
+        F.MisoBowl(b.Add(MisoSoup, D.DishWidth, D.DishHeight, Feet));
+        F.MisoTofu(b.Add(MisoSoupTofu, D.DishWidth, D.DishHeight, Feet));
+        S.AddLooks(b, MisoPotRaw, MisoPotCooked, MisoPotBurnt, F.MisoPot);
+        F.SushiBoard(b.Add(SushiBoard, D.DishWidth, D.DishHeight, Feet));
+        F.SushiWasabi(b.Add(SushiWasabi, D.DishWidth, D.DishHeight, Feet));
+        foreach (var (eSushi, sRice, sTopping) in new[]
+        {
+            (F.eSushi.Osomaki, SushiOsomaki, SushiOsomakiTuna),
+            (F.eSushi.Nigiri, SushiNigiri, SushiNigiriSalmon),
+            (F.eSushi.Huramaki, SushiHuramaki, SushiHuramakiAvocado),
+        })
+        {
+            F.SushiRice(b.Add(sRice, D.DishWidth, D.DishHeight, Feet), eSushi);
+            F.SushiTopping(b.Add(sTopping, D.DishWidth, D.DishHeight, Feet), eSushi);
+        }
+        F.Roll(b.Add(PieceNigiri, D.ItemWidth, D.ItemHeight), F.eSushi.Nigiri);
+        F.Roll(b.Add(PieceHuramaki, D.ItemWidth, D.ItemHeight), F.eSushi.Huramaki);
+        // The sushi corner: the pot's rice, the row's bowl, what lies on the mat, the roll and the served maki.
+        N.RiceBowl(b.Add(RiceBowl, RiceBowlWidth, RiceBowlHeight, Feet));
+        N.PotRice(b.Add(PotRiceRaw, 120, 40), bCooked: false);
+        N.PotRice(b.Add(PotRiceCooked, 120, 40), bCooked: true);
+        N.RiceOnNori(b.Add(MatRice, 170, 86));
+        N.Strip(b.Add(MatTuna, 150, 30), P.TunaLight, P.Tuna);
+        N.Strip(b.Add(MatSalmon, 150, 30), Color.FromHex("#FFB08A"), P.Salmon);
+        N.Strip(b.Add(MatAvocado, 150, 30), Color.FromHex("#E8F0A0"), P.Avocado);
+        N.Roll(b.Add(RollRaw, 170, 56), bCut: false);
+        N.Roll(b.Add(RollCut, 170, 56), bCut: true);
+        N.MakiPlate(b.Add(Maki, MakiWidth, MakiHeight, Feet));
+
+        AddMarks(b, t, ThemeSceneryArt.eView.Night);
+        J.Lantern(b.Add(DecorLantern, J.LanternWidth, J.LanternHeight, new System.Numerics.Vector2(0.5f, 1f)));
+        J.Branch(b.Add(DecorBranch, J.BranchWidth, J.BranchHeight));
+        J.Curtain(b.Add(DecorCurtain, J.CurtainWidth, J.CurtainHeight, new System.Numerics.Vector2(0.5f, 1f)));
         return b.Build(AtlasName);
-    }
-
-    // An iron pot on a small stove; a wooden lid leans on it. Higher levels gain a lacquered band and a gold crest.
-    private static void RicePot(ArtCanvas c, int iLevel)
-    {
-        const float cx = 85;
-        c.FillEllipse(cx, 142, 70, 8, 0, ArtPalette.Shadow);
-        // Stove.
-        Box(c, cx - 62, 104, 124, 40, 8, iLevel >= 2 ? Vertical(P.Lacquer, P.LacquerDark, 104, 144) : Vertical(P.HinokiShade, P.WoodDark, 104, 144));
-        c.FillRoundedRect(cx - 28, 114, 56, 18, 6, Color.FromHex("#FF8A3C"));
-        c.FillRoundedRect(cx - 20, 118, 40, 10, 4, Color.FromHex("#FFD27A"));
-        // Pot body with its flange.
-        c.FillOutlined(cx - 62, 40, cx + 62, 112, (x, y) => Sdf.Subtract(Sdf.RoundedBox(x - cx, y - 76, 56, 34, 22), Sdf.Ellipse(x - cx, y - 44, 50, 10)),
-            Vertical(P.IronLight, P.Iron, 40, 112), ArtPalette.Charcoal, Outline);
-        Capsule(c, cx - 70, 62, cx + 70, 62, 6, Vertical(P.IronLight, P.Iron, 56, 68), 2.5f);
-        c.FillEllipse(cx, 44, 50, 10, 0, P.Ink);
-        if (iLevel >= 2) c.FillRect(cx - 54, 80, 108, 8, P.Lacquer);
-        if (iLevel >= 3) Polygon(c, Star(cx, 96, 9, 4), P.Gold, 1.8f);
-        // The lid leaning on its right.
-        Oval(c, cx + 56, 30, 14, 30, Vertical(P.Hinoki, P.HinokiShade, 0, 60), 2.5f);
-        Capsule(c, cx + 56, 18, cx + 56, 40, 3, P.WoodDark, 1.5f);
-        Line(c, cx - 40, 72, cx - 30, 100, 2.5f, new Color(1f, 1f, 1f, 0.25f));
-    }
-
-    private static void PotRice(ArtCanvas c, bool bCooked)
-    {
-        c.FillEllipse(60, 20, 48, 10, 0, bCooked ? P.Rice : P.RiceRaw);
-        var kRandom = new Random(bCooked ? 4 : 2);
-        for (var i = 0; i < 40; i++)
-        {
-            var a = kRandom.NextSingle() * MathF.Tau;
-            var r = MathF.Sqrt(kRandom.NextSingle());
-            c.FillEllipse(60 + MathF.Cos(a) * r * 44, 20 + MathF.Sin(a) * r * 8, 2.4f, 1.2f, a * 57f, bCooked ? P.RiceShade : Color.FromHex("#BFB8A4"));
-        }
-        if (!bCooked) return;
-        for (var i = 0; i < 3; i++) Capsule(c, 36 + i * 24, 4, 40 + i * 24, 14, 3, P.Steam, 0f);
-    }
-
-    // A bamboo mat on a wooden block; more slats, a lacquered block and a gold rim with the levels.
-    private static void SushiMat(ArtCanvas c, int iLevel)
-    {
-        c.FillEllipse(130, 144, 120, 8, 0, ArtPalette.Shadow);
-        Box(c, 10, 96, 240, 48, 10, iLevel >= 2 ? Vertical(P.Lacquer, P.LacquerDark, 96, 144) : Vertical(P.Hinoki, P.HinokiShade, 96, 144));
-        if (iLevel >= 3) c.FillRect(14, 102, 232, 5, P.Gold);
-        // The mat, seen slanted: slats across it.
-        Box(c, 22, 24, 216, 78, 8, Vertical(P.Bamboo, P.BambooDark, 24, 102));
-        var iSlats = 10 + iLevel * 2;
-        for (var i = 1; i < iSlats; i++)
-        {
-            var fx = 22 + i * 216f / iSlats;
-            c.FillRect(fx - 1, 28, 2, 70, P.BambooDark.WithAlpha(0.7f));
-        }
-        for (var y = 40f; y < 100; y += 26) c.FillRect(24, y, 212, 2, Color.FromHex("#6B5A2A").WithAlpha(0.6f));
-        Line(c, 32, 30, 110, 30, 2f, new Color(1f, 1f, 1f, 0.45f));
-    }
-
-    // A rectangular plate with a slab of tuna on it; porcelain, indigo rim, then a gold line.
-    private static void TunaPlate(ArtCanvas c, int iLevel)
-    {
-        const float cx = 65;
-        c.FillEllipse(cx, 84, 56, 6, 0, ArtPalette.Shadow);
-        Box(c, 6, 40, 118, 44, 10, Vertical(P.Porcelain, P.PorcelainShade, 40, 84));
-        c.FillRect(10, 72, 110, 4, iLevel >= 3 ? P.Gold : P.Indigo);
-        if (iLevel >= 2) c.FillRect(10, 46, 110, 3, P.Indigo);
-        Box(c, cx - 42, 26, 84, 34, 8, Vertical(P.TunaLight, P.Tuna, 26, 60));
-        for (var i = 0; i < 4; i++) Line(c, cx - 34 + i * 20, 30, cx - 26 + i * 20, 56, 1.5f, new Color(1f, 1f, 1f, 0.45f));
-        // A leaf of green beside it.
-        Polygon(c, [cx + 38, 40, cx + 56, 30, cx + 52, 52], P.NoriLight, 1.5f);
-    }
-
-    private static void Bowl(ArtCanvas c)
-    {
-        const float cx = 40;
-        c.FillEllipse(cx, 58, 30, 4, 0, ArtPalette.Shadow);
-        // The heap of rice, then the bowl's front over it.
-        Oval(c, cx, 26, 30, 16, Radial(P.Rice, P.RiceShade, cx - 8, 18, 32), 2f);
-        c.FillOutlined(cx - 34, 24, cx + 34, 58, (x, y) => Sdf.Intersect(Sdf.Ellipse(x - cx, y - 26, 32, 30), 26 - y), Vertical(P.Lacquer, P.LacquerDark, 26, 58), ArtPalette.Charcoal, Outline);
-        c.FillRect(cx - 30, 36, 60, 4, P.Gold);
-    }
-
-    private static void RiceOnNori(ArtCanvas c)
-    {
-        Box(c, 6, 6, 158, 74, 6, Vertical(P.NoriLight, P.Nori, 6, 80));
-        Box(c, 14, 12, 142, 50, 14, Radial(P.Rice, P.RiceShade, 60, 24, 90), 2f);
-        var kRandom = new Random(7);
-        for (var i = 0; i < 50; i++)
-            c.FillEllipse(20 + kRandom.NextSingle() * 130, 16 + kRandom.NextSingle() * 42, 2.2f, 1.1f, kRandom.NextSingle() * 180, P.RiceShade);
-    }
-
-    private static void TunaStrip(ArtCanvas c) => Box(c, 6, 6, 138, 18, 8, Vertical(P.TunaLight, P.Tuna, 6, 24), 2f);
-
-    // The rolled log on the mat; cut, it shows the rice and tuna inside each piece.
-    private static void Roll(ArtCanvas c, bool bCut)
-    {
-        if (!bCut)
-        {
-            Capsule(c, 28, 28, 142, 28, 22, Vertical(P.NoriLight, P.Nori, 6, 50));
-            Line(c, 34, 16, 136, 16, 2f, new Color(1f, 1f, 1f, 0.3f));
-            return;
-        }
-        for (var i = 0; i < 4; i++)
-        {
-            var fx = 28 + i * 38f;
-            Disc(c, fx, 28, 19, P.Nori, 2.5f);
-            c.FillCircle(fx, 28, 14, P.Rice);
-            c.FillRoundedRect(fx - 6, 22, 12, 12, 3, P.Tuna);
-        }
-    }
-
-    /// <summary>The served dish: three pieces of tuna maki on a small lacquered plate.</summary>
-    private static void MakiPlate(ArtCanvas c)
-    {
-        const float cx = 55;
-        c.FillEllipse(cx, 66, 48, 5, 0, ArtPalette.Shadow);
-        Box(c, 6, 46, 98, 20, 8, Vertical(P.Lacquer, P.LacquerDark, 46, 66));
-        for (var i = 0; i < 3; i++)
-        {
-            var fx = cx - 30 + i * 30f;
-            Oval(c, fx, 36, 15, 14, Vertical(P.NoriLight, P.Nori, 22, 50), 2.5f);
-            c.FillEllipse(fx, 33, 11, 8, 0, P.Rice);
-            c.FillRoundedRect(fx - 5, 29, 10, 8, 3, P.Tuna);
-        }
     }
 }

@@ -78,6 +78,13 @@ internal static class ThemeServingArt
         Line(c, cx - 18, 26, cx - 16, 40, 1.5f, new Color(1f, 1f, 1f, 0.3f));
     }
 
+    /// <summary>A little heap of cooked rice.</summary>
+    public static void RiceGrains(ArtCanvas c, float x, float y, float s, ArtRandom r)
+    {
+        Oval(c, x, y, 7 * s, 5 * s, Radial(Color.White, Color.FromHex("#E5DDCB"), x - 2, y - 2, 9 * s), 1.5f);
+        for (var i = 0; i < 3; i++) c.FillEllipse(x + r.Range(-4, 4) * s, y + r.Range(-2, 2) * s, 1.6f * s, 0.8f * s, r.Range(-40, 40), Color.FromHex("#D6CDB8"));
+    }
+
     /// <summary>A little paper umbrella or flag on a stick, stuck into a drink or a dish.</summary>
     public static void Pick(ArtCanvas c, float x, float y, float fHeight, Color cCanopy, Color cCanopyDark, bool bUmbrella)
     {

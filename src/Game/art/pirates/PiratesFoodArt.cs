@@ -55,12 +55,6 @@ internal static class PiratesFoodArt
         c.FillCircle(x, y + 1.5f * s, 1.2f * s, Color.FromHex("#F6C7D9"));
     }
 
-    public static void RiceGrains(ArtCanvas c, float x, float y, float s, ArtRandom r)
-    {
-        Oval(c, x, y, 7 * s, 5 * s, Radial(Color.White, Color.FromHex("#E5DDCB"), x - 2, y - 2, 9 * s), 1.5f);
-        for (var i = 0; i < 3; i++) c.FillEllipse(x + r.Range(-4, 4) * s, y + r.Range(-2, 2) * s, 1.6f * s, 0.8f * s, r.Range(-40, 40), Color.FromHex("#D6CDB8"));
-    }
-
     public static void FrySticks(ArtCanvas c, float x, float y, float s, ArtRandom r)
     {
         var b = r.Range(-0.5f, 0.5f);

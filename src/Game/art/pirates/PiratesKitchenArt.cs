@@ -112,7 +112,7 @@ internal static class PiratesKitchenArt
         AddLevels(b, "OctopusBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.Tentacle, 57));
         AddLevels(b, "PotatoBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Potato, 58));
         AddLevels(b, "PlatanoBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.Platano, 59));
-        AddLevels(b, "RiceBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.RiceGrains, 60));
+        AddLevels(b, "RiceBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, S.RiceGrains, 60));
         AddLevels(b, "SaladBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Leaf, 61));
         AddLevels(b, "SoupFire", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Spit, l));
         AddLevels(b, "FishGrill", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Grate, l));
@@ -141,12 +141,12 @@ internal static class PiratesKitchenArt
         S.AddLooks(b, GrillFishRaw, GrillFishCooked, GrillFishBurnt, F.GrillFish);
         F.OctopusPlate(b.Add(Octopus, D.DishWidth, D.DishHeight, Feet));
         F.Side(b.Add(OctopusFries, D.DishWidth, D.DishHeight, Feet), F.FrySticks, 13, -1f);
-        F.Side(b.Add(OctopusRice, D.DishWidth, D.DishHeight, Feet), F.RiceGrains, 14, 1f);
+        F.Side(b.Add(OctopusRice, D.DishWidth, D.DishHeight, Feet), S.RiceGrains, 14, 1f);
         S.AddLooks(b, GrillOctopusRaw, GrillOctopusCooked, GrillOctopusBurnt, F.GrillOctopus);
         S.AddLooks(b, FriesBasketRaw, FriesBasketCooked, FriesBasketBurnt, (c, e) => D.Item(c, D.eDish.Fries, e));
         S.AddLooks(b, RicePotRaw, RicePotCooked, RicePotBurnt, F.RicePot);
         F.RowScoop(b.Add(RowFries, 72, 56, Feet), F.FrySticks, 15);
-        F.RowScoop(b.Add(RowRice, 72, 56, Feet), F.RiceGrains, 16);
+        F.RowScoop(b.Add(RowRice, 72, 56, Feet), S.RiceGrains, 16);
 
         AddMarks(b, t, ThemeSceneryArt.eView.Sea);
         PiratesDecorArt.Wheel(b.Add(DecorWheel, PiratesDecorArt.WheelSize, PiratesDecorArt.WheelSize));
