@@ -18,10 +18,16 @@ internal sealed class MusicLoopBuilder
     public MusicLoopBuilder(double dBpm, int[][] aaiChords, int iSeed)
     {
         m_aaiChords = aaiChords;
-        m_dStep = 60.0 / dBpm / 4.0;
-        m_afBuffer = Synth.Buffer(m_dStep * 16 * aaiChords.Length);
+        m_dStep = StepOf(dBpm);
+        m_afBuffer = new float[SampleCount(dBpm, aaiChords.Length)];
         m_kRandom = new RandomService(iSeed);
     }
+
+    /// <summary>How many samples a loop of <paramref name="iBars"/> bars at <paramref name="dBpm"/> holds.</summary>
+    public static int SampleCount(double dBpm, int iBars) => Synth.SamplesFor(StepOf(dBpm) * 16 * iBars);
+
+    // A sixteenth of a beat.
+    private static double StepOf(double dBpm) => 60.0 / dBpm / 4.0;
 
     public int Bars => m_aaiChords.Length;
     public double StepSeconds => m_dStep;

@@ -31,7 +31,9 @@ internal static class Synth
         return ms_afSine[i] + (ms_afSine[i + 1] - ms_afSine[i]) * f;
     }
 
-    public static float[] Buffer(double seconds) => new float[(int)Math.Round(seconds * Rate)];
+    public static float[] Buffer(double seconds) => new float[SamplesFor(seconds)];
+
+    public static int SamplesFor(double seconds) => (int)Math.Round(seconds * Rate);
 
     public static double Hz(int midi) => 440.0 * Math.Pow(2.0, (midi - 69) / 12.0);
 

@@ -14,7 +14,7 @@ public static class AudioManagerPrefab
 
     public static AudioManager Create(string sName = "AudioManager")
     {
-        GameMusic.WarmUp();
+        GameMusic.WarmUp(AudioSystem.ForCurrent()?.Backend);
         // Set up inactive, so the manager's creation sees its templates wherever it is built.
         var oManager = new GameObject(sName);
         oManager.SetActive(false);
