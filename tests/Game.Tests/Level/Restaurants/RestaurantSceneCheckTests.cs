@@ -124,9 +124,11 @@ public sealed class RestaurantSceneCheckTests : GameTest
 
     [Theory]
     [MemberData(nameof(Built))]
-    public void Every_level_finds_room_for_its_waiting_customers_and_objectives(ePizzeria ePizzeria)
+    public void Every_level_finds_room_for_its_waiting_customers_and_objectives_and_the_kind_customers_booster_slows_them(ePizzeria ePizzeria)
     {
         var kController = Open(ePizzeria, bEveryElementAtMax: false);
+        // The component's own default of 1 would leave the bought booster without effect.
+        Assert.InRange(kController.CustomersManager!.KindCustomerModifier, 0.1f, 0.9f);
         var kData = PizzeriaManager.Instance!.m_akPizzerias[(int)ePizzeria]!;
         var iSlots = kController.CustomersManager!.m_akSlots.Length;
         var iWidgets = EngineObject.FindObjectOfType<UIGameplayObjectivesManager>(true)!.m_akCustomers.Length;
