@@ -28,10 +28,10 @@ public sealed class RestaurantKitchenComposedWindowTests
             MedievalKitchenArt.Element(eMedievalElement.Skewers, 3), MedievalKitchenArt.ProductLayers(eMedievalProduct.Skewers_Pepper), MedievalKitchenArt.Element(eMedievalElement.Table, 2), MedievalKitchenArt.ProductLayers(eMedievalProduct.Pizza_Olive)),
         new(SpaceKitchenArt.Get, SpaceKitchenArt.Element(eSpaceElement.PizzaOven, 3), SpaceKitchenArt.Element(eSpaceElement.IceCreamMachine, 2), SpaceKitchenArt.ConeFull, SpaceKitchenArt.ConeEmpty,
             SpaceKitchenArt.Element(eSpaceElement.Hamburget_HotPlate, 2), SpaceKitchenArt.PattyCooked, SpaceKitchenArt.PattyRaw,
-            SpaceKitchenArt.Element(eSpaceElement.IceCream, 3), SpaceKitchenArt.ProductLayers(eSpaceProduct.IceCream_Icing_Grain), SpaceKitchenArt.Get(SpaceKitchenArt.SliceCounter)!, SpaceKitchenArt.ProductLayers(eSpaceProduct.Pizza_Liquid_Solid)),
+            SpaceKitchenArt.Element(eSpaceElement.IceCream, 3), SpaceKitchenArt.ProductLayers(eSpaceProduct.IceCream_Icing_Grain), KitchenArtAtlas.Level(KitchenArtAtlas.CounterLevels(SpaceKitchenArt.Atlas), 2), SpaceKitchenArt.ProductLayers(eSpaceProduct.Pizza_Liquid_Solid)),
         new(WesternKitchenArt.Get, WesternKitchenArt.Element(eWesternElement.PizzaOven, 3), WesternKitchenArt.Element(eWesternElement.WhiskyBottle, 2), WesternKitchenArt.GlassFull, WesternKitchenArt.GlassEmpty,
             WesternKitchenArt.Element(eWesternElement.Buffalo_Grill, 2), WesternKitchenArt.SteakCooked, WesternKitchenArt.SteakRaw,
-            WesternKitchenArt.Element(eWesternElement.Sausage_Slot, 2), WesternKitchenArt.ProductLayers(eWesternProduct.Sausage_Beans), WesternKitchenArt.Get(WesternKitchenArt.SliceCounter)!, WesternKitchenArt.ProductLayers(eWesternProduct.Pizza_Cob_BBQ)),
+            WesternKitchenArt.Element(eWesternElement.Sausage_Slot, 2), WesternKitchenArt.ProductLayers(eWesternProduct.Sausage_Beans), KitchenArtAtlas.Level(KitchenArtAtlas.CounterLevels(WesternKitchenArt.Atlas), 3), WesternKitchenArt.ProductLayers(eWesternProduct.Pizza_Cob_BBQ)),
     ];
 
     private static Transform ms_tCanvas = null!;

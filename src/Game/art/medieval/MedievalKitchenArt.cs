@@ -78,16 +78,12 @@ internal static class MedievalKitchenArt
     {
         var t = P.Theme;
         var b = new ArtAtlasBuilder();
-        AddLevels(b, "Oven", Levels, ThemeOvenArt.Width, ThemeOvenArt.Height, Feet, (c, l) => ThemeOvenArt.Draw(c, t, l));
+        AddPizzaStations(b, t, Levels, 41);
         AddLevels(b, "BeerKeg", Levels, ThemeDispenserArt.Width, ThemeDispenserArt.Height, Feet, (c, l) => ThemeDispenserArt.Draw(c, t, ThemeDispenserArt.eStyle.Keg, l, P.Beer));
         AddLevels(b, "RoastSpit", Levels, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Spit, l));
         AddLevels(b, "SkewerGrill", Levels, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Grate, l));
-        AddLevels(b, "Counter", Levels, ThemeCounterArt.CounterWidth, ThemeCounterArt.CounterHeight, Feet, (c, l) => ThemeCounterArt.Counter(c, t, l));
         foreach (var sShelf in new[] { "BeerShelf", "RoastShelf", "SkewerShelf" })
             AddLevels(b, sShelf, Levels, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l));
-        AddLevels(b, "Board", Levels, ThemeCounterArt.BoardWidth, ThemeCounterArt.BoardHeight, null, (c, l) => ThemeCounterArt.Board(c, t, l));
-        AddLevels(b, "SaucePot", Levels, ThemePantryArt.PotWidth, ThemePantryArt.PotHeight, Feet, (c, l) => ThemePantryArt.Pot(c, t, l, ArtPalette.Sauce));
-        AddLevels(b, "CheeseBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Mozzarella, 41));
         AddLevels(b, "SausageBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.SausageSlice, 42));
         AddLevels(b, "OnionBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.OnionRing, 43));
         AddLevels(b, "OliveBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Olive, 44));

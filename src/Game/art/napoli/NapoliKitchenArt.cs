@@ -77,15 +77,11 @@ internal static class NapoliKitchenArt
     {
         var t = P.Theme;
         var b = new ArtAtlasBuilder();
-        AddLevels(b, "Oven", Levels, ThemeOvenArt.Width, ThemeOvenArt.Height, Feet, (c, l) => ThemeOvenArt.Draw(c, t, l));
+        AddPizzaStations(b, t, Levels, 31);
         AddLevels(b, "SodaTap", Levels, ThemeDispenserArt.Width, ThemeDispenserArt.Height, Feet, (c, l) => ThemeDispenserArt.Draw(c, t, ThemeDispenserArt.eStyle.Fountain, l, P.Cola));
         AddLevels(b, "Fryer", Levels, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Fryer, l));
-        AddLevels(b, "Counter", Levels, ThemeCounterArt.CounterWidth, ThemeCounterArt.CounterHeight, Feet, (c, l) => ThemeCounterArt.Counter(c, t, l));
         AddLevels(b, "FriesShelf", Levels, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l));
         AddLevels(b, "SodaShelf", Levels, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l));
-        AddLevels(b, "Board", Levels, ThemeCounterArt.BoardWidth, ThemeCounterArt.BoardHeight, null, (c, l) => ThemeCounterArt.Board(c, t, l));
-        AddLevels(b, "SaucePot", Levels, ThemePantryArt.PotWidth, ThemePantryArt.PotHeight, Feet, (c, l) => ThemePantryArt.Pot(c, t, l, ArtPalette.Sauce));
-        AddLevels(b, "CheeseBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Mozzarella, 31));
         AddLevels(b, "SalamiBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Salami, 32));
         AddLevels(b, "BasilBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Leaf, 33));
         AddLevels(b, "BroccoliBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Broccoli, 34));

@@ -12,7 +12,8 @@ namespace Crustovania;
 /// pictures come one per upgrade level ("Oven_1".."Oven_3"); products come as layers, base first
 /// (<see cref="ProductLayers"/>), so a slice with goo and crystals is the slice and both overlays.
 /// The pictures every kitchen has go by <see cref="KitchenArtAtlas"/>'s names; the galley has no
-/// slice counter element, so its counter picture is <see cref="SliceCounter"/>.
+/// slice counter element, so its counter's pictures (<see cref="KitchenArtAtlas.CounterLevels"/>)
+/// follow the oven's level.
 /// </summary>
 internal static class SpaceKitchenArt
 {
@@ -20,7 +21,7 @@ internal static class SpaceKitchenArt
     /// <summary>Every Space element has this many levels in the restaurant's data.</summary>
     public const int Levels = 3;
 
-    public const string SliceLiquid = "Slice_Liquid", SliceSolid = "Slice_Solid", SliceCounter = "SliceCounter";
+    public const string SliceLiquid = "Slice_Liquid", SliceSolid = "Slice_Solid";
     public const string ConeEmpty = "Cone_Empty", ConeFull = "Cone_Full", IceCream = "IceCream", IceCreamIcing = "IceCream_Icing", IceCreamGrain = "IceCream_Grain";
     public const string PattyRaw = "Patty_Raw", PattyCooked = "Patty_Cooked", PattyBurnt = "Patty_Burnt", Burger = "Burger", BurgerPink = "Burger_Pink", BurgerGreen = "Burger_Green";
     public const string DecorNeonSign = "Decor_NeonSign", DecorPlantPod = "Decor_PlantPod", DecorRobot = "Decor_Robot";
@@ -81,14 +82,11 @@ internal static class SpaceKitchenArt
     {
         var t = P.Theme;
         var b = new ArtAtlasBuilder();
-        AddLevels(b, "Oven", Levels, ThemeOvenArt.Width, ThemeOvenArt.Height, Feet, (c, l) => ThemeOvenArt.Draw(c, t, l));
+        AddPizzaStations(b, t, Levels, 51);
         AddLevels(b, "IceCreamMachine", Levels, ThemeDispenserArt.Width, ThemeDispenserArt.Height, Feet, (c, l) => ThemeDispenserArt.Draw(c, t, ThemeDispenserArt.eStyle.SoftServe, l, P.SoftServe));
         AddLevels(b, "HotPlate", Levels, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Plate, l));
         foreach (var sShelf in new[] { "IceCreamShelf", "BurgerShelf" })
             AddLevels(b, sShelf, Levels, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l));
-        AddLevels(b, "Board", Levels, ThemeCounterArt.BoardWidth, ThemeCounterArt.BoardHeight, null, (c, l) => ThemeCounterArt.Board(c, t, l));
-        AddLevels(b, "SaucePot", Levels, ThemePantryArt.PotWidth, ThemePantryArt.PotHeight, Feet, (c, l) => ThemePantryArt.Pot(c, t, l, ArtPalette.Sauce));
-        AddLevels(b, "CheeseBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Mozzarella, 51));
         AddLevels(b, "CrystalBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Crystal, 52));
         AddLevels(b, "SprinkleBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Sprinkle, 53, 1.3f));
         AddLevels(b, "BunBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Bun, 54, 0.9f));
@@ -96,7 +94,6 @@ internal static class SpaceKitchenArt
         AddLevels(b, "GooBottle", Levels, ThemePantryArt.BottleWidth, ThemePantryArt.BottleHeight, Feet, (c, l) => ThemePantryArt.Bottle(c, t, l, P.Goo));
         AddLevels(b, "IcingBottle", Levels, ThemePantryArt.BottleWidth, ThemePantryArt.BottleHeight, Feet, (c, l) => ThemePantryArt.Bottle(c, t, l, P.Icing));
         AddLevels(b, "PinkSauceBottle", Levels, ThemePantryArt.BottleWidth, ThemePantryArt.BottleHeight, Feet, (c, l) => ThemePantryArt.Bottle(c, t, l, P.PinkSauce));
-        ThemeCounterArt.Counter(b.Add(SliceCounter, ThemeCounterArt.CounterWidth, ThemeCounterArt.CounterHeight, Feet), t, 2);
 
         AddPizza(b);
         D.SliceDrizzle(b.Add(SliceLiquid, D.SliceSize, D.SliceSize), P.Goo, bGlow: true);

@@ -12,7 +12,8 @@ namespace Crustovania;
 /// Element pictures come one per upgrade level ("Oven_1".."Oven_3"; the sausage shelf has two);
 /// products come as layers, base first (<see cref="ProductLayers"/>). The pictures every kitchen
 /// has go by <see cref="KitchenArtAtlas"/>'s names; the saloon has no slice counter element, so its
-/// counter picture is <see cref="SliceCounter"/>, and the steaks are served from <see cref="SteakCounter"/>.
+/// counter's pictures (<see cref="KitchenArtAtlas.CounterLevels"/>) follow the oven's level, and no
+/// element sizes the steak plates: they are served from <see cref="SteakCounter"/>.
 /// </summary>
 internal static class WesternKitchenArt
 {
@@ -20,7 +21,7 @@ internal static class WesternKitchenArt
     /// <summary>Most Western elements have this many levels in the restaurant's data (the sausage shelf 2).</summary>
     public const int Levels = 3;
 
-    public const string SliceCob = "Slice_Cob", SliceBBQ = "Slice_BBQ", SliceCounter = "SliceCounter", SteakCounter = "SteakCounter";
+    public const string SliceCob = "Slice_Cob", SliceBBQ = "Slice_BBQ", SteakCounter = "SteakCounter";
     public const string GlassEmpty = "Glass_Empty", GlassFull = "Glass_Full", Whisky = "Whisky", WhiskyIce = "Whisky_Ice";
     public const string SausageRaw = "Sausage_Raw", SausageCooked = "Sausage_Cooked", SausageBurnt = "Sausage_Burnt", SausagePlate = "SausagePlate", SausagePlateBeans = "SausagePlate_Beans";
     public const string SteakRaw = "Steak_Raw", SteakCooked = "Steak_Cooked", SteakBurnt = "Steak_Burnt", Steak = "Steak", SteakSauce = "Steak_Sauce", SteakPotatoes = "Steak_Potatoes";
@@ -85,17 +86,14 @@ internal static class WesternKitchenArt
     {
         var t = P.Theme;
         var b = new ArtAtlasBuilder();
-        AddLevels(b, "Oven", Levels, ThemeOvenArt.Width, ThemeOvenArt.Height, Feet, (c, l) => ThemeOvenArt.Draw(c, t, l));
+        AddPizzaStations(b, t, Levels, 61);
         AddLevels(b, "WhiskyRack", Levels, ThemeDispenserArt.Width, ThemeDispenserArt.Height, Feet, (c, l) => ThemeDispenserArt.Draw(c, t, ThemeDispenserArt.eStyle.Bottles, l, P.Whisky));
         AddLevels(b, "SausageGrill", Levels, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Grate, l));
         AddLevels(b, "SteakGrill", Levels, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Plate, l));
         AddLevels(b, "WhiskyShelf", Levels, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l));
         // The sausage shelf holds 3 plates, 4 once upgraded.
         AddLevels(b, "SausageShelf", 2, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l + 1, 2 + l));
-        AddLevels(b, "Board", Levels, ThemeCounterArt.BoardWidth, ThemeCounterArt.BoardHeight, null, (c, l) => ThemeCounterArt.Board(c, t, l));
-        AddLevels(b, "SaucePot", Levels, ThemePantryArt.PotWidth, ThemePantryArt.PotHeight, Feet, (c, l) => ThemePantryArt.Pot(c, t, l, ArtPalette.Sauce));
         AddLevels(b, "BeansPot", Levels, ThemePantryArt.PotWidth, ThemePantryArt.PotHeight, Feet, (c, l) => ThemePantryArt.Pot(c, t, l, P.Beans, B.Bean));
-        AddLevels(b, "CheeseBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Mozzarella, 61));
         AddLevels(b, "CornBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Corn, 62));
         AddLevels(b, "IceBucket", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.IceCube, 63));
         AddLevels(b, "SausageCrate", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.SausageLink, 64));
@@ -103,7 +101,6 @@ internal static class WesternKitchenArt
         AddLevels(b, "PotatoBowl", Levels, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Potato, 66));
         AddLevels(b, "BBQBottle", Levels, ThemePantryArt.BottleWidth, ThemePantryArt.BottleHeight, Feet, (c, l) => ThemePantryArt.Bottle(c, t, l, P.BBQ));
         AddLevels(b, "SteakSauceBottle", Levels, ThemePantryArt.BottleWidth, ThemePantryArt.BottleHeight, Feet, (c, l) => ThemePantryArt.Bottle(c, t, l, P.SteakSauce));
-        ThemeCounterArt.Counter(b.Add(SliceCounter, ThemeCounterArt.CounterWidth, ThemeCounterArt.CounterHeight, Feet), t, 2);
         ThemeCounterArt.Shelf(b.Add(SteakCounter, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet), t, 2);
 
         AddPizza(b);
