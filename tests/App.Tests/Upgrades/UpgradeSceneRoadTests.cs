@@ -14,14 +14,8 @@ namespace Crustovania.App.Tests.Upgrades;
 /// and changes nothing; purchases up to the first star lead to the city, which a new run finds in the
 /// save; and Play opens the Truck's level from the scene.
 /// </summary>
-public sealed class UpgradeSceneRoadTests : IDisposable
+public sealed class UpgradeSceneRoadTests : UpgradeRoadTest
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "crustovania-upgrades-" + Guid.NewGuid().ToString("N"));
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly RecordingLogSink _log = new();
-
-    public UpgradeSceneRoadTests() => Log.Sink = _log;
-
     private static UpgradeManager Manager => EngineObject.FindObjectOfType<UpgradeManager>()!;
 
     private static UIElementUpgradeButton Button(eTruckElement element)
@@ -48,8 +42,8 @@ public sealed class UpgradeSceneRoadTests : IDisposable
     [Fact]
     public async Task TheTapIsBoughtARefusedPurchaseShowsAsAFailureAndTheFirstStarLeadsToTheCity()
     {
-        await using var backend = await TestBackend.StartAsync(TestBackend.InProcess, Path.Combine(_root, "server"));
-        using (var run = new StartupRun(Path.Combine(_root, "game"), backend))
+        await using var backend = await TestBackend.StartAsync(TestBackend.InProcess, Path.Combine(Root, "server"));
+        using (var run = new StartupRun(Path.Combine(Root, "game"), backend))
         {
             Assert.True(run.RunUntilScene("Truck"), "stopped in " + run.Scene);
             var moved = false;
@@ -60,10 +54,10 @@ public sealed class UpgradeSceneRoadTests : IDisposable
             Assert.Equal(500, DataManager.Instance.Coins);
 
             OpenFromTheCity(run);
-            var change = _log.Lines.ToList().FindLastIndex(l => l.Message == "[LevelLoader] Change to Truck_Upgrades");
+            var change = GameLog.Lines.ToList().FindLastIndex(l => l.Message == "[LevelLoader] Change to Truck_Upgrades");
             Assert.True(change >= 0);
             // The layout form brings nothing of a level, and nothing in the scene fails.
-            Assert.DoesNotContain(_log.Lines.Skip(change), l => l.Message.StartsWith("[GameplayManager]", StringComparison.Ordinal) || l.Level >= LogLevel.Error);
+            Assert.DoesNotContain(GameLog.Lines.Skip(change), l => l.Message.StartsWith("[GameplayManager]", StringComparison.Ordinal) || l.Level >= LogLevel.Error);
             var shown = Manager.Buttons.Where(b => b!.GameObject.ActiveInHierarchy).Select(b => b!.ElementID).OrderBy(e => e).ToArray();
             Assert.Equal(elements, shown);
             Assert.Equal([(int)eTruckElement.Tap], Manager.Buttons.Where(b => b!.m_oRecommended!.ActiveSelf).Select(b => b!.ElementID));
@@ -81,12 +75,12 @@ public sealed class UpgradeSceneRoadTests : IDisposable
             Assert.Equal('2', ServiceUpgrades(backend, run)[(int)eTruckElement.Tap]);
             Assert.Equal(250, DataManager.Instance.Coins);
             Assert.Equal("500", Button(eTruckElement.Tap).m_tPrice!.Value);
-            Assert.Contains(_log.Lines, l => l.Message.Contains("updateSKAD", StringComparison.Ordinal));
+            Assert.Contains(GameLog.Lines, l => l.Message.Contains("updateSKAD", StringComparison.Ordinal));
 
             // The service has no coins left, the client still shows them: the purchase fails and says so.
             SetCoins(backend, run, 10_000, keepClient: false);
             SetCoins(backend, run, 0, keepClient: true);
-            int Played() => _log.Lines.Count(l => l.Message.Contains("is now at level", StringComparison.Ordinal) || l.Message.Contains("updateSKAD", StringComparison.Ordinal));
+            int Played() => GameLog.Lines.Count(l => l.Message.Contains("is now at level", StringComparison.Ordinal) || l.Message.Contains("updateSKAD", StringComparison.Ordinal));
             var played = Played();
             var burst = EngineObject.FindObjectOfType<UpgradeState_Upgrading>(includeInactive: true)!.m_vfxUpgrade!;
             Inspect(run, eTruckElement.PizzaOven);
@@ -119,8 +113,8 @@ public sealed class UpgradeSceneRoadTests : IDisposable
         }
 
         // A new run reads the restaurant to show from the save, and Play in the scene opens the level.
-        var secondRun = _log.Lines.Count;
-        using (var run = new StartupRun(Path.Combine(_root, "game"), backend))
+        var secondRun = GameLog.Lines.Count;
+        using (var run = new StartupRun(Path.Combine(Root, "game"), backend))
         {
             Assert.True(run.RunUntil(() => run.Scene is "Truck" or "Game"), "stopped in " + run.Scene);
             Assert.Equal(ePizzeria.Truck, DataManager.PizzeriaToCheck);
@@ -136,8 +130,8 @@ public sealed class UpgradeSceneRoadTests : IDisposable
     [Fact]
     public async Task AtLevelFourTheLessonsTapPurchaseStaysShortOfTheFirstStar()
     {
-        await using var backend = await TestBackend.StartAsync(TestBackend.InProcess, Path.Combine(_root, "server"));
-        using var run = new StartupRun(Path.Combine(_root, "game"), backend);
+        await using var backend = await TestBackend.StartAsync(TestBackend.InProcess, Path.Combine(Root, "server"));
+        using var run = new StartupRun(Path.Combine(Root, "game"), backend);
         Assert.True(run.RunUntilScene("Truck"), "stopped in " + run.Scene);
         var moved = false;
         new CloudscriptAPIDev_GoToLevel((int)ePizzeria.Truck, 4) { CallerCallback = () => moved = true }.Execute();
@@ -153,18 +147,18 @@ public sealed class UpgradeSceneRoadTests : IDisposable
     {
         if (run.Scene != SceneNames.Game)
         {
-            mark = _log.Lines.Count;
+            mark = GameLog.Lines.Count;
             LevelLoader.Load(SceneNames.Game);
         }
         // Ready once its loading screen is away.
-        Assert.True(run.RunUntil(() => _log.Lines.Skip(mark).Any(l => l.Message.StartsWith("[PlaceholderScene] Game ready", StringComparison.Ordinal))), "stopped in " + run.Scene);
+        Assert.True(run.RunUntil(() => GameLog.Lines.Skip(mark).Any(l => l.Message.StartsWith("[PlaceholderScene] Game ready", StringComparison.Ordinal))), "stopped in " + run.Scene);
         Assert.True(run.RunUntil(() => EngineObject.FindObjectOfType<PlaceholderUpgradeLinks>() != null, 60));
         var button = EngineObject.FindObjectsOfType<Button>(includeInactive: true).Single(b => b.Name == "TruckUpgradesButton");
         Assert.True(run.RunUntil(() => button.GameObject.ActiveInHierarchy, 60));
         // Pointers reach what the last frame drew.
         run.Host.RunFrames(2);
         Assert.True(run.Host.TapOn(button.GameObject), "the Truck button could not be tapped");
-        Assert.True(run.RunUntilScene("Truck_Upgrades"), "stopped in " + run.Scene + ": " + string.Join(" / ", _log.Lines.Skip(mark).Select(l => l.Message)));
+        Assert.True(run.RunUntilScene("Truck_Upgrades"), "stopped in " + run.Scene + ": " + string.Join(" / ", GameLog.Lines.Skip(mark).Select(l => l.Message)));
         Assert.True(run.RunUntil(() => Manager.CurrentUpgradeState == eUpgradeState.Idle && Manager.Buttons.Any(b => b!.Button!.Interactable), 600), "no Idle");
     }
 
@@ -190,16 +184,5 @@ public sealed class UpgradeSceneRoadTests : IDisposable
     {
         ServiceCoins.Set(backend.Service, coins, c => run.RunUntil(c, 600));
         if (!keepClient) DataManager.Instance.Coins = coins;
-    }
-
-    public void Dispose()
-    {
-        Log.Sink = _previousSink;
-        GameStatics.Reset();
-        try
-        {
-            if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException) { }
     }
 }

@@ -8,14 +8,8 @@ namespace Crustovania.App.Tests.Upgrades;
 /// the development service: it loads with nothing logged as an error, shows a button over each element
 /// between level 1 and its maximum, and the stars the catalogue gives.
 /// </summary>
-public sealed class UpgradeScenesTests : IDisposable
+public sealed class UpgradeScenesTests : UpgradeRoadTest
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "crustovania-upgrade-scenes-" + Guid.NewGuid().ToString("N"));
-    private readonly ILogSink _previousSink = Log.Sink;
-    private readonly RecordingLogSink _log = new();
-
-    public UpgradeScenesTests() => Log.Sink = _log;
-
     public static TheoryData<ePizzeria> Scenes()
     {
         var data = new TheoryData<ePizzeria>();
@@ -27,15 +21,15 @@ public sealed class UpgradeScenesTests : IDisposable
     [MemberData(nameof(Scenes))]
     public async Task TheSceneLoadsWithAButtonOverEachElementThatCanGrowAndItsStars(ePizzeria pizzeria)
     {
-        await using var backend = await TestBackend.StartAsync(TestBackend.InProcess, Path.Combine(_root, "server"));
-        using var run = new StartupRun(Path.Combine(_root, "game"), backend);
+        await using var backend = await TestBackend.StartAsync(TestBackend.InProcess, Path.Combine(Root, "server"));
+        using var run = new StartupRun(Path.Combine(Root, "game"), backend);
         Assert.True(run.RunUntil(() => run.Scene is "Truck" or "Game"), "stopped in " + run.Scene);
         var moved = false;
         new CloudscriptAPIDev_GoToPizzeria((int)pizzeria) { CallerCallback = () => moved = true }.Execute();
         Assert.True(run.RunUntil(() => moved, 600), "goToPizzeria was not answered");
         Assert.Equal(pizzeria, DataManager.Pizzeria);
 
-        var mark = _log.Lines.Count;
+        var mark = GameLog.Lines.Count;
         PlaceholderUpgradeLinks.Open(pizzeria);
         var scene = SceneNames.GetPizzeriaUpgradesSceneName(pizzeria);
         Assert.True(run.RunUntilScene(scene), "stopped in " + run.Scene);
@@ -43,7 +37,7 @@ public sealed class UpgradeScenesTests : IDisposable
         Assert.True(run.RunUntil(() => (manager = EngineObject.FindObjectOfType<UpgradeManager>()) is { CurrentUpgradeState: eUpgradeState.Idle } && !manager.CurrentState!.IsInTransition, 600));
         run.Host.RunFrames(30);
 
-        Assert.DoesNotContain(_log.Lines.Skip(mark), l => l.Level >= LogLevel.Error);
+        Assert.DoesNotContain(GameLog.Lines.Skip(mark), l => l.Level >= LogLevel.Error);
         var expected = Enumerable.Range(0, PizzeriaManager.GetPizzeriaElementsCount(pizzeria))
             .Where(e => PizzeriaManager.GetElementLevel(pizzeria, e) is var level && level >= 1 && level < PizzeriaManager.GetElementMaxLevel(pizzeria, e)).ToArray();
         Assert.NotEmpty(expected);
@@ -51,16 +45,5 @@ public sealed class UpgradeScenesTests : IDisposable
         var stars = EngineObject.FindObjectOfType<UpgradeState_Idle>()!.m_kUIPizzeriaUpgrades!;
         Assert.Equal(PizzeriaManager.GetPizzeriaUpgradesLevel(pizzeria), stars.UpgradeLevel);
         Assert.Equal(stars.UpgradeLevel, stars.m_akLevels.Count(l => l!.Star!.GameObject.ActiveSelf));
-    }
-
-    public void Dispose()
-    {
-        Log.Sink = _previousSink;
-        GameStatics.Reset();
-        try
-        {
-            if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
-        }
-        catch (IOException) { }
     }
 }
