@@ -98,6 +98,12 @@ public class Transform : Component
     public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
 
     /// <summary>Re-parents; with <paramref name="keepWorld"/> the world placement is kept, otherwise the local one.</summary>
+    /// <summary>Makes room for <paramref name="count"/> children, so parenting that many later allocates nothing.</summary>
+    public void ReserveChildren(int count)
+    {
+        if (count > ChildList.Capacity) ChildList.Capacity = count;
+    }
+
     public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (parent == this) throw new InvalidOperationException("An object cannot be its own parent.");

@@ -84,6 +84,17 @@ public sealed class ParticleSystem : Renderer
         for (var i = 0; i < count; i++) Spawn();
     }
 
+    /// <summary>
+    /// Makes the particle buffer and the random source now, so a system set up with its scene plays
+    /// later without allocating; what it emits is the same as without. <paramref name="overlapping"/>
+    /// is how many plays may be alive at once (a replay before the last one's particles died).
+    /// </summary>
+    public void Prepare(int overlapping = 1)
+    {
+        EnsureCapacity(overlapping);
+        _random ??= new RandomService(RandomSeed != 0 ? RandomSeed : InstanceId);
+    }
+
     /// <summary>Moves the system on by scaled seconds (before its simulation speed), as a frame would.</summary>
     public void Simulate(float seconds) => Step(seconds * Main.SimulationSpeed);
 
@@ -161,10 +172,10 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    private void EnsureCapacity()
+    private void EnsureCapacity(int overlapping = 1)
     {
         // Sized once for the expected peak, so playing does not allocate.
-        var size = Math.Clamp(EstimatedPeak(), 4, Math.Max(4, Main.MaxParticles));
+        var size = (int)Math.Clamp((long)EstimatedPeak() * Math.Max(1, overlapping), 4, Math.Max(4, Main.MaxParticles));
         if (_particles != null && _particles.Length >= size) return;
         var next = new Particle[size];
         if (_particles != null) Array.Copy(_particles, next, _count);

@@ -26,6 +26,18 @@ public sealed class Routine
         Depth = 1;
     }
 
+    // A finished handle made ready for a new body of the same host.
+    internal Routine Restart(IEnumerator root)
+    {
+        Root = root;
+        Stack[0] = root;
+        Depth = 1;
+        Kind = WaitKind.None;
+        IsDone = false;
+        WasStopped = false;
+        return this;
+    }
+
     /// <summary>Finished, stopped, or its host went away.</summary>
     public bool IsDone { get; internal set; }
 

@@ -19,10 +19,15 @@ public sealed class Scheduler
 
     public int Count => _routines.Count - _tombstones;
 
-    internal Routine Start(Component host, IEnumerator body)
+    /// <summary>
+    /// Starts <paramref name="body"/>; <paramref name="reuse"/>, a finished handle of the same host that
+    /// nobody else holds, is taken again instead of a new handle, so a routine restarted per event
+    /// allocates nothing.
+    /// </summary>
+    internal Routine Start(Component host, IEnumerator body, Routine? reuse = null)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var r = new Routine(host, body);
+        var r = reuse != null && reuse.IsDone && reuse.Host == host ? reuse.Restart(body) : new Routine(host, body);
         if (host.IsDestroyed || !host.IsActiveAndEnabled)
         {
             Log.Warning($"[Scheduler] Routine not started: {host.GetType().Name} on '{host.Name}' is inactive");

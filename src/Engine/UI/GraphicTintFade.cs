@@ -4,12 +4,14 @@ namespace Crustovania.Engine;
 
 /// <summary>
 /// The running cross-fade of one graphic's tint: a step routine hosted by the graphic. One instance per
-/// graphic serves every fade, so repeated fades allocate only the routine handle.
+/// graphic serves every fade, and its finished routine handle is taken again, so repeated fades allocate
+/// nothing.
 /// </summary>
 internal sealed class GraphicTintFade : IEnumerator
 {
     private readonly Graphic _graphic;
     private Routine? _routine;
+    private Routine? _handle;
     private Color _from;
     private Color _to;
     private float _duration;
@@ -35,7 +37,9 @@ internal sealed class GraphicTintFade : IEnumerator
         _duration = duration;
         _elapsed = 0f;
         _ignoreTimeScale = ignoreTimeScale;
-        _routine = _graphic.StartCoroutine(this);
+        var runtime = _graphic.Runtime;
+        using var scope = runtime.Enter();
+        _routine = _handle = runtime.Scheduler.Start(_graphic, this, _handle);
     }
 
     private void Stop()

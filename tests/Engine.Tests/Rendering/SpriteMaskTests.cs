@@ -154,9 +154,16 @@ public sealed class SpriteMaskTests
             }
         });
         host.RunFrames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A per-frame allocation shows in every window; a one-off of the runtime's own on this thread
+        // (seen once under a full parallel run) does not fail the test.
+        var least = long.MaxValue;
+        for (var window = 0; window < 3 && least > 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.RunFrames(60);
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
         Assert.Equal(12, host.Runtime.DrawList.MasksOf(Only(host, "Slice1")).Length);
     }
 }

@@ -119,7 +119,7 @@ public class UIBase : Component, IAnimationEventReceiver
         if (m_kAnimator != null)
         {
             m_kAnimator.PlayIn();
-            m_lWaitingConditions.Add(m_kIsInAnimation ??= () => IsInAnimation);
+            m_lWaitingConditions.Add(IsInAnimationCondition);
         }
         yield return null;
         while (AnyWaitingCondition()) yield return null;
@@ -131,7 +131,7 @@ public class UIBase : Component, IAnimationEventReceiver
         if (m_kAnimator != null)
         {
             m_kAnimator.PlayOut();
-            m_lWaitingConditions.Add(m_kIsInAnimation ??= () => IsInAnimation);
+            m_lWaitingConditions.Add(IsInAnimationCondition);
         }
         yield return null;
         while (AnyWaitingCondition()) yield return null;
@@ -139,7 +139,10 @@ public class UIBase : Component, IAnimationEventReceiver
         HideCompleted();
     }
 
-    private bool AnyWaitingCondition()
+    /// <summary><see cref="IsInAnimation"/> as a waiting condition, the same delegate every time.</summary>
+    protected Func<bool> IsInAnimationCondition => m_kIsInAnimation ??= () => IsInAnimation;
+
+    protected bool AnyWaitingCondition()
     {
         for (var i = 0; i < m_lWaitingConditions.Count; i++)
         {

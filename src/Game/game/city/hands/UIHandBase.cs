@@ -17,7 +17,21 @@ public class UIHandBase : UIBase
     public Image? m_imgSprite;
     /// <summary>The loop's frames and rate; optional.</summary>
     public SpriteAnimationData? m_kAnimationData;
-    [NonSerialized] public Routine? m_cAnimation;
+
+    // Hints are shown and hidden many times a level, so the transitions and the loop are stepped once a
+    // frame (after the frame's routines, where a transition routine would resume) instead of each show
+    // starting routines.
+    private enum eTransition : byte { None, Showing, Hiding }
+    [NonSerialized] private eTransition m_eTransition;
+    [NonSerialized] private long m_lTransitionFrame;
+    [NonSerialized] private bool m_bLooping;
+    [NonSerialized] private long m_lLoopFrame;
+    [NonSerialized] private float m_fLoopElapsed;
+
+    /// <summary>The animation loop runs.</summary>
+    public bool IsAnimating => m_bLooping;
+    public override bool IsShowing => m_eTransition == eTransition.Showing;
+    public override bool IsHiding => m_eTransition == eTransition.Hiding;
 
     /// <summary>Shows the hand and places it as the request says.</summary>
     public void Show(UIHandSettings kSettings)
@@ -42,18 +56,83 @@ public class UIHandBase : UIBase
 
     protected override void ShowInternal()
     {
-        base.ShowInternal();
+        Root.SetActive(true);
+        if (GameObject.ActiveInHierarchy) BeginTransition(eTransition.Showing);
         if (m_kAnimationData == null) return;
-        // Showing a shown hand again keeps one loop running.
-        Quorvel.UIUtilities.StopRoutine(m_cAnimation);
-        m_cAnimation = Quorvel.UIUtilities.PlaySpriteAnimationLoop(m_imgSprite, m_kAnimationData, OnAnimationLoop);
+        // Showing a shown hand again keeps one loop running, from its start.
+        m_bLooping = true;
+        m_fLoopElapsed = 0f;
+        StepLoop();
     }
 
     protected override void HideInternal()
     {
-        base.HideInternal();
-        Quorvel.UIUtilities.StopRoutine(m_cAnimation);
-        m_cAnimation = null;
+        if (GameObject.ActiveInHierarchy) BeginTransition(eTransition.Hiding);
+        m_bLooping = false;
+    }
+
+    protected override void ResetWait()
+    {
+        base.ResetWait();
+        m_eTransition = eTransition.None;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        m_bLooping = false;
+    }
+
+    protected override void LateUpdate()
+    {
+        var lFrame = Runtime.Time.FrameCount;
+        // A transition's conditions are first tested in the frame after it began.
+        if (m_eTransition != eTransition.None && lFrame != m_lTransitionFrame && !AnyWaitingCondition())
+        {
+            var eEnded = m_eTransition;
+            m_eTransition = eTransition.None;
+            if (eEnded == eTransition.Showing) ShowCompleted();
+            else
+            {
+                Root.SetActive(false);
+                HideCompleted();
+            }
+        }
+        if (m_bLooping && lFrame != m_lLoopFrame) StepLoop();
+    }
+
+    private void BeginTransition(eTransition eKind)
+    {
+        m_eTransition = eKind;
+        m_lTransitionFrame = Runtime.Time.FrameCount;
+        if (m_kAnimator == null) return;
+        if (eKind == eTransition.Showing) m_kAnimator.PlayIn();
+        else m_kAnimator.PlayOut();
+        m_lWaitingConditions.Add(IsInAnimationCondition);
+    }
+
+    // One frame of the loop: the frame for the time elapsed, then the time moves on; the callback runs at
+    // each cycle's end. The loop ends (without callback) once the picture's object is inactive.
+    private void StepLoop()
+    {
+        m_lLoopFrame = Runtime.Time.FrameCount;
+        var kData = m_kAnimationData;
+        if (kData == null || m_imgSprite == null || !m_imgSprite.GameObject.ActiveInHierarchy)
+        {
+            m_bLooping = false;
+            return;
+        }
+        var asFrames = kData.m_asFrames;
+        var iCount = asFrames.Length;
+        var fFrameTime = 1f / kData.m_iFPS;
+        var fTotal = fFrameTime * iCount;
+        m_imgSprite.Sprite = asFrames[Math.Min(Interpolation.FloorToInt(m_fLoopElapsed / fFrameTime), iCount - 1)];
+        m_fLoopElapsed += kData.m_bUseScaledTime ? Runtime.Time.DeltaTime : Runtime.Time.UnscaledDeltaTime;
+        if (m_fLoopElapsed >= fTotal)
+        {
+            m_fLoopElapsed %= fTotal;
+            OnAnimationLoop();
+        }
     }
 
     private static Vector2? TargetScreenPoint(GameObject? oTarget)

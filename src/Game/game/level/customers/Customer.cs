@@ -74,6 +74,8 @@ public class Customer : FSM<BaseCustomerState>
         DoneCallback = kDoneCallback;
         ProductRemovedCallback = kProductRemovedCallback;
         GameObject.Name = eCharacter.ToString();
+        // Room for the longest order, so a visit's order is copied without allocating.
+        m_lProductsIDs.Capacity = Math.Max(m_lProductsIDs.Capacity, kCustomerManager.LevelData.MaxCustomerProducts);
         CharacterData = CharactersManager.GetGameCharacterData(eCharacter);
         GameObject.SetActive(true);
         GameObject.SetActive(false);

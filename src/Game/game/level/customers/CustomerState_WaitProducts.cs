@@ -71,9 +71,24 @@ public class CustomerState_WaitProducts : BaseCustomerState
             m_vBubbleScale = oCanvas.Transform.LocalScale;
             oCanvas.SetActive(false);
         }
+        // Room for the longest order, so showing one allocates nothing.
+        var kManager = Owner?.CustomersManager;
+        var iOrder = Math.Max(1, kManager != null ? kManager.LevelData.MaxCustomerProducts : 1);
+        m_lProductsIDs.Capacity = Math.Max(m_lProductsIDs.Capacity, iOrder);
+        m_lProducts.Capacity = Math.Max(m_lProducts.Capacity, iOrder);
+        m_tProductsPositioner?.ReserveChildren(iOrder);
         if (m_vfxProductDelivered != null)
+        {
             m_pvfxProductDelivereds = new Pool<ParticleSystem>(m_vfxProductDelivered, mk_iProductDeliveredEffects, oCanvas != null ? oCanvas.Transform : null, true);
-        if (m_vfxOrderDelivered != null) m_vfxOrderDelivered.GameObject.SetActive(false);
+            var akEffects = m_pvfxProductDelivereds.Elements;
+            for (var i = 0; i < akEffects.Length; i++) akEffects[i]?.Prepare();
+        }
+        if (m_vfxOrderDelivered != null)
+        {
+            // Replayed at each product, so the hearts of earlier ones may still fly.
+            m_vfxOrderDelivered.Prepare(mk_iProductDeliveredEffects);
+            m_vfxOrderDelivered.GameObject.SetActive(false);
+        }
     }
 
     protected override void EnterInternal()

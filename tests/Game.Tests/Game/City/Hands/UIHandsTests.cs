@@ -147,7 +147,34 @@ public sealed class UIHandsTests : GameTest
 
         m_kHands.Hide(eUIHand.Tap);
         Host.RunFrames(2);
-        Assert.Null(kTap.m_cAnimation);
+        Assert.False(kTap.IsAnimating);
+    }
+
+    // Hints come and go all level long: a shown and hidden hand, its loop and its tap flash start no
+    // routine once the first showing made what it keeps.
+    [Fact]
+    public void Showing_and_hiding_a_hand_again_and_again_allocates_nothing()
+    {
+        var kRequest = Request(eUIHand.Tap, "Oven");
+        var kTap = (UIHandTap)Hand(eUIHand.Tap);
+        var iLoopFrames = (int)Math.Round(kTap.m_kAnimationData!.PlayTime / FrameSeconds) + 2;
+        void Cycle()
+        {
+            m_kHands.Show(kRequest);
+            Host.RunFrames(iLoopFrames);
+            m_kHands.Hide(eUIHand.Tap);
+            Host.RunFrames(2);
+        }
+        Cycle();
+        Cycle();
+
+        var lBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) Cycle();
+        var lAllocated = GC.GetAllocatedBytesForCurrentThread() - lBefore;
+
+        Assert.Equal(0, lAllocated);
+        Assert.False(m_kHands.IsShown(eUIHand.Tap));
+        Assert.False(kTap.IsAnimating);
     }
 
     [Fact]
