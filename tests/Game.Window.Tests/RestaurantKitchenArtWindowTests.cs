@@ -140,4 +140,9 @@ public sealed class RestaurantKitchenArtWindowTests
     public void The_japan_kitchen_draws_as_one_contact_sheet()
         => Shoot("japan", Sheet(typeof(JapanKitchenArt), typeof(eJapanElement), i => JapanKitchenArt.ElementLevels((eJapanElement)i),
             typeof(eJapanProduct), i => JapanKitchenArt.ProductLayers((eJapanProduct)i), JapanKitchenArt.Get), JapanKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
+
+    [DisplayFact]
+    public void The_circus_kitchen_draws_as_one_contact_sheet()
+        => Shoot("circus", Sheet(typeof(CircusKitchenArt), typeof(eCircusElement), i => CircusKitchenArt.ElementLevels((eCircusElement)i),
+            typeof(eCircusProduct), i => CircusKitchenArt.ProductLayers((eCircusProduct)i), CircusKitchenArt.Get), CircusKitchenArt.Get(KitchenArtAtlas.Backdrop)!);
 }

@@ -24,6 +24,8 @@ public sealed class RestaurantKitchenArtTests
             typeof(eStoneageProduct), i => StoneageKitchenArt.ProductLayers((eStoneageProduct)i), StoneageKitchenArt.Get),
         ["Japan"] = new(ePizzeria.Japan, typeof(JapanKitchenArt), typeof(eJapanElement), i => JapanKitchenArt.ElementLevels((eJapanElement)i),
             typeof(eJapanProduct), i => JapanKitchenArt.ProductLayers((eJapanProduct)i), JapanKitchenArt.Get),
+        ["Circus"] = new(ePizzeria.Circus, typeof(CircusKitchenArt), typeof(eCircusElement), i => CircusKitchenArt.ElementLevels((eCircusElement)i),
+            typeof(eCircusProduct), i => CircusKitchenArt.ProductLayers((eCircusProduct)i), CircusKitchenArt.Get),
     };
 
     public static TheoryData<string> Restaurants() => new(ms_kKitchens.Keys);
