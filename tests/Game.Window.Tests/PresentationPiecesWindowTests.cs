@@ -1,6 +1,7 @@
 using System.Numerics;
 using Crustovania.Engine;
 using Crustovania.Engine.Raylib;
+using Crustovania.Protocol;
 
 namespace Crustovania.Game.Window.Tests;
 
@@ -50,28 +51,12 @@ public sealed class PresentationPiecesWindowTests
         {
             var vAt = new Vector2(-170 + i * 170, 60 + (i == 1 ? 30 : 0));
             SceneUI.CreateImage("Star" + i, kPanel.Transform, vCentre, vAt, new Vector2(130, 130), Color.White, kStar);
-            var oBurst = GameObject.CreateUI("StarBurst" + i, kPanel.Transform);
-            oBurst.SetActive(false);
-            oBurst.RectTransform!.AnchoredPosition = vAt;
-            var kSystem = oBurst.AddComponent<ParticleSystem>();
+            // The result screen's burst, played at once and seeded per star.
+            var kSystem = LevelScreensPrefab.StarBurst(kPanel.Transform);
+            kSystem.GameObject.RectTransform!.AnchoredPosition = vAt;
             kSystem.RandomSeed = 11 + i;
-            kSystem.Main.Duration = 0.5f;
-            kSystem.Main.StartLifetime = new MinMaxCurve(0.8f, 1.4f);
-            kSystem.Main.StartSpeed = new MinMaxCurve(120f, 320f);
-            kSystem.Main.StartSize = new MinMaxCurve(16f, 30f);
-            kSystem.Main.StartColor = new MinMaxGradient(ArtPalette.Gold, ArtPalette.FlameCore);
-            kSystem.Main.GravityModifier = 12f;
-            kSystem.Shape.Radius = 20f;
-            kSystem.ColorOverLifetime = Color.White.WithAlpha(0.2f);
-            kSystem.SizeOverLifetime = 0.5f;
-            kSystem.Emission.RateOverTime = 0f;
-            kSystem.Emission.Bursts = new[] { new ParticleBurst(0f, 36) };
-            kSystem.Trails.Enabled = true;
-            kSystem.Trails.Lifetime = 0.08f;
-            kSystem.ParticleRenderer.Material = new ParticleMaterial("Sparkle", kSparkle);
-            kSystem.ParticleRenderer.TrailMaterial = new ParticleMaterial("Trail") { Tint = ArtPalette.Flame.WithAlpha(0.7f) };
-            oBurst.AddComponent<UIParticleSystem>();
-            oBurst.SetActive(true);
+            kSystem.Main.PlayOnAwake = true;
+            kSystem.GameObject.SetActive(true);
         }
 
         // The selected booster with a gold outline drawn behind it.
@@ -86,12 +71,7 @@ public sealed class PresentationPiecesWindowTests
         var kBoosterImage = oBooster.AddComponent<Image>();
         kBoosterImage.Sprite = RewardArt.Booster(eBooster.DoubleIncome);
         kBoosterImage.PreserveAspect = true;
-        var kOutline = oBooster.AddComponent<UIOutline>();
-        kOutline.m_iImage = kBoosterImage;
-        kOutline.m_iOutline = kOutlineImage;
-        kOutline.m_iSize = 6;
-        kOutline.m_cColor = ArtPalette.Gold;
-        kOutline.m_bGenerateAtStart = true;
+        SceneUI.AddGoldOutline(oBooster, kBoosterImage, kOutlineImage, 6);
         oBooster.SetActive(true);
 
         // A coin counter with sparkles rising from it.
@@ -280,5 +260,91 @@ public sealed class PresentationPiecesWindowTests
             for (var x = 985; x < 1065; x++)
                 if (Shots.Near(kShot.GetPixel(x, y), ArtPalette.Cream)) iTwinkle++;
         Assert.True(iTwinkle > 0, "no twinkles by the coin counter");
+    }
+
+    /// <summary>The Truck's restaurant scene as the game builds it, texts in English, run to its pre-level screen; the tweens' host comes with the loading screen in the game.</summary>
+    private static void RegisterTruck(Runtime kRuntime)
+    {
+        PlaceholderScenes.RegisterAll(kRuntime);
+        DataManager.SetPlayerData(new PlayerData
+        {
+            Level = 4, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = ["1111121111"], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
+        });
+        DataManager.Instance.Coins = 2500;
+        LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, 4, false);
+    }
+
+    private static void OpenTruck(RaylibHost kHost)
+    {
+        new GameObject("UIUtilities").AddComponent<Quorvel.UIUtilities>();
+        new GameObject("LocalizationManager").AddComponent<LocalizationManager>().m_kLocalizationManagerData = LocalizationManagerData.Load(LocalizationManagerData.GameAssetPath);
+        LoadEnglish(kHost);
+        Assert.Equal(0, kHost.Run(maxFrames: 40));
+    }
+
+    [DisplayFact]
+    public void TheTrucksResultScreenThrowsStarsFromEachGaugeAsItsBonusLands()
+    {
+        var kShot = Shoot(SceneNames.GetPizzeriaSceneName(ePizzeria.Truck), () => { }, 2, "result-screen-star-bursts.png", h =>
+        {
+            OpenTruck(h);
+            var kScreens = EngineObject.FindObjectOfType<UIGameplayManager>()!;
+            kScreens.ChangeState(eUIGameplayState.Victory);
+            // A won level runs at time scale 1 through its result.
+            Time.TimeScale = 1f;
+            Assert.Equal(0, h.Run(maxFrames: 60));
+            var kVictory = (UIGameplayState_Victory)kScreens.GetScreen(eUIGameplayState.Victory)!;
+            kVictory.m_tPiggybank!.Value = "60";
+            kVictory.m_tWeekly!.Value = "2d 04h";
+            kVictory.m_imgSeasonFiller!.FillAmount = 0.4f;
+            kVictory.m_imgWeeklyIcon!.Sprite = LeaderboardArt.Get(eLeaderboardScore.PizzasBaked, eLeaderboardSprite.Icon);
+            kVictory.m_oPiggybankParent!.SetActive(true);
+            kVictory.m_oWeeklyParent!.SetActive(true);
+            kVictory.m_oSeasonParent!.SetActive(true);
+            kVictory.m_kPiggybank!.Show(70);
+            kVictory.m_kWeekly!.Show(LeaderboardArt.Get(eLeaderboardScore.PizzasBaked, eLeaderboardSprite.Icon_Small), 12);
+            kVictory.m_kSeason!.Show(3);
+            Assert.Equal(0, h.Run(maxFrames: 10));
+            kVictory.m_tCoins!.Value = "120";
+            kVictory.m_kPiggybank.Move();
+            kVictory.m_kWeekly.Move();
+            kVictory.m_kSeason.Move();
+            Assert.Equal(0, h.Run(maxFrames: 4));
+            Assert.All(new[] { kVictory.m_kPiggybank, kVictory.m_kWeekly, kVictory.m_kSeason }, k => Assert.True(k.m_VFXBoom!.ParticleCount > 0, k.Name + " threw no stars " + k.IsMoving + " " + (EngineObject.FindObjectOfType<FXManager>() != null) + " " + k.m_VFXBoom.GameObject.ActiveInHierarchy + " " + k.m_VFXBoom.IsPlaying));
+        }, kRegister: RegisterTruck);
+        // Gold sparkles round each gauge, over the cream panel.
+        foreach (var fX in new[] { 0.5f - 250f / 1280f, 0.5f, 0.5f + 250f / 1280f })
+        {
+            var iGold = 0;
+            var iCentreX = (int)(fX * Width);
+            for (var y = 250; y < 520; y++)
+                for (var x = iCentreX - 130; x < iCentreX + 130; x++)
+                {
+                    var c = kShot.GetPixel(x, y);
+                    if (c.R > 0.85f && c.G > 0.55f && c.B < 0.45f) iGold++;
+                }
+            Assert.True(iGold > 150, $"only {iGold} gold pixels round the gauge at x {iCentreX}");
+        }
+    }
+
+    [DisplayFact]
+    public void TheTrucksKitchenKeepsItsCrateStackRightOfTheSodaTap()
+    {
+        var kShot = Shoot(SceneNames.GetPizzeriaSceneName(ePizzeria.Truck), () => { }, 2, "truck-kitchen-crates.png", h =>
+        {
+            OpenTruck(h);
+            // The kitchen alone: the pre-level screen and its dim stay out of the picture.
+            EngineObject.FindObjectOfType<UIGameplayManager>()!.GameObject.SetActive(false);
+            UICommonsManager.HidePPVolume(0f);
+        }, kRegister: RegisterTruck);
+        // Wood-brown crate faces where the stack stands (the view shows 920 scene pixels on 720).
+        var iCrate = 0;
+        for (var y = 400; y < 520; y++)
+            for (var x = 975; x < 1120; x++)
+            {
+                var c = kShot.GetPixel(x, y);
+                if (c.R > 0.3f && c.R < 0.85f && c.G < c.R * 0.8f && c.B < c.G * 0.75f) iCrate++;
+            }
+        Assert.True(iCrate > 3000, $"only {iCrate} crate pixels");
     }
 }

@@ -15,6 +15,8 @@ internal static class CustomersPrefab
     public const float PortraitScale = 0.62f;
     public const float IconSize = 64f, IconSpacing = 70f;
     public const float BubbleHeight = 128f;
+    /// <summary>The order bubble's bob, in canvas units: up and down by 5 over two seconds.</summary>
+    private static readonly AnimationCurve BubbleBob = new(new AnimationCurveKey(0f, 0f), new AnimationCurveKey(0.5f, 5f), new AnimationCurveKey(1.5f, -5f), new AnimationCurveKey(2f, 0f));
     /// <summary>The bubble's centre above the customer's feet.</summary>
     public static readonly Vector3 BubbleAt = new(0f, 2.45f, 0f);
 
@@ -74,15 +76,20 @@ internal static class CustomersPrefab
         kCanvas.RenderMode = CanvasRenderMode.WorldSpace;
         kCanvas.SortingOrder = iSortingOrder + 1;
 
-        var kBody = Image(oBubble.Transform, "Body", CustomerArt.Bubble, new Vector2(0f, 0f), new Vector2(240f, BubbleHeight));
+        // The bubble's looks bob on a child: the waiting state moves and scales the bubble itself.
+        var oFloat = SceneUI.CreateStretched("Float", oBubble.Transform);
+        var kFloat = oFloat.AddComponent<ContinuosFloating>();
+        kFloat.m_crvAnimation = BubbleBob;
+        var tFloat = oFloat.Transform;
+        var kBody = Image(tFloat, "Body", CustomerArt.Bubble, new Vector2(0f, 0f), new Vector2(240f, BubbleHeight));
         kBody.Type = ImageType.Sliced;
-        Image(oBubble.Transform, "Tail", CustomerArt.BubbleTail, new Vector2(0f, -BubbleHeight / 2f - CustomerArt.TailHeight / 2f + 6f),
+        Image(tFloat, "Tail", CustomerArt.BubbleTail, new Vector2(0f, -BubbleHeight / 2f - CustomerArt.TailHeight / 2f + 6f),
             new Vector2(CustomerArt.TailWidth, CustomerArt.TailHeight));
-        var oIcons = GameObject.CreateUI("Icons", oBubble.Transform);
+        var oIcons = GameObject.CreateUI("Icons", tFloat);
         oIcons.RectTransform!.AnchoredPosition = new Vector2(0f, 18f);
         oIcons.RectTransform.SizeDelta = new Vector2(IconSize, IconSize);
-        Image(oBubble.Transform, "GaugeBack", CustomerArt.GaugeBack, new Vector2(0f, -36f), new Vector2(CustomerArt.GaugeWidth, CustomerArt.GaugeHeight));
-        var kFill = Image(oBubble.Transform, "GaugeFill", CustomerArt.GaugeFill, new Vector2(0f, -36f),
+        Image(tFloat, "GaugeBack", CustomerArt.GaugeBack, new Vector2(0f, -36f), new Vector2(CustomerArt.GaugeWidth, CustomerArt.GaugeHeight));
+        var kFill = Image(tFloat, "GaugeFill", CustomerArt.GaugeFill, new Vector2(0f, -36f),
             new Vector2(CustomerArt.GaugeWidth - 2 * CustomerArt.GaugeInset, CustomerArt.GaugeHeight - 2 * CustomerArt.GaugeInset));
         kFill.Type = ImageType.Filled;
         kFill.FillMethod = FillMethod.Horizontal;

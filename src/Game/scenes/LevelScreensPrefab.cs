@@ -85,6 +85,8 @@ internal static class LevelScreensPrefab
     /// <summary>A bordered cream panel; the border is the screen's border image.</summary>
     private static (Image Border, Transform Panel) Box(Transform tRoot, Vector2 vSize, Vector2 vPosition)
     {
+        // The warm dusk behind the panel; taps still reach whatever the screen put under it.
+        SceneUI.CreateGradientBackdrop("Backdrop", tRoot).m_kImage!.RaycastTarget = false;
         var oBox = GameObject.CreateUI("Box", tRoot);
         oBox.RectTransform!.SetAnchor(Centre);
         oBox.RectTransform.SizeDelta = vSize;
@@ -248,7 +250,10 @@ internal static class LevelScreensPrefab
         SceneUI.CreatePanel("CircleFace", oCircle.Transform, Centre, Vector2.Zero, new Vector2(40, 40), ArtPalette.Charcoal);
         var kQuantity = SceneUI.CreateText("Quantity", oCircle.Transform, Centre, Vector2.Zero, new Vector2(40, 36), "0", 24f, ArtPalette.Cream, bBold: true);
         var kPlus = SceneUI.CreateImage("Plus", oCircle.Transform, Centre, Vector2.Zero, new Vector2(40, 40), Color.White, LevelScreenArt.Plus);
-        var kCheck = SceneUI.CreateImage("Check", oButton.Transform, new Vector2(1f, 0f), new Vector2(-8, 8), new Vector2(44, 44), Color.White, LevelScreenArt.Check);
+        // What shows while the booster is selected: a gold rim round its icon and the check mark.
+        var oSelected = Group("Selected", oButton.Transform, Centre, Vector2.Zero, new Vector2(88, 88));
+        SceneUI.AddGoldOutline(oSelected, kIcon, SceneUI.CreateStretched("Outline", oSelected.Transform).AddComponent<Image>(), 5);
+        SceneUI.CreateImage("Check", oSelected.Transform, new Vector2(1f, 0f), new Vector2(-4, 4), new Vector2(44, 44), Color.White, LevelScreenArt.Check);
         var kLock = SceneUI.CreateImage("Lock", oButton.Transform, Centre, Vector2.Zero, new Vector2(54, 54), Color.White, LevelScreenArt.Lock);
         var kToggle = oButton.AddComponent<BoosterButton>();
         kToggle.m_eBooster = eBooster;
@@ -256,7 +261,7 @@ internal static class LevelScreensPrefab
         kToggle.m_oCircle = oCircle;
         kToggle.m_oPlus = kPlus.GameObject;
         kToggle.m_tQuantity = kQuantity;
-        kToggle.m_oCheck = kCheck.GameObject;
+        kToggle.m_oCheck = oSelected;
         kToggle.m_oLock = kLock.GameObject;
         kToggle.m_oSuggested = kSuggested.GameObject;
         kToggle.m_imgIcon = kIcon;
@@ -462,7 +467,35 @@ internal static class LevelScreensPrefab
         kBonus.m_rtTarget = oTarget.RectTransform;
         kBonus.m_crvIconScale = new AnimationCurve(new AnimationCurveKey(0f, 1f), new AnimationCurveKey(0.5f, 1.4f), new AnimationCurveKey(1f, 0.6f));
         kBonus.m_crvTargetScale = new AnimationCurve(new AnimationCurveKey(0f, 1f), new AnimationCurveKey(0.1f, 1.2f), new AnimationCurveKey(0.25f, 1f));
+        kBonus.m_VFXBoom = StarBurst(oTarget.Transform);
         return (oParent, kBonus, oTarget.Transform);
+    }
+
+    /// <summary>Gold star sparkles thrown out of a gauge when its bonus lands, drawn inside the screen's canvas.</summary>
+    internal static ParticleSystem StarBurst(Transform tTarget)
+    {
+        var oBurst = GameObject.CreateUI("StarBurst", tTarget);
+        oBurst.SetActive(false);
+        var kSystem = oBurst.AddComponent<ParticleSystem>();
+        kSystem.Main.Duration = 0.4f;
+        kSystem.Main.Loop = false;
+        kSystem.Main.PlayOnAwake = false;
+        kSystem.Main.StartLifetime = new MinMaxCurve(0.5f, 0.9f);
+        kSystem.Main.StartSpeed = new MinMaxCurve(90f, 220f);
+        kSystem.Main.StartSize = new MinMaxCurve(24f, 40f);
+        kSystem.Main.StartColor = new MinMaxGradient(ArtPalette.Gold, ArtPalette.FlameCore);
+        kSystem.Main.GravityModifier = 6f;
+        kSystem.Shape.Radius = 24f;
+        kSystem.ColorOverLifetime = Color.White.WithAlpha(0.2f);
+        kSystem.SizeOverLifetime = 0.5f;
+        kSystem.Emission.RateOverTime = 0f;
+        kSystem.Emission.Bursts = new[] { new ParticleBurst(0f, 32) };
+        kSystem.Trails.Enabled = true;
+        kSystem.Trails.Lifetime = 0.07f;
+        kSystem.ParticleRenderer.Material = new ParticleMaterial("StarSparkle", SparkleArt.Sparkle);
+        kSystem.ParticleRenderer.TrailMaterial = new ParticleMaterial("StarTrail") { Tint = ArtPalette.Flame.WithAlpha(0.7f) };
+        oBurst.AddComponent<UIParticleSystem>();
+        return kSystem;
     }
 
     private static UIGameplayState_Extenders BuildExtenders(Transform tCanvas, ContentStore kContent)

@@ -50,6 +50,19 @@ internal static class SceneUI
         return kGradient;
     }
 
+    /// <summary>A gold rim drawn from the picture's alpha into <paramref name="kRim"/> when <paramref name="oHost"/> first starts.</summary>
+    public static UIOutline AddGoldOutline(GameObject oHost, Image kPicture, Image kRim, int iSize)
+    {
+        kRim.RaycastTarget = false;
+        var kOutline = oHost.AddComponent<UIOutline>();
+        kOutline.m_iImage = kPicture;
+        kOutline.m_iOutline = kRim;
+        kOutline.m_iSize = iSize;
+        kOutline.m_cColor = ArtPalette.Gold;
+        kOutline.m_bGenerateAtStart = true;
+        return kOutline;
+    }
+
     /// <summary>An image anchored at <paramref name="vAnchor"/> of its parent (0..1), offset by <paramref name="vPosition"/> canvas units.</summary>
     public static Image CreateImage(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, Vector2 vSize, Color cColor, Sprite? kSprite = null)
     {

@@ -15,6 +15,9 @@ internal sealed class KitchenBuilder
 {
     public const float PixelsPerUnit = 100f;
 
+    /// <summary>The ready mark's pulse: a tenth larger and back, once a second.</summary>
+    private static readonly AnimationCurve ReadyPulse = new(new AnimationCurveKey(0f, 0f), new AnimationCurveKey(0.5f, 0.1f), new AnimationCurveKey(1f, 0f));
+
     private readonly List<Cooker> m_lCookers = new();
     private readonly List<ProductsCollection> m_lCounters = new();
     private readonly List<BaseElementAction> m_lActions = new();
@@ -233,7 +236,12 @@ internal sealed class KitchenBuilder
             var kBack = WorldImage("BurnTimer", oCanvas.Transform, vTimer, s.TimerBack, 20, 0.8f);
             kBurning.m_oTimerRoot = kBack.Transform.Parent!.GameObject;
             kBurning.m_kTimer = Layer(kBurning.m_oTimerRoot.Transform, "BurnFill", s.BurnFill, bFilled: true);
-            if (s.Ready != null) kBurning.m_oReady = Picture("Ready", oCanvas.Transform, vTimer, s.Ready, 22, 0.8f).GameObject;
+            if (s.Ready != null)
+            {
+                kBurning.m_oReady = Picture("Ready", oCanvas.Transform, vTimer, s.Ready, 22, 0.8f).GameObject;
+                // A gentle pulse so a ready station catches the eye.
+                kBurning.m_oReady.AddComponent<ContinuosScale>().m_crvAnimation = ReadyPulse;
+            }
             if (s.AntiBurn != null) kBurning.m_oAntiBurn = Picture("AntiBurn", oCanvas.Transform, vTimer, s.AntiBurn, 22, 0.8f).GameObject;
         }
         if (s.Smoke != null) kBurning.m_psBurning = Smoke(o.Transform, s.Smoke);

@@ -16,6 +16,7 @@ internal static class TruckKitchen
 {
     public static readonly Vector2 OvenAt = new(-470, -90), TapAt = new(330, -90), CounterAt = new(-360, -340), TrayAt = new(470, -330);
     public static readonly Vector2 BoardAt = new(-80, 10), SauceAt = new(150, -90), CheeseAt = new(150, 60);
+    public static readonly Vector2 CratesAt = new(520, -100);
     public static readonly Vector2[] BowlsAt = [new(-10, -340), new(120, -340), new(250, -340)];
 
     /// <summary>Builds the kitchen for a Truck level controller and hands it its stations, counters and element actions.</summary>
@@ -151,6 +152,9 @@ internal static class TruckKitchen
         Band(b, "Wall", new Vector2(0, 60), new Vector2(1400, 640), TruckPalette.Cream, -30);
         Band(b, "Band", new Vector2(0, -150), new Vector2(1400, 24), TruckPalette.Red, -29);
         Band(b, "Floor", new Vector2(0, -300), new Vector2(1400, 160), TruckPalette.WoodLight, -29);
+        // Spare crates stacked on the floor right of the soda tap, clear of its timer and of the tray below.
+        CrateStackDecor.Build(b.Root.Transform, KitchenBuilder.Px(CratesAt.X, CratesAt.Y), 0.55f, SortingLayers.Default, -22,
+            (0, 0, 0), (1, 0, 0), (0, 1, 0), (0, 0, 1));
     }
 
     private static void Band(KitchenBuilder b, string sName, Vector2 vAt, Vector2 vSize, Color cColor, int iOrder) => b.Flat(sName, vAt, vSize, cColor, iOrder);

@@ -92,6 +92,30 @@ public sealed class StationTests : KitchenTest
     }
 
     [Fact]
+    public void AReadyMarkPulsesWhileItWaitsForTheTapAndRestsAtItsSizeOnceHidden()
+    {
+        LoadOven(s => { s.IsIdle = true; s.CanBurn = false; s.TapToDeliver = true; s.TimerBack = TruckKitchenArt.Get(TruckKitchenArt.TimerBack); s.Ready = TruckKitchenArt.Get(TruckKitchenArt.ReadyMark); });
+        var oReady = ((CookerState_Burning)m_kOven.m_akStates[(int)eCookerState.Burning]!).m_oReady!;
+        Assert.NotNull(oReady.GetComponent<ContinuosScale>());
+        Play();
+        Seconds(6.5);
+        Assert.True(oReady.ActiveInHierarchy, "no ready mark");
+        var afScales = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            Frames(1);
+            afScales.Add(oReady.Transform.LocalScale.X);
+        }
+        // A tenth larger at the top of the pulse, once a second (20 frames).
+        Assert.InRange(afScales.Max(), 0.88f, 0.9001f);
+        Assert.InRange(afScales.Min(), 0.8f, 0.81f);
+        m_kOven.OnPointerClick(null);
+        Frames(1);
+        Assert.False(oReady.ActiveInHierarchy);
+        Assert.Equal(0.8f, oReady.Transform.LocalScale.X, 4);
+    }
+
+    [Fact]
     public void UnderAntiBurnTheMarkShowsNoTimerRunsAndNothingBurns()
     {
         LoadOven(s => { s.IsIdle = true; s.CanBurn = true; s.TimerBack = TruckKitchenArt.Get(TruckKitchenArt.TimerBack); s.AntiBurn = TruckKitchenArt.Get(TruckKitchenArt.AntiBurnMark); });

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Crustovania.Engine;
 
 namespace Crustovania.Game.Tests.Level.Kitchen;
@@ -59,5 +60,37 @@ public sealed class TruckKitchenTests : KitchenTest
         kOven.OnPointerClick(null);
         Assert.False(kSmoke.Emission.Enabled);
         Assert.False(kBurning.m_kCanvas!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheCrateStackStandsInTheKitchenWhereNothingIsTapped()
+    {
+        Load(TruckKitchen.Populate);
+        var oStack = GameObject.Find(CrateStackDecor.ObjectName)!;
+        Assert.True(oStack.ActiveInHierarchy);
+        var akCrates = oStack.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(4, akCrates.Length);
+        var vMin = new Vector2(float.MaxValue);
+        var vMax = new Vector2(float.MinValue);
+        foreach (var kCrate in akCrates)
+        {
+            var kMesh = kCrate.GameObject.GetComponent<MeshFilter>()!.SharedMesh!;
+            Assert.True(kMesh.VertexCount > 0);
+            var vAt = kCrate.Transform.Position;
+            foreach (var v in kMesh.Vertices)
+            {
+                var vSeen = Vector3.Transform(v, kCrate.ViewRotation);
+                var vWorld = new Vector2(vAt.X + vSeen.X, vAt.Y + vSeen.Y);
+                vMin = Vector2.Min(vMin, vWorld);
+                vMax = Vector2.Max(vMax, vWorld);
+            }
+        }
+        // No tap area of the kitchen reaches into the stack's picture.
+        var akTaps = EngineObject.FindObjectsOfType<Collider2D>();
+        Assert.NotEmpty(akTaps);
+        for (var x = vMin.X; x <= vMax.X; x += 0.05f)
+            for (var y = vMin.Y; y <= vMax.Y; y += 0.05f)
+                foreach (var kTap in akTaps)
+                    Assert.False(kTap.GameObject.ActiveInHierarchy && kTap.OverlapPoint(new Vector2(x, y)), $"{kTap.GameObject.Name} is under the crates at ({x:0.00}, {y:0.00})");
     }
 }
