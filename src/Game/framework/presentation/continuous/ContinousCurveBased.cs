@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Crustovania.Engine;
 
@@ -15,7 +14,6 @@ public abstract class ContinousCurveBased : Component
     public AnimationCurve? m_crvAnimation;
     public bool m_bUseScaledTime = true;
 
-    [NonSerialized] protected Routine? m_cRoutine;
     [NonSerialized] private float m_fDelayLeft;
     [NonSerialized] private bool m_bDelaying;
 
@@ -31,12 +29,23 @@ public abstract class ContinousCurveBased : Component
         Paused = false;
     }
 
-    protected override void OnEnable() => m_cRoutine = StartCoroutine(CycleRoutine());
-
-    protected override void OnDisable()
+    // The cycle is stepped from Update rather than a routine, so enabling again (a customer's bubble on
+    // each arrival) allocates nothing; each frame is one step of what a routine yielding per frame does.
+    protected override void OnEnable()
     {
-        StopCoroutine(m_cRoutine);
-        m_cRoutine = null;
+        m_bRunning = true;
+        m_fElapsed = 0f;
+        m_lEnabledFrame = Time.FrameCount;
+        m_ePhase = ePhase.Paused;
+        Step();
+    }
+
+    protected override void OnDisable() => m_bRunning = false;
+
+    protected override void Update()
+    {
+        if (!m_bRunning || Time.FrameCount == m_lEnabledFrame) return;
+        Step();
     }
 
     public virtual void Pause() => Paused = true;
@@ -60,36 +69,55 @@ public abstract class ContinousCurveBased : Component
         m_bDelaying = true;
     }
 
-    private IEnumerator CycleRoutine()
+    private enum ePhase { Paused, Delay, AfterTick }
+
+    [NonSerialized] private bool m_bRunning;
+    [NonSerialized] private float m_fElapsed;
+    [NonSerialized] private long m_lEnabledFrame;
+    [NonSerialized] private ePhase m_ePhase;
+
+    private void Step()
     {
-        var fElapsed = 0f;
-        while (true)
+        if (m_ePhase == ePhase.AfterTick)
         {
-            while (Paused) yield return null;
-            while (!CanCycleContinue)
-            {
-                yield return null;
-                if (!m_bDelaying) continue;
-                m_fDelayLeft -= Time.DeltaTime;
-                if (m_fDelayLeft > 0f) continue;
-                m_bDelaying = false;
-                CanCycleContinue = true;
-            }
-            // A curve without length has no time to run through: it stands at its start and every frame ends a lap.
-            OnTick(Duration > 0f ? fElapsed / Duration : 0f);
-            yield return null;
-            fElapsed += m_bUseScaledTime ? Time.DeltaTime : Time.UnscaledDeltaTime;
+            m_fElapsed += m_bUseScaledTime ? Time.DeltaTime : Time.UnscaledDeltaTime;
             if (Duration <= 0f)
             {
-                fElapsed = 0f;
+                m_fElapsed = 0f;
                 OnCycleEnd();
             }
-            else if (fElapsed > Duration)
+            else if (m_fElapsed > Duration)
             {
                 // A frame longer than the curve must not leave the next tick past the end.
-                while (fElapsed > Duration) fElapsed -= Duration;
+                while (m_fElapsed > Duration) m_fElapsed -= Duration;
                 OnCycleEnd();
             }
+            m_ePhase = ePhase.Paused;
         }
+        if (m_ePhase == ePhase.Paused)
+        {
+            if (Paused) return;
+            if (!CanCycleContinue)
+            {
+                m_ePhase = ePhase.Delay;
+                return;
+            }
+        }
+        else
+        {
+            if (m_bDelaying)
+            {
+                m_fDelayLeft -= Time.DeltaTime;
+                if (m_fDelayLeft <= 0f)
+                {
+                    m_bDelaying = false;
+                    CanCycleContinue = true;
+                }
+            }
+            if (!CanCycleContinue) return;
+        }
+        // A curve without length has no time to run through: it stands at its start and every frame ends a lap.
+        OnTick(Duration > 0f ? m_fElapsed / Duration : 0f);
+        m_ePhase = ePhase.AfterTick;
     }
 }
