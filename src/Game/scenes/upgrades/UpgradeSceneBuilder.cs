@@ -268,6 +268,26 @@ internal static class UpgradeSceneBuilder
         var kFx = Burst(new GameObject("UpgradeBurst"), 0.2f, new MinMaxCurve(0.5f, 0.9f), new MinMaxCurve(1.5f, 3.2f), new MinMaxCurve(0.2f, 0.45f), 28, 0.4f);
         kFx.Main.GravityModifier = 0.05f;
         kFx.SortingOrder = 60;
+        OrbitSparks(kFx.Transform);
         return kFx;
+    }
+
+    /// <summary>Sparks circling round the upgraded element while its burst plays; they come and go with the burst.</summary>
+    private static void OrbitSparks(Transform tBurst)
+    {
+        const int iSparks = 6;
+        for (var i = 0; i < iSparks; i++)
+        {
+            var fAngle = MathF.Tau * i / iSparks;
+            var oSpark = new GameObject("OrbitSpark" + i, tBurst);
+            oSpark.Transform.LocalPosition = new Vector3(MathF.Cos(fAngle) * 0.5f, MathF.Sin(fAngle) * 0.5f + 0.6f, 0f);
+            oSpark.Transform.LocalScale = new Vector3(0.35f, 0.35f, 1f);
+            var kSpark = oSpark.AddComponent<SpriteRenderer>();
+            kSpark.Sprite = UpgradeArt.Burst;
+            kSpark.SortingOrder = 61;
+            var kOrbit = oSpark.AddComponent<ContinuosOrbit2D>();
+            kOrbit.m_vOrbitRadius = new Vector2(0.45f, 0.7f);
+            kOrbit.m_vOrbitSpeed = new Vector2(240f, 360f);
+        }
     }
 }

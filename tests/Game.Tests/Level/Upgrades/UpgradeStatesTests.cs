@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Crustovania.Engine;
 
@@ -195,5 +196,40 @@ public sealed class UpgradeStatesTests : GameTest
         // The soda tray at level 1 holds 2 of its 4 places, each showing its picture.
         var kSodas = Manager.Checkers.Single(c => c!.ProductCountElementID == (int)eTruckElement.Soda)!;
         Assert.Equal(2, kSodas.m_akProducts.Count(p => p!.GameObject.ActiveInHierarchy && p.m_oRoot!.ActiveSelf));
+    }
+
+    [Fact]
+    public void SparksCircleTheUpgradedElementWithTheBurstAndStartFromTheirPlacesEachTime()
+    {
+        Open("1111111000");
+        var kBurst = EngineObject.FindObjectOfType<UpgradeState_Upgrading>(includeInactive: true)!.m_vfxUpgrade!;
+        var akOrbits = kBurst.GameObject.GetComponentsInChildren<ContinuosOrbit2D>(includeInactive: true);
+        Assert.Equal(6, akOrbits.Length);
+        Assert.All(akOrbits, k => Assert.False(k.GameObject.ActiveInHierarchy));
+        var avPlaced = akOrbits.Select(k => k.Transform.LocalPosition).ToArray();
+
+        kBurst.Transform.Position = Button(Oven).m_tTargetElement!.Position;
+        kBurst.GameObject.SetActive(true);
+        // The first frame's start draws the orbit the sparks keep.
+        Host.RunFrames(1);
+        var afRadii = akOrbits.Select(k => Vector3.Distance(k.Transform.Position, k.m_vOrbitCenter)).ToArray();
+        Host.RunFrames(5);
+        for (var i = 0; i < akOrbits.Length; i++)
+        {
+            Assert.NotEqual(avPlaced[i], akOrbits[i].Transform.LocalPosition);
+            Assert.Equal(afRadii[i], Vector3.Distance(akOrbits[i].Transform.Position, akOrbits[i].m_vOrbitCenter), 3);
+            // Near the element: within the placing ring and two orbit radii of it.
+            Assert.InRange(Vector3.Distance(akOrbits[i].Transform.Position, kBurst.Transform.Position), 0f, 0.8f + 2 * 0.7f);
+        }
+
+        kBurst.GameObject.SetActive(false);
+        kBurst.GameObject.SetActive(true);
+        // The new orbit is drawn round the spark's own place, not where the last one left it.
+        for (var i = 0; i < akOrbits.Length; i++)
+        {
+            var vPlaced = kBurst.Transform.Position + avPlaced[i];
+            var vCentre = akOrbits[i].m_vOrbitCenter;
+            Assert.InRange(Vector2.Distance(new Vector2(vCentre.X, vCentre.Y), new Vector2(vPlaced.X, vPlaced.Y)), 0f, akOrbits[i].Radius + 1e-4f);
+        }
     }
 }

@@ -26,8 +26,18 @@ public class ContinuosOrbit2D : Component
 
     protected override void Start() => DrawOrbit();
 
+    [NonSerialized] private bool m_bPlaced;
+    [NonSerialized] private Vector3 m_vPlacedLocalPosition;
+
     protected override void OnEnable()
     {
+        // Each orbit starts where the object was placed, or every enable would carry it further off.
+        if (!m_bPlaced)
+        {
+            m_vPlacedLocalPosition = Transform.LocalPosition;
+            m_bPlaced = true;
+        }
+        else Transform.LocalPosition = m_vPlacedLocalPosition;
         DrawOrbit();
         StartCoroutine(OrbitRoutine());
     }
