@@ -39,7 +39,8 @@ internal sealed class TruckLevelPlayer
     private readonly ProductsCollection m_kSlices, m_kSodas;
     private readonly GameObject?[] m_aoToppings = new GameObject?[ms_aToppings.Length];
     private readonly int[] m_aiWanted = new int[(int)eTruckProduct.COUNT];
-    private readonly HashSet<string> m_lTapped = new();
+    // Sized for every tap target of the level, so the step allocates nothing.
+    private readonly HashSet<string> m_lTapped = new(64);
 
     public TruckLevelPlayer(HeadlessHost kHost, GameplayManager kController)
     {
