@@ -72,6 +72,22 @@ public sealed class LevelScreensWindowTests
             Assert.Equal(0, kHost.Run(maxFrames: 10));
             Assert.True(kHost.SaveScreenshot(asPaths[0]));
 
+            // A selected booster wears its gold rim; the selection is taken back for the play below.
+            var kPreLevel = (UIGameplayState_PreLevel)kScreens.GetScreen(eUIGameplayState.PreLevel)!;
+            kController.ToggleBoosterSelection(eBooster.DoubleIncome);
+            kPreLevel.m_akBoosters[(int)eBooster.DoubleIncome]!.ComputeStatus();
+            Assert.Equal(0, kHost.Run(maxFrames: 4));
+            var sRim = Path.Combine(ScreenshotFolder.Path(), "level-pre-level-booster.png");
+            Assert.True(kHost.SaveScreenshot(sRim));
+            kController.ToggleBoosterSelection(eBooster.DoubleIncome);
+            kPreLevel.m_akBoosters[(int)eBooster.DoubleIncome]!.ComputeStatus();
+            var kRim = PngCodec.Load(sRim)!;
+            var iGold = 0;
+            for (var y = 440; y < 545; y++)
+                for (var x = 585; x < 695; x++)
+                    if (Shots.Near(kRim.GetPixel(x, y), ArtPalette.Gold)) iGold++;
+            Assert.True(iGold > 80, $"only {iGold} rim pixels round the selected booster");
+
             kController.ToggleBoosterSelection(eBooster.AntiBurn);
             kController.ChangeState(eGameplayState.Game);
             Assert.True(kHost.AdvanceUntil(() => Settled(kScreens, eUIGameplayState.Game), 120), "no in-level display");
