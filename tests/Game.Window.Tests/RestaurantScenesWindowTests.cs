@@ -13,9 +13,14 @@ public sealed class RestaurantScenesWindowTests
     private const int Height = 720;
 
     [DisplayFact]
-    public void The_truck_mid_way_through_its_first_level()
+    public void The_truck_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Truck, 1, "1111111111");
+
+    [DisplayFact]
+    public void The_tavern_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Medieval, 31, "111111111111111");
+
+    private static void ShootFirstLevel(ePizzeria ePizzeria, int iLevel, string sUpgrades)
     {
-        var sShot = Path.Combine(ScreenshotFolder.Path(), "Truck.png");
+        var sShot = Path.Combine(ScreenshotFolder.Path(), ePizzeria + ".png");
         Directory.CreateDirectory(Path.GetDirectoryName(sShot)!);
         File.Delete(sShot);
         GameStatics.Reset();
@@ -24,7 +29,7 @@ public sealed class RestaurantScenesWindowTests
         kRuntime.App.PersistentDataPath = sData;
         DataManager.SetPlayerData(new PlayerData
         {
-            Level = 1, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = ["1111111111"], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
+            Level = iLevel, Lives = 5, Pizzeria = ePizzeria, PizzeriasUpgrades = Upgrades(ePizzeria, sUpgrades), WheelSpins = [0, 0], PizzeriaBonusLevel = [],
         });
         LoadingData.SetCampaignLoadingLevelSettings();
         Quorvel.ColorManager.Settings = GameColorSettings.Create();
@@ -40,6 +45,7 @@ public sealed class RestaurantScenesWindowTests
             var oDirector = new GameObject("Director");
             GameObject.DontDestroyOnLoad(oDirector);
             kDirector = oDirector.AddComponent<Director>();
+            kDirector.ePizzeria = ePizzeria;
         });
         kRuntime.LoadFirstScene("Setup");
         try
@@ -62,10 +68,18 @@ public sealed class RestaurantScenesWindowTests
         Assert.True(kColours.Count > 500, $"only {kColours.Count} colours");
     }
 
+    private static string[] Upgrades(ePizzeria ePizzeria, string sUpgrades)
+    {
+        var asUpgrades = new string[(int)ePizzeria + 1];
+        for (var i = 0; i < asUpgrades.Length; i++) asUpgrades[i] = i == (int)ePizzeria ? sUpgrades : string.Empty;
+        return asUpgrades;
+    }
+
     /// <summary>Opens the restaurant, starts its level, cooks and fills the counter, and stops once customers wait with their orders.</summary>
     private sealed class Director : Component
     {
         private int m_iStep;
+        public ePizzeria ePizzeria = ePizzeria.Truck;
 
         public bool Done { get; private set; }
         public string Waiting => m_iStep switch { 0 => "the scene", 1 => "the level's load", 2 => "play", 3 => "a cooked pizza", _ => "customers with bubbles, " + m_sLast };
@@ -77,7 +91,7 @@ public sealed class RestaurantScenesWindowTests
             switch (m_iStep)
             {
                 case 0:
-                    Runtime.Scenes.LoadScene(SceneNames.GetPizzeriaSceneName(ePizzeria.Truck));
+                    Runtime.Scenes.LoadScene(SceneNames.GetPizzeriaSceneName(ePizzeria));
                     m_iStep = 1;
                     return;
             }

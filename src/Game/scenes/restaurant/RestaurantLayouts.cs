@@ -7,7 +7,7 @@ namespace Crustovania;
 /// <summary>
 /// Each restaurant's layout. A restaurant without one still opens its stand-in scene.
 /// </summary>
-internal static class RestaurantLayouts
+internal static partial class RestaurantLayouts
 {
     // The kitchen fills the lower part of the view; the customers stand at the hatch above it, their bubbles under the awning.
     private const float TruckHatchPx = 240f, TruckTopPx = 560f;
@@ -15,6 +15,7 @@ internal static class RestaurantLayouts
     public static RestaurantLayout? For(ePizzeria ePizzeria) => ePizzeria switch
     {
         ePizzeria.Truck => Truck,
+        ePizzeria.Medieval => Medieval,
         _ => null,
     };
 

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Crustovania.Engine;
+using A = Crustovania.MedievalKitchenArt;
+using C = Crustovania.ThemeCounterArt;
+using D = Crustovania.ThemeFoodArt;
+using K = Crustovania.KitchenArtAtlas;
+using O = Crustovania.ThemeOvenArt;
+using P = Crustovania.ThemePantryArt;
+using R = Crustovania.ThemeRangeArt;
+using T = Crustovania.ThemeDispenserArt;
+
+namespace Crustovania;
+
+/// <summary>
+/// The tavern's kitchen. Back row: the stone hearth fed by the pizza board (sauce pot and cheese bowl
+/// beside it), the beer keg that fills tankards by itself onto its shelf. Middle row: the roasting spit
+/// and the skewer grill, each started by a tap, burning if left, their dishes going onto their shelves.
+/// Front row: the slice counter and the topping bowls; the pepper bowl tops the skewers. Positions are
+/// pixels, the origin at the kitchen's centre, pieces standing on their bottom centre.
+/// </summary>
+internal static class MedievalKitchen
+{
+    public static readonly Vector2 OvenAt = new(-500, 10), BoardAt = new(-210, 125), SauceAt = new(15, 135), CheeseAt = new(15, 15);
+    public static readonly Vector2 TapAt = new(190, 10), BeerShelfAt = new(440, 10);
+    public static readonly Vector2 SpitAt = new(-480, -215), RoastShelfAt = new(-190, -215), GrillAt = new(100, -215), SkewerShelfAt = new(390, -215);
+    public static readonly Vector2 CounterAt = new(-365, -355);
+    public static readonly Vector2[] BowlsAt = [new(-30, -355), new(110, -355), new(250, -355), new(420, -355)];
+
+    private static readonly Vector2 BowlTap = new(120, 100), BowlTapOffset = new(0, 50);
+
+    public static KitchenBuilder Build(GameplayManager kController)
+    {
+        var b = new KitchenBuilder(kController, "MedievalKitchen");
+        Populate(b);
+        b.Finish();
+        return b;
+    }
+
+    /// <summary>The kitchen as the upgrade scene shows it: pictures, counters and decor.</summary>
+    public static KitchenBuilder BuildLayout()
+    {
+        var b = new KitchenBuilder(ePizzeria.Medieval, "MedievalKitchen");
+        Populate(b);
+        b.Finish();
+        return b;
+    }
+
+    public static void Populate(KitchenBuilder b)
+    {
+        b.Picture("Backdrop", null, KitchenBuilder.Px(0, -60), A.Get(K.Backdrop), -30, 2f);
+
+        E(b, eMedievalElement.Table, CounterAt);
+        var kBoard = E(b, eMedievalElement.Dough, BoardAt);
+        var kSaucePot = E(b, eMedievalElement.Sauce, SauceAt);
+        var kCheeseBowl = E(b, eMedievalElement.Mozzarella, CheeseAt);
+        E(b, eMedievalElement.PizzaOven, OvenAt);
+        E(b, eMedievalElement.Tap, TapAt);
+        E(b, eMedievalElement.Beer, BeerShelfAt);
+        E(b, eMedievalElement.RoastOven, SpitAt);
+        E(b, eMedievalElement.Roast, RoastShelfAt);
+        E(b, eMedievalElement.SkewersOven, GrillAt);
+        E(b, eMedievalElement.Skewers, SkewerShelfAt);
+        var kSausage = Bowl(b, eMedievalElement.Topping_Sausage, BowlsAt[0]);
+        var kOnion = Bowl(b, eMedievalElement.Topping_Onion, BowlsAt[1]);
+        var kOlive = Bowl(b, eMedievalElement.Topping_Olive, BowlsAt[2]);
+        var kPepper = Bowl(b, eMedievalElement.Topping_Pepper, BowlsAt[3]);
+
+        var kDiscard = b.DiscardMold(A.Get(K.DiscardBack), A.Get(K.DiscardFill), A.Get(K.DiscardIcon), new Vector2(0, 95), GameSounds.Discarding, GameSounds.Discard);
+
+        var fCounterTop = C.CounterHeight - C.CounterTopY;
+        var avSlices = new Vector2[6];
+        for (var i = 0; i < avSlices.Length; i++) avSlices[i] = new Vector2(-205 + i * 82, fCounterTop - 8);
+        var kSlices = Counter(b, "Slices", CounterAt, eMedievalElement.Table, avSlices, new KitchenBuilder.SlotSpec
+        {
+            ProductID = (int)eMedievalProduct.Pizza,
+            Picture = A.Get(K.Slice),
+            Scale = 0.8f,
+            Statistics = [eLevelScore.Slices],
+            Variants =
+            [
+                ((int)eMedievalProduct.Pizza_Sausage, [(int)eMedievalElement.Topping_Sausage], A.Get(A.SliceSausage)),
+                ((int)eMedievalProduct.Pizza_Onion, [(int)eMedievalElement.Topping_Onion], A.Get(A.SliceOnion)),
+                ((int)eMedievalProduct.Pizza_Olive, [(int)eMedievalElement.Topping_Olive], A.Get(A.SliceOlive)),
+            ],
+            TapSizePx = new Vector2(76, 76),
+            TapOffsetPx = Vector2.Zero,
+        }, kDiscard);
+        kSlices.m_sfxTopping = GameSounds.Topping;
+        KitchenBuilder.Toppings(kSlices, kSausage, kOnion, kOlive);
+
+        var kBeers = Counter(b, "Beers", BeerShelfAt, eMedievalElement.Beer, ShelfPlaces(4), new KitchenBuilder.SlotSpec
+        {
+            ProductID = (int)eMedievalProduct.Beer,
+            Picture = A.Get(A.Beer),
+            Scale = 0.8f,
+            Statistics = [eLevelScore.Drinks],
+            TapSizePx = new Vector2(62, 90),
+            TapOffsetPx = new Vector2(0, 45),
+        }, kDiscard);
+        var kRoasts = Counter(b, "Roasts", RoastShelfAt, eMedievalElement.Roast, ShelfPlaces(4), Dish(eMedievalProduct.Roast, A.Roast, []), kDiscard);
+        var kSkewers = Counter(b, "Skewers", SkewerShelfAt, eMedievalElement.Skewers, ShelfPlaces(4),
+            Dish(eMedievalProduct.Skewers, A.Skewers, [((int)eMedievalProduct.Skewers_Pepper, [(int)eMedievalElement.Topping_Pepper], A.Get(A.SkewersPepper))]), kDiscard);
+        kSkewers.m_sfxTopping = GameSounds.Topping;
+        KitchenBuilder.Toppings(kSkewers, kPepper);
+
+        var kOven = b.Station(Marks(new KitchenBuilder.StationSpec
+        {
+            Name = "OvenStation",
+            Element = (int)eMedievalElement.PizzaOven,
+            Position = At(OvenAt),
+            CanBurn = true,
+            Product = eCookerProduct.Pizza,
+            Counter = kSlices,
+            Cookables = [(new Vector2(O.MouthX - O.Width / 2f, O.Height - O.MouthY), A.Get(K.OvenPizzaRaw), A.Get(K.OvenPizzaCooked), A.Get(K.OvenPizzaBurnt))],
+            TapSizePx = new Vector2(O.Width, O.Height),
+            TapOffsetPx = new Vector2(0, O.Height / 2f),
+            TimerAtPx = new Vector2(O.Width / 2f - 20, O.Height - 30),
+            CookingSound = GameSounds.Cooking, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
+        }));
+
+        PizzaBoardBuilder.Build(b, new PizzaBoardBuilder.Spec
+        {
+            Centre = KitchenBuilder.Px(BoardAt.X + C.BoardCenterX - C.BoardWidth / 2f, BoardAt.Y + C.BoardHeight / 2f - C.BoardCenterY),
+            SauceAt = KitchenBuilder.Px(SauceAt.X, SauceAt.Y + P.PotHeight / 2f),
+            CheeseAt = KitchenBuilder.Px(CheeseAt.X, CheeseAt.Y + P.BowlHeight / 2f),
+            Oven = kOven,
+            Slices = kSlices,
+            RollOutElement = (int)eMedievalElement.Dough,
+            Board = kBoard, SaucePot = kSaucePot, CheeseBowl = kCheeseBowl,
+            Dough = A.Get(K.DoughBall), Rolled = A.Get(K.DoughRolled), Sauce = A.Get(K.SauceLayer), Cheese = A.Get(K.CheeseLayer),
+            Ready = A.Get(K.PizzaReady), Flour = A.Get(K.FlourPuff), Sparkle = A.Get(K.TapSparkle),
+            PushSound = GameSounds.Click, TapSound = GameSounds.Topping,
+        });
+
+        // A tankard under each spout; the keg's level decides how many are used, the first in the middle.
+        var aMugs = new (Vector2, Sprite?, Sprite?, Sprite?)[A.Levels];
+        for (var i = 0; i < aMugs.Length; i++) aMugs[i] = (new Vector2(T.SpoutX(i) - T.Width / 2f, T.Height - T.CupBaseY), A.Get(A.MugEmpty), A.Get(A.MugFull), null);
+        b.Station(Marks(new KitchenBuilder.StationSpec
+        {
+            Name = "BeerTapStation",
+            Element = (int)eMedievalElement.Tap,
+            Position = At(TapAt),
+            IsIdle = true,
+            Counter = kBeers,
+            Cookables = aMugs,
+            TapSizePx = new Vector2(T.Width, T.Height),
+            TapOffsetPx = new Vector2(0, T.Height / 2f),
+            TimerAtPx = new Vector2(T.Width / 2f - 10, T.Height - 30),
+            CookingSound = GameSounds.Sizzle,
+        }));
+
+        b.Station(Range("RoastStation", eMedievalElement.RoastOven, SpitAt, kRoasts, A.RoastRaw, A.RoastCooked, A.RoastBurnt));
+        b.Station(Range("SkewersStation", eMedievalElement.SkewersOven, GrillAt, kSkewers, A.SkewerRaw, A.SkewerCooked, A.SkewerBurnt));
+    }
+
+    // A spit or grill: a tap puts on as many pieces as its level cooks at once; ready ones go to the shelf on a tap, or burn.
+    private static KitchenBuilder.StationSpec Range(string sName, eMedievalElement eElement, Vector2 vAt, ProductsCollection kShelf, string sRaw, string sCooked, string sBurnt)
+    {
+        var aItems = new (Vector2, Sprite?, Sprite?, Sprite?)[R.Places];
+        for (var i = 0; i < aItems.Length; i++) aItems[i] = (new Vector2(R.PlaceX(i) - R.Width / 2f, R.Height - R.ItemY), A.Get(sRaw), A.Get(sCooked), A.Get(sBurnt));
+        return Marks(new KitchenBuilder.StationSpec
+        {
+            Name = sName,
+            Element = (int)eElement,
+            Position = At(vAt),
+            TapToCook = true,
+            CanBurn = true,
+            Counter = kShelf,
+            Cookables = aItems,
+            TapSizePx = new Vector2(R.Width, R.Height),
+            TapOffsetPx = new Vector2(0, R.Height / 2f),
+            TimerAtPx = new Vector2(R.Width / 2f - 18, R.Height - 24),
+            CookingSound = GameSounds.Sizzle, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
+        });
+    }
+
+    private static KitchenBuilder.StationSpec Marks(KitchenBuilder.StationSpec s)
+    {
+        s.TimerBack = A.Get(K.TimerBack);
+        s.CookFill = A.Get(K.TimerFillCook);
+        s.BurnFill = A.Get(K.TimerFillBurn);
+        s.Ready = A.Get(K.ReadyMark);
+        s.AntiBurn = A.Get(K.AntiBurnMark);
+        s.Smoke = s.CanBurn ? A.Get(K.Smoke) : null;
+        return s;
+    }
+
+    private static KitchenBuilder.SlotSpec Dish(eMedievalProduct eProduct, string sPicture, (int, int[], Sprite?)[] aVariants) => new()
+    {
+        ProductID = (int)eProduct,
+        Picture = A.Get(sPicture),
+        Scale = 0.6f,
+        Statistics = [eLevelScore.Dishes],
+        Variants = aVariants,
+        TapSizePx = new Vector2(66, 56),
+        TapOffsetPx = new Vector2(0, 28),
+    };
+
+    // The shelf's places, left to right, the dishes standing on its board.
+    private static Vector2[] ShelfPlaces(int iCount)
+    {
+        var av = new Vector2[iCount];
+        for (var i = 0; i < av.Length; i++) av[i] = new Vector2(C.ShelfX(i) - C.ShelfWidth / 2f, C.ShelfHeight - C.ShelfTopY);
+        return av;
+    }
+
+    private static ProductsCollection Counter(KitchenBuilder b, string sName, Vector2 vAt, eMedievalElement eSizer, Vector2[] avSlots, KitchenBuilder.SlotSpec kSlot, UIGameplayProductDiscard kDiscard)
+        => b.Counter<MedievalProductsCollectionChecker, MedievalProduct>(sName, At(vAt), (int)eSizer, avSlots, kSlot, kDiscard);
+
+    private static ElementAction_Tap Bowl(KitchenBuilder b, eMedievalElement eElement, Vector2 vAt) => b.Action<ElementAction_Tap>(E(b, eElement, vAt), BowlTap, BowlTapOffset);
+
+    private static MedievalElement E(KitchenBuilder b, eMedievalElement eElement, Vector2 vAt)
+        => b.Element<MedievalElement, eMedievalElement>(eElement, At(vAt), A.ElementLevels(eElement));
+
+    private static Vector3 At(Vector2 v) => KitchenBuilder.Px(v.X, v.Y);
+}
