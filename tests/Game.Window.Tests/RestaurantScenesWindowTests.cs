@@ -18,6 +18,9 @@ public sealed class RestaurantScenesWindowTests
     [DisplayFact]
     public void The_tavern_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Medieval, 31, "111111111111111");
 
+    [DisplayFact]
+    public void Napoli_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Napoli, 16, "11111111111111");
+
     private static void ShootFirstLevel(ePizzeria ePizzeria, int iLevel, string sUpgrades)
     {
         var sShot = Path.Combine(ScreenshotFolder.Path(), ePizzeria + ".png");
@@ -119,6 +122,10 @@ public sealed class RestaurantScenesWindowTests
                     return;
             }
             if (kOven.IsInState(eCookerState.Idle)) kOven.Cook();
+            // A fryer is tapped to start and tapped again before its baskets burn.
+            var kFryer = kController.m_akCookers.FirstOrDefault(k => k != null && k.GameObject.Name == "FryerStation");
+            if (kFryer != null && kFryer.IsInState(eCookerState.Idle)) kFryer.Cook();
+            else if (kFryer != null && kFryer.IsInState(eCookerState.Burning)) kFryer.OnPointerClick(null);
             var kCustomers = kController.CustomersManager!;
             var iWaiting = 0;
             foreach (var kCustomer in kCustomers.ActiveCustomers)

@@ -15,6 +15,7 @@ internal static partial class RestaurantLayouts
     public static RestaurantLayout? For(ePizzeria ePizzeria) => ePizzeria switch
     {
         ePizzeria.Truck => Truck,
+        ePizzeria.Napoli => Napoli,
         ePizzeria.Medieval => Medieval,
         _ => null,
     };

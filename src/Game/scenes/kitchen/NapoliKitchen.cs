@@ -1,0 +1,213 @@
+using System.Numerics;
+using Crustovania.Engine;
+using A = Crustovania.NapoliKitchenArt;
+using K = Crustovania.KitchenArtAtlas;
+using O = Crustovania.ThemeOvenArt;
+using T = Crustovania.ThemeDispenserArt;
+using R = Crustovania.ThemeRangeArt;
+using C = Crustovania.ThemeCounterArt;
+using J = Crustovania.ThemePantryArt;
+using D = Crustovania.ThemeFoodArt;
+
+namespace Crustovania;
+
+/// <summary>
+/// The seaside pizzeria's kitchen: the dome oven and the pizza board with its sauce pot and cheese bowl,
+/// the slice counter in front with the salami, basil and broccoli bowls that top its slices; the fryer
+/// (a tap drops the baskets in, a tap takes the fries out before they burn) and the soda fountain, which
+/// fills cups by itself, each delivering to its shelf on the wall above; the ketchup and mayonnaise
+/// bottles top the fries. Positions are pixels, the origin at the kitchen's centre, y up.
+/// </summary>
+internal static class NapoliKitchen
+{
+    public const float BackRowY = -90f, FrontRowY = -390f, WallShelfY = 190f;
+    public static readonly Vector2 OvenAt = new(-560, BackRowY), BoardAt = new(-270, 10), SauceAt = new(-50, BackRowY), CheeseAt = new(-50, 60);
+    public static readonly Vector2 FryerAt = new(160, BackRowY), TapAt = new(400, BackRowY), KetchupAt = new(560, BackRowY), MayoAt = new(650, BackRowY);
+    public static readonly Vector2 CounterAt = new(-430, FrontRowY), FriesShelfAt = new(160, WallShelfY), SodaShelfAt = new(480, WallShelfY);
+    public static readonly Vector2[] BowlsAt = [new(-95, FrontRowY), new(35, FrontRowY), new(165, FrontRowY)];
+    public static readonly Vector2 LemonTreeAt = new(420, FrontRowY);
+
+    // Front pieces are drawn over the back row they stand before.
+    private const int FrontOrder = 4;
+
+    /// <summary>Builds the kitchen for a Napoli level controller and hands it its stations, counters and element actions.</summary>
+    public static KitchenBuilder Build(GameplayManager kController)
+    {
+        var b = new KitchenBuilder(kController, "NapoliKitchen");
+        Populate(b);
+        b.Finish();
+        return b;
+    }
+
+    /// <summary>Puts Napoli's pieces into a builder; the caller finishes it.</summary>
+    public static void Populate(KitchenBuilder b)
+    {
+        var t = NapoliPalette.Theme;
+        b.Flat("Wall", new Vector2(0, 40), new Vector2(1500, 560), t.Wall, -30);
+        // The back row stands on a whitewashed worktop over blue-tiled cupboards.
+        b.Flat("Worktop", new Vector2(0, BackRowY - 6), new Vector2(1500, 14), NapoliPalette.Whitewash, -28);
+        b.Flat("Cupboards", new Vector2(0, BackRowY - 69), new Vector2(1500, 112), NapoliPalette.SeaBlue, -29);
+        b.Flat("CupboardsStripe", new Vector2(0, BackRowY - 69), new Vector2(1500, 8), NapoliPalette.Whitewash, -28);
+        b.Flat("Floor", new Vector2(0, -320), new Vector2(1500, 200), t.Floor, -29);
+        b.Flat("FloorShade", new Vector2(0, -225), new Vector2(1500, 10), t.FloorShade, -29);
+        b.Picture("LemonTree", null, KitchenBuilder.Px(LemonTreeAt.X, LemonTreeAt.Y), A.Get(A.DecorLemonTree), FrontOrder - 1);
+
+        E(b, eNapoliElement.Table, CounterAt, FrontOrder);
+        var kBoard = E(b, eNapoliElement.Dough, BoardAt);
+        var kSaucePot = E(b, eNapoliElement.Sauce, SauceAt);
+        var kCheeseBowl = E(b, eNapoliElement.Mozzarella, CheeseAt);
+        E(b, eNapoliElement.PizzaOven, OvenAt);
+        E(b, eNapoliElement.Fryer, FryerAt);
+        E(b, eNapoliElement.Tap, TapAt);
+        E(b, eNapoliElement.Fries, FriesShelfAt);
+        E(b, eNapoliElement.Soda, SodaShelfAt);
+        var vBowlTap = new Vector2(120, 100);
+        var kSalami = b.Action<ElementAction_Tap>(E(b, eNapoliElement.ToppingSalami, BowlsAt[0], FrontOrder), vBowlTap, new Vector2(0, 50));
+        var kBasil = b.Action<ElementAction_Tap>(E(b, eNapoliElement.ToppingBasil, BowlsAt[1], FrontOrder), vBowlTap, new Vector2(0, 50));
+        var kBroccoli = b.Action<ElementAction_Tap>(E(b, eNapoliElement.ToppingBroccoli, BowlsAt[2], FrontOrder), vBowlTap, new Vector2(0, 50));
+        var vBottleTap = new Vector2(J.BottleWidth, J.BottleHeight);
+        var kKetchup = b.Action<ElementAction_Tap>(E(b, eNapoliElement.ToppingKetchup, KetchupAt), vBottleTap, new Vector2(0, J.BottleHeight / 2f));
+        var kMayo = b.Action<ElementAction_Tap>(E(b, eNapoliElement.ToppingMaionese, MayoAt), vBottleTap, new Vector2(0, J.BottleHeight / 2f));
+
+        var kDiscard = b.DiscardMold(A.Get(K.DiscardBack), A.Get(K.DiscardFill), A.Get(K.DiscardIcon), new Vector2(0, 95), GameSounds.Discarding, GameSounds.Discard);
+
+        // Six slices along the counter's top.
+        var avSlices = new Vector2[6];
+        for (var i = 0; i < avSlices.Length; i++) avSlices[i] = new Vector2(-205 + i * 82, C.CounterHeight - C.CounterTopY - 4);
+        var kSlices = b.Counter<NapoliProductsCollectionChecker, NapoliProduct>("Slices", KitchenBuilder.Px(CounterAt.X, CounterAt.Y), (int)eNapoliElement.Table, avSlices,
+            new KitchenBuilder.SlotSpec
+            {
+                ProductID = (int)eNapoliProduct.Pizza,
+                Picture = A.Get(K.Slice),
+                Scale = 0.8f,
+                Statistics = [eLevelScore.Slices],
+                Variants =
+                [
+                    ((int)eNapoliProduct.Pizza_Salami, [(int)eNapoliElement.ToppingSalami], A.Get(A.SliceSalami)),
+                    ((int)eNapoliProduct.Pizza_Basil, [(int)eNapoliElement.ToppingBasil], A.Get(A.SliceBasil)),
+                    ((int)eNapoliProduct.Pizza_Broccoli, [(int)eNapoliElement.ToppingBroccoli], A.Get(A.SliceBroccoli)),
+                ],
+                TapSizePx = new Vector2(76, 76),
+                TapOffsetPx = Vector2.Zero,
+            }, kDiscard);
+        kSlices.m_sfxTopping = GameSounds.Topping;
+        KitchenBuilder.Toppings(kSlices, kSalami, kBasil, kBroccoli);
+
+        var kFries = b.Counter<NapoliProductsCollectionChecker, NapoliProduct>("Fries", KitchenBuilder.Px(FriesShelfAt.X, FriesShelfAt.Y), (int)eNapoliElement.Fries, ShelfPlaces(),
+            new KitchenBuilder.SlotSpec
+            {
+                ProductID = (int)eNapoliProduct.Fries,
+                Picture = A.Get(A.Fries),
+                Scale = 0.58f,
+                Statistics = [eLevelScore.Dishes],
+                Variants =
+                [
+                    ((int)eNapoliProduct.Fries_Mayonese, [(int)eNapoliElement.ToppingMaionese], A.Get(A.FriesMayo)),
+                    ((int)eNapoliProduct.Fries_Ketchup, [(int)eNapoliElement.ToppingKetchup], A.Get(A.FriesKetchup)),
+                ],
+                TapSizePx = new Vector2(66, 56),
+                TapOffsetPx = new Vector2(0, 28),
+            }, kDiscard);
+        kFries.m_sfxTopping = GameSounds.Topping;
+        KitchenBuilder.Toppings(kFries, kKetchup, kMayo);
+
+        var kSodas = b.Counter<NapoliProductsCollectionChecker, NapoliProduct>("Sodas", KitchenBuilder.Px(SodaShelfAt.X, SodaShelfAt.Y), (int)eNapoliElement.Soda, ShelfPlaces(),
+            new KitchenBuilder.SlotSpec
+            {
+                ProductID = (int)eNapoliProduct.Soda,
+                Picture = A.Get(A.Soda),
+                Scale = 0.85f,
+                Statistics = [eLevelScore.Drinks],
+                TapSizePx = new Vector2(62, 92),
+                TapOffsetPx = new Vector2(0, 46),
+            }, kDiscard);
+
+        var kOven = b.Station(Marks(new KitchenBuilder.StationSpec
+        {
+            Name = "OvenStation",
+            Element = (int)eNapoliElement.PizzaOven,
+            Position = KitchenBuilder.Px(OvenAt.X, OvenAt.Y),
+            CanBurn = true,
+            Product = eCookerProduct.Pizza,
+            Counter = kSlices,
+            Cookables = [(new Vector2(O.MouthX - O.Width / 2f, O.Height - O.MouthY), A.Get(K.OvenPizzaRaw), A.Get(K.OvenPizzaCooked), A.Get(K.OvenPizzaBurnt))],
+            TapSizePx = new Vector2(O.Width, O.Height),
+            TapOffsetPx = new Vector2(0, O.Height / 2f),
+            TimerAtPx = new Vector2(O.Width / 2f - 10, O.Height + 10),
+            Smoke = A.Get(K.Smoke),
+            CookingSound = GameSounds.Cooking, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
+        }));
+
+        PizzaBoardBuilder.Build(b, new PizzaBoardBuilder.Spec
+        {
+            Centre = KitchenBuilder.Px(BoardAt.X + C.BoardCenterX - C.BoardWidth / 2f, BoardAt.Y + C.BoardHeight / 2f - C.BoardCenterY),
+            SauceAt = KitchenBuilder.Px(SauceAt.X, SauceAt.Y + J.PotHeight / 2f),
+            CheeseAt = KitchenBuilder.Px(CheeseAt.X, CheeseAt.Y + J.BowlHeight / 2f),
+            Oven = kOven,
+            Slices = kSlices,
+            RollOutElement = (int)eNapoliElement.Dough,
+            Board = kBoard, SaucePot = kSaucePot, CheeseBowl = kCheeseBowl,
+            Dough = A.Get(K.DoughBall), Rolled = A.Get(K.DoughRolled), Sauce = A.Get(K.SauceLayer), Cheese = A.Get(K.CheeseLayer),
+            Ready = A.Get(K.PizzaReady), Flour = A.Get(K.FlourPuff), Sparkle = A.Get(K.TapSparkle),
+            PushSound = GameSounds.Click, TapSound = GameSounds.Topping,
+        });
+
+        // The fryer's four basket places; its level decides how many baskets go in at once.
+        var aBaskets = new (Vector2, Sprite?, Sprite?, Sprite?)[R.Places];
+        for (var i = 0; i < aBaskets.Length; i++)
+            aBaskets[i] = (new Vector2(R.PlaceX(i) - R.Width / 2f, R.Height - R.ItemY), A.Get(A.FriesBasketRaw), A.Get(A.FriesBasketCooked), A.Get(A.FriesBasketBurnt));
+        b.Station(Marks(new KitchenBuilder.StationSpec
+        {
+            Name = "FryerStation",
+            Element = (int)eNapoliElement.Fryer,
+            Position = KitchenBuilder.Px(FryerAt.X, FryerAt.Y),
+            TapToCook = true,
+            CanBurn = true,
+            Counter = kFries,
+            Cookables = aBaskets,
+            TapSizePx = new Vector2(R.Width, R.Height),
+            TapOffsetPx = new Vector2(0, R.Height / 2f),
+            TimerAtPx = new Vector2(R.Width / 2f - 10, R.Height + 10),
+            Smoke = A.Get(K.Smoke),
+            CookingSound = GameSounds.Sizzle, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
+        }));
+
+        // One cup under each spout; the fountain's level decides how many are filled at once.
+        var aCups = new (Vector2, Sprite?, Sprite?, Sprite?)[A.Levels];
+        for (var i = 0; i < aCups.Length; i++) aCups[i] = (new Vector2(T.SpoutX(i) - T.Width / 2f, T.Height - T.CupBaseY), A.Get(A.SodaCupEmpty), A.Get(A.SodaCupFull), null);
+        b.Station(Marks(new KitchenBuilder.StationSpec
+        {
+            Name = "SodaTapStation",
+            Element = (int)eNapoliElement.Tap,
+            Position = KitchenBuilder.Px(TapAt.X, TapAt.Y),
+            IsIdle = true,
+            Counter = kSodas,
+            Cookables = aCups,
+            TapSizePx = new Vector2(T.Width, T.Height),
+            TapOffsetPx = new Vector2(0, T.Height / 2f),
+            TimerAtPx = new Vector2(T.Width / 2f + 10, T.Height),
+            CookingSound = GameSounds.Sizzle,
+        }));
+    }
+
+    // The four places along a wall shelf's top.
+    private static Vector2[] ShelfPlaces()
+    {
+        var av = new Vector2[4];
+        for (var i = 0; i < av.Length; i++) av[i] = new Vector2(C.ShelfX(i) - C.ShelfWidth / 2f, C.ShelfHeight - C.ShelfTopY);
+        return av;
+    }
+
+    private static KitchenBuilder.StationSpec Marks(KitchenBuilder.StationSpec s)
+    {
+        s.TimerBack = A.Get(K.TimerBack);
+        s.CookFill = A.Get(K.TimerFillCook);
+        s.BurnFill = A.Get(K.TimerFillBurn);
+        s.Ready = A.Get(K.ReadyMark);
+        s.AntiBurn = A.Get(K.AntiBurnMark);
+        return s;
+    }
+
+    private static NapoliElement E(KitchenBuilder b, eNapoliElement eElement, Vector2 vAt, int iOrder = 0)
+        => b.Element<NapoliElement, eNapoliElement>(eElement, KitchenBuilder.Px(vAt.X, vAt.Y), A.ElementLevels(eElement), iOrder);
+}
