@@ -16,34 +16,19 @@ public static class LevelSim
     private const double FrameSeconds = 1.0 / 60.0;
     private const int MaxFrames = 60 * 60 * 10;
 
-    public static void Run()
+    public static void Run() => BenchData.InTemporaryFolder(dataDir =>
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "crustovania-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            // A first level warms the code paths up; the second is measured.
-            Play(dataDir, bReport: false);
-            Play(dataDir, bReport: true);
-        }
-        finally
-        {
-            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
-        }
-    }
+        // A first level warms the code paths up; the second is measured.
+        Play(dataDir, bReport: false);
+        Play(dataDir, bReport: true);
+    });
 
     private static void Play(string dataDir, bool bReport)
     {
         GameStatics.Reset();
-        var host = new HeadlessHost(ContentStore.LocateDefaultRoot(), FrameSeconds);
+        // Level 3's kitchen: the mushrooms come with it, the ham and spinach later.
+        var host = BenchData.TruckPlayerHost(dataDir, iPlayerLevel: 3, sUpgrades: "1111111010", iLevel: 3, dFrameSeconds: FrameSeconds);
         var runtime = host.Runtime;
-        runtime.App.PersistentDataPath = dataDir;
-        runtime.MakeCurrent();
-        DataManager.SetPlayerData(new PlayerData
-        {
-            // Level 3's kitchen: the mushrooms come with it, the ham and spinach later.
-            Level = 3, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = ["1111111010"], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
-        });
-        LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, 3, false);
         Rng.Seed = 3;
 
         var scene = new TruckLevelScene();

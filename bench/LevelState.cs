@@ -13,30 +13,12 @@ public static class LevelState
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 100_000;
 
-    public static void Run()
-    {
-        var dataDir = Path.Combine(Path.GetTempPath(), "crustovania-bench-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Measure(dataDir);
-        }
-        finally
-        {
-            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
-        }
-    }
+    public static void Run() => BenchData.InTemporaryFolder(Measure);
 
     private static void Measure(string dataDir)
     {
-        var host = new HeadlessHost(ContentStore.LocateDefaultRoot());
+        var host = BenchData.TruckPlayerHost(dataDir);
         var runtime = host.Runtime;
-        runtime.App.PersistentDataPath = dataDir;
-        runtime.MakeCurrent();
-        DataManager.SetPlayerData(new PlayerData
-        {
-            Level = 9, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = ["1111111111"], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
-        });
-        LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, 1, false);
 
         GameplayManager? controller = null;
         runtime.Scenes.Register("LevelBench", _ =>

@@ -10,9 +10,8 @@ public static class RestaurantFrame
     private const int WarmupFrames = 120;
     private const int MeasuredFrames = 2000;
 
-    public static void Run()
+    public static void Run() => BenchData.InTemporaryFolder(dataDir =>
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "crustovania-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var run = GameRun.Open(new AppOptions { Headless = true, DataDir = dataDir }, out var error)
@@ -28,8 +27,8 @@ public static class RestaurantFrame
         }
         finally
         {
+            // The embedded service's database file is let go before the folder goes.
             Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         }
-    }
+    });
 }

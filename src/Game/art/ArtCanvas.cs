@@ -152,25 +152,6 @@ internal sealed class ArtCanvas
         return kCopy;
     }
 
-    /// <summary>Writes the picture into a texture at (iX, iY), for pictures packed side by side; call Apply after.</summary>
-    public void WriteTo(Texture2D kTexture, int iX, int iY)
-    {
-        var abPixels = kTexture.Pixels;
-        for (var y = 0; y < Height; y++)
-        {
-            var ty = iY + y;
-            if ((uint)ty >= (uint)kTexture.Height) continue;
-            for (var x = 0; x < Width; x++)
-            {
-                var tx = iX + x;
-                if ((uint)tx >= (uint)kTexture.Width) continue;
-                var i = (y * Width + x) * 4;
-                var t = (ty * kTexture.Width + tx) * 4;
-                for (var c = 0; c < 4; c++) abPixels[t + c] = (byte)Math.Clamp((int)MathF.Round(m_afPixels[i + c] * 255f), 0, 255);
-            }
-        }
-    }
-
     /// <summary>The colour at a pixel (clear outside the canvas).</summary>
     public Color GetPixel(int x, int y)
     {

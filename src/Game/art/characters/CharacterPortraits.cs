@@ -61,7 +61,7 @@ internal static class CharacterPortraits
             var kCanvas = kPainter.Paint((eStoryCharacterPose)i);
             if (i == 0) kIdle = kCanvas;
             var x = i * (w + Gap);
-            kCanvas.WriteTo(kTexture, x, 0);
+            kCanvas.CopyTo(kTexture, x, 0);
             // Feet at the pivot: a customer stands where it is placed.
             akPoses[i] = new Sprite(kTexture, new Rect(x, 0, w, h), new Vector2(0.5f, 0f), name: sName + "_" + ((eStoryCharacterPose)i));
         }
@@ -69,7 +69,7 @@ internal static class CharacterPortraits
         if (bIcon && kIdle != null)
         {
             var x = iPoses * (w + Gap);
-            ObjectiveBadge(kIdle, kPainter.Geometry).WriteTo(kTexture, x, 0);
+            ObjectiveBadge(kIdle, kPainter.Geometry).CopyTo(kTexture, x, 0);
             kIcon = new Sprite(kTexture, new Rect(x, 0, IconSize, IconSize), name: sName + "_Objective");
         }
         kTexture.Apply();

@@ -1,0 +1,39 @@
+using Crustovania.Engine;
+
+namespace Crustovania.Bench;
+
+/// <summary>What the benchmarks share: a throw-away data folder, and a headless runtime with a Truck player.</summary>
+internal static class BenchData
+{
+    /// <summary>Runs <paramref name="body"/> with a fresh data folder, removed afterwards whatever happens.</summary>
+    public static void InTemporaryFolder(Action<string> body, string prefix = "crustovania-bench-")
+    {
+        var dataDir = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
+        try
+        {
+            body(dataDir);
+        }
+        finally
+        {
+            if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        }
+    }
+
+    /// <summary>
+    /// A current headless runtime whose player stands at Truck level <paramref name="iPlayerLevel"/> with the
+    /// element levels of <paramref name="sUpgrades"/>, loading Truck level <paramref name="iLevel"/>.
+    /// </summary>
+    public static HeadlessHost TruckPlayerHost(string dataDir, int iPlayerLevel = 9, string sUpgrades = "1111111111", int iLevel = 1, double? dFrameSeconds = null)
+    {
+        var host = dFrameSeconds is { } d ? new HeadlessHost(ContentStore.LocateDefaultRoot(), d) : new HeadlessHost(ContentStore.LocateDefaultRoot());
+        var runtime = host.Runtime;
+        runtime.App.PersistentDataPath = dataDir;
+        runtime.MakeCurrent();
+        DataManager.SetPlayerData(new PlayerData
+        {
+            Level = iPlayerLevel, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = [sUpgrades], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
+        });
+        LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, iLevel, false);
+        return host;
+    }
+}
