@@ -23,6 +23,14 @@ internal static class ThemeCounterArt
     /// <summary>X of each of the shelf's four places.</summary>
     public static float ShelfX(int iPlace) => 45f + iPlace * 70f;
 
+    /// <summary>The shelf's places, left to right, from its bottom-centre pivot (y up), where its items stand.</summary>
+    public static System.Numerics.Vector2[] ShelfPlaces(int iCount = 4)
+    {
+        var av = new System.Numerics.Vector2[iCount];
+        for (var i = 0; i < av.Length; i++) av[i] = new System.Numerics.Vector2(ShelfX(i) - ShelfWidth / 2f, ShelfHeight - ShelfTopY);
+        return av;
+    }
+
     public static void Counter(ArtCanvas c, KitchenTheme t, int iLevel)
     {
         c.FillEllipse(260, 122, 254, 7, 0, ArtPalette.Shadow);

@@ -178,6 +178,18 @@ internal sealed class KitchenBuilder
         public AudioClip? CookingSound, CookedSound, TapSound, DeliverySound;
     }
 
+    /// <summary>Gives a station the house marks by their shared picture names: timer dial and fills, ready and anti-burn marks, smoke when it can burn.</summary>
+    public static StationSpec Marks(StationSpec s, Func<string, Sprite?> fnPicture)
+    {
+        s.TimerBack = fnPicture(KitchenArtAtlas.TimerBack);
+        s.CookFill = fnPicture(KitchenArtAtlas.TimerFillCook);
+        s.BurnFill = fnPicture(KitchenArtAtlas.TimerFillBurn);
+        s.Ready = fnPicture(KitchenArtAtlas.ReadyMark);
+        s.AntiBurn = fnPicture(KitchenArtAtlas.AntiBurnMark);
+        s.Smoke = s.CanBurn ? fnPicture(KitchenArtAtlas.Smoke) : null;
+        return s;
+    }
+
     public Cooker Station(StationSpec s)
     {
         var o = Child(s.Name, null, s.Position);

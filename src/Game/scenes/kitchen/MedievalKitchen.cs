@@ -88,7 +88,7 @@ internal static class MedievalKitchen
         kSlices.m_sfxTopping = GameSounds.Topping;
         KitchenBuilder.Toppings(kSlices, kSausage, kOnion, kOlive);
 
-        var kBeers = Counter(b, "Beers", BeerShelfAt, eMedievalElement.Beer, ShelfPlaces(4), new KitchenBuilder.SlotSpec
+        var kBeers = Counter(b, "Beers", BeerShelfAt, eMedievalElement.Beer, C.ShelfPlaces(4), new KitchenBuilder.SlotSpec
         {
             ProductID = (int)eMedievalProduct.Beer,
             Picture = A.Get(A.Beer),
@@ -97,13 +97,13 @@ internal static class MedievalKitchen
             TapSizePx = new Vector2(62, 90),
             TapOffsetPx = new Vector2(0, 45),
         }, kDiscard);
-        var kRoasts = Counter(b, "Roasts", RoastShelfAt, eMedievalElement.Roast, ShelfPlaces(4), Dish(eMedievalProduct.Roast, A.Roast, []), kDiscard);
-        var kSkewers = Counter(b, "Skewers", SkewerShelfAt, eMedievalElement.Skewers, ShelfPlaces(4),
+        var kRoasts = Counter(b, "Roasts", RoastShelfAt, eMedievalElement.Roast, C.ShelfPlaces(4), Dish(eMedievalProduct.Roast, A.Roast, []), kDiscard);
+        var kSkewers = Counter(b, "Skewers", SkewerShelfAt, eMedievalElement.Skewers, C.ShelfPlaces(4),
             Dish(eMedievalProduct.Skewers, A.Skewers, [((int)eMedievalProduct.Skewers_Pepper, [(int)eMedievalElement.Topping_Pepper], A.Get(A.SkewersPepper))]), kDiscard);
         kSkewers.m_sfxTopping = GameSounds.Topping;
         KitchenBuilder.Toppings(kSkewers, kPepper);
 
-        var kOven = b.Station(Marks(new KitchenBuilder.StationSpec
+        var kOven = b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
         {
             Name = "OvenStation",
             Element = (int)eMedievalElement.PizzaOven,
@@ -116,9 +116,9 @@ internal static class MedievalKitchen
             TapOffsetPx = new Vector2(0, O.Height / 2f),
             TimerAtPx = new Vector2(O.Width / 2f - 20, O.Height - 30),
             CookingSound = GameSounds.Cooking, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
-        }));
+        }, A.Get));
 
-        PizzaBoardBuilder.Build(b, new PizzaBoardBuilder.Spec
+        PizzaBoardBuilder.Build(b, PizzaBoardBuilder.Spec.Themed(A.Get) with
         {
             Centre = KitchenBuilder.Px(BoardAt.X + C.BoardCenterX - C.BoardWidth / 2f, BoardAt.Y + C.BoardHeight / 2f - C.BoardCenterY),
             SauceAt = KitchenBuilder.Px(SauceAt.X, SauceAt.Y + P.PotHeight / 2f),
@@ -127,15 +127,12 @@ internal static class MedievalKitchen
             Slices = kSlices,
             RollOutElement = (int)eMedievalElement.Dough,
             Board = kBoard, SaucePot = kSaucePot, CheeseBowl = kCheeseBowl,
-            Dough = A.Get(K.DoughBall), Rolled = A.Get(K.DoughRolled), Sauce = A.Get(K.SauceLayer), Cheese = A.Get(K.CheeseLayer),
-            Ready = A.Get(K.PizzaReady), Flour = A.Get(K.FlourPuff), Sparkle = A.Get(K.TapSparkle),
-            PushSound = GameSounds.Click, TapSound = GameSounds.Topping,
         });
 
         // A tankard under each spout; the keg's level decides how many are used, the first in the middle.
         var aMugs = new (Vector2, Sprite?, Sprite?, Sprite?)[A.Levels];
         for (var i = 0; i < aMugs.Length; i++) aMugs[i] = (new Vector2(T.SpoutX(i) - T.Width / 2f, T.Height - T.CupBaseY), A.Get(A.MugEmpty), A.Get(A.MugFull), null);
-        b.Station(Marks(new KitchenBuilder.StationSpec
+        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
         {
             Name = "BeerTapStation",
             Element = (int)eMedievalElement.Tap,
@@ -147,7 +144,7 @@ internal static class MedievalKitchen
             TapOffsetPx = new Vector2(0, T.Height / 2f),
             TimerAtPx = new Vector2(T.Width / 2f - 10, T.Height - 30),
             CookingSound = GameSounds.Sizzle,
-        }));
+        }, A.Get));
 
         b.Station(Range("RoastStation", eMedievalElement.RoastOven, SpitAt, kRoasts, A.RoastRaw, A.RoastCooked, A.RoastBurnt));
         b.Station(Range("SkewersStation", eMedievalElement.SkewersOven, GrillAt, kSkewers, A.SkewerRaw, A.SkewerCooked, A.SkewerBurnt));
@@ -158,7 +155,7 @@ internal static class MedievalKitchen
     {
         var aItems = new (Vector2, Sprite?, Sprite?, Sprite?)[R.Places];
         for (var i = 0; i < aItems.Length; i++) aItems[i] = (new Vector2(R.PlaceX(i) - R.Width / 2f, R.Height - R.ItemY), A.Get(sRaw), A.Get(sCooked), A.Get(sBurnt));
-        return Marks(new KitchenBuilder.StationSpec
+        return KitchenBuilder.Marks(new KitchenBuilder.StationSpec
         {
             Name = sName,
             Element = (int)eElement,
@@ -171,19 +168,9 @@ internal static class MedievalKitchen
             TapOffsetPx = new Vector2(0, R.Height / 2f),
             TimerAtPx = new Vector2(R.Width / 2f - 18, R.Height - 24),
             CookingSound = GameSounds.Sizzle, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
-        });
+        }, A.Get);
     }
 
-    private static KitchenBuilder.StationSpec Marks(KitchenBuilder.StationSpec s)
-    {
-        s.TimerBack = A.Get(K.TimerBack);
-        s.CookFill = A.Get(K.TimerFillCook);
-        s.BurnFill = A.Get(K.TimerFillBurn);
-        s.Ready = A.Get(K.ReadyMark);
-        s.AntiBurn = A.Get(K.AntiBurnMark);
-        s.Smoke = s.CanBurn ? A.Get(K.Smoke) : null;
-        return s;
-    }
 
     private static KitchenBuilder.SlotSpec Dish(eMedievalProduct eProduct, string sPicture, (int, int[], Sprite?)[] aVariants) => new()
     {
@@ -196,13 +183,6 @@ internal static class MedievalKitchen
         TapOffsetPx = new Vector2(0, 28),
     };
 
-    // The shelf's places, left to right, the dishes standing on its board.
-    private static Vector2[] ShelfPlaces(int iCount)
-    {
-        var av = new Vector2[iCount];
-        for (var i = 0; i < av.Length; i++) av[i] = new Vector2(C.ShelfX(i) - C.ShelfWidth / 2f, C.ShelfHeight - C.ShelfTopY);
-        return av;
-    }
 
     private static ProductsCollection Counter(KitchenBuilder b, string sName, Vector2 vAt, eMedievalElement eSizer, Vector2[] avSlots, KitchenBuilder.SlotSpec kSlot, UIGameplayProductDiscard kDiscard)
         => b.Counter<MedievalProductsCollectionChecker, MedievalProduct>(sName, At(vAt), (int)eSizer, avSlots, kSlot, kDiscard);

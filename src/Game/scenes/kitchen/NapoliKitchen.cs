@@ -93,7 +93,7 @@ internal static class NapoliKitchen
         kSlices.m_sfxTopping = GameSounds.Topping;
         KitchenBuilder.Toppings(kSlices, kSalami, kBasil, kBroccoli);
 
-        var kFries = b.Counter<NapoliProductsCollectionChecker, NapoliProduct>("Fries", KitchenBuilder.Px(FriesShelfAt.X, FriesShelfAt.Y), (int)eNapoliElement.Fries, ShelfPlaces(),
+        var kFries = b.Counter<NapoliProductsCollectionChecker, NapoliProduct>("Fries", KitchenBuilder.Px(FriesShelfAt.X, FriesShelfAt.Y), (int)eNapoliElement.Fries, C.ShelfPlaces(),
             new KitchenBuilder.SlotSpec
             {
                 ProductID = (int)eNapoliProduct.Fries,
@@ -111,7 +111,7 @@ internal static class NapoliKitchen
         kFries.m_sfxTopping = GameSounds.Topping;
         KitchenBuilder.Toppings(kFries, kKetchup, kMayo);
 
-        var kSodas = b.Counter<NapoliProductsCollectionChecker, NapoliProduct>("Sodas", KitchenBuilder.Px(SodaShelfAt.X, SodaShelfAt.Y), (int)eNapoliElement.Soda, ShelfPlaces(),
+        var kSodas = b.Counter<NapoliProductsCollectionChecker, NapoliProduct>("Sodas", KitchenBuilder.Px(SodaShelfAt.X, SodaShelfAt.Y), (int)eNapoliElement.Soda, C.ShelfPlaces(),
             new KitchenBuilder.SlotSpec
             {
                 ProductID = (int)eNapoliProduct.Soda,
@@ -122,7 +122,7 @@ internal static class NapoliKitchen
                 TapOffsetPx = new Vector2(0, 46),
             }, kDiscard);
 
-        var kOven = b.Station(Marks(new KitchenBuilder.StationSpec
+        var kOven = b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
         {
             Name = "OvenStation",
             Element = (int)eNapoliElement.PizzaOven,
@@ -134,11 +134,10 @@ internal static class NapoliKitchen
             TapSizePx = new Vector2(O.Width, O.Height),
             TapOffsetPx = new Vector2(0, O.Height / 2f),
             TimerAtPx = new Vector2(O.Width / 2f - 10, O.Height + 10),
-            Smoke = A.Get(K.Smoke),
             CookingSound = GameSounds.Cooking, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
-        }));
+        }, A.Get));
 
-        PizzaBoardBuilder.Build(b, new PizzaBoardBuilder.Spec
+        PizzaBoardBuilder.Build(b, PizzaBoardBuilder.Spec.Themed(A.Get) with
         {
             Centre = KitchenBuilder.Px(BoardAt.X + C.BoardCenterX - C.BoardWidth / 2f, BoardAt.Y + C.BoardHeight / 2f - C.BoardCenterY),
             SauceAt = KitchenBuilder.Px(SauceAt.X, SauceAt.Y + J.PotHeight / 2f),
@@ -147,16 +146,13 @@ internal static class NapoliKitchen
             Slices = kSlices,
             RollOutElement = (int)eNapoliElement.Dough,
             Board = kBoard, SaucePot = kSaucePot, CheeseBowl = kCheeseBowl,
-            Dough = A.Get(K.DoughBall), Rolled = A.Get(K.DoughRolled), Sauce = A.Get(K.SauceLayer), Cheese = A.Get(K.CheeseLayer),
-            Ready = A.Get(K.PizzaReady), Flour = A.Get(K.FlourPuff), Sparkle = A.Get(K.TapSparkle),
-            PushSound = GameSounds.Click, TapSound = GameSounds.Topping,
         });
 
         // The fryer's four basket places; its level decides how many baskets go in at once.
         var aBaskets = new (Vector2, Sprite?, Sprite?, Sprite?)[R.Places];
         for (var i = 0; i < aBaskets.Length; i++)
             aBaskets[i] = (new Vector2(R.PlaceX(i) - R.Width / 2f, R.Height - R.ItemY), A.Get(A.FriesBasketRaw), A.Get(A.FriesBasketCooked), A.Get(A.FriesBasketBurnt));
-        b.Station(Marks(new KitchenBuilder.StationSpec
+        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
         {
             Name = "FryerStation",
             Element = (int)eNapoliElement.Fryer,
@@ -168,14 +164,13 @@ internal static class NapoliKitchen
             TapSizePx = new Vector2(R.Width, R.Height),
             TapOffsetPx = new Vector2(0, R.Height / 2f),
             TimerAtPx = new Vector2(R.Width / 2f - 10, R.Height + 10),
-            Smoke = A.Get(K.Smoke),
             CookingSound = GameSounds.Sizzle, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
-        }));
+        }, A.Get));
 
         // One cup under each spout; the fountain's level decides how many are filled at once.
         var aCups = new (Vector2, Sprite?, Sprite?, Sprite?)[A.Levels];
         for (var i = 0; i < aCups.Length; i++) aCups[i] = (new Vector2(T.SpoutX(i) - T.Width / 2f, T.Height - T.CupBaseY), A.Get(A.SodaCupEmpty), A.Get(A.SodaCupFull), null);
-        b.Station(Marks(new KitchenBuilder.StationSpec
+        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
         {
             Name = "SodaTapStation",
             Element = (int)eNapoliElement.Tap,
@@ -187,26 +182,10 @@ internal static class NapoliKitchen
             TapOffsetPx = new Vector2(0, T.Height / 2f),
             TimerAtPx = new Vector2(T.Width / 2f + 10, T.Height),
             CookingSound = GameSounds.Sizzle,
-        }));
+        }, A.Get));
     }
 
-    // The four places along a wall shelf's top.
-    private static Vector2[] ShelfPlaces()
-    {
-        var av = new Vector2[4];
-        for (var i = 0; i < av.Length; i++) av[i] = new Vector2(C.ShelfX(i) - C.ShelfWidth / 2f, C.ShelfHeight - C.ShelfTopY);
-        return av;
-    }
 
-    private static KitchenBuilder.StationSpec Marks(KitchenBuilder.StationSpec s)
-    {
-        s.TimerBack = A.Get(K.TimerBack);
-        s.CookFill = A.Get(K.TimerFillCook);
-        s.BurnFill = A.Get(K.TimerFillBurn);
-        s.Ready = A.Get(K.ReadyMark);
-        s.AntiBurn = A.Get(K.AntiBurnMark);
-        return s;
-    }
 
     private static NapoliElement E(KitchenBuilder b, eNapoliElement eElement, Vector2 vAt, int iOrder = 0)
         => b.Element<NapoliElement, eNapoliElement>(eElement, KitchenBuilder.Px(vAt.X, vAt.Y), A.ElementLevels(eElement), iOrder);

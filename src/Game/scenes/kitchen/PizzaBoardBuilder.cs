@@ -15,7 +15,7 @@ internal static class PizzaBoardBuilder
     public const string DoughPutter = "DoughPutter", RollOutPutter = "RollOutPutter", SaucePutter = "SaucePutter", CheesePutter = "CheesePutter", PizzaPutter = "PizzaPutter";
 
     /// <summary>Where the board's pieces go (world units, from the kitchen's origin) and what they look like.</summary>
-    public sealed class Spec
+    public sealed record Spec
     {
         /// <summary>The centre of the board's top, where the pizza lies.</summary>
         public Vector3 Centre;
@@ -28,6 +28,15 @@ internal static class PizzaBoardBuilder
         public BaseElement? Board, SaucePot, CheeseBowl;
         public Sprite? Dough, Rolled, Sauce, Cheese, Ready, Flour, Sparkle;
         public AudioClip? PushSound, TapSound;
+
+        /// <summary>The board's pictures by their shared names and the house sounds; the caller places it.</summary>
+        public static Spec Themed(Func<string, Sprite?> fnPicture) => new()
+        {
+            Dough = fnPicture(KitchenArtAtlas.DoughBall), Rolled = fnPicture(KitchenArtAtlas.DoughRolled),
+            Sauce = fnPicture(KitchenArtAtlas.SauceLayer), Cheese = fnPicture(KitchenArtAtlas.CheeseLayer),
+            Ready = fnPicture(KitchenArtAtlas.PizzaReady), Flour = fnPicture(KitchenArtAtlas.FlourPuff), Sparkle = fnPicture(KitchenArtAtlas.TapSparkle),
+            PushSound = GameSounds.Click, TapSound = GameSounds.Topping,
+        };
     }
 
     /// <summary>The board and its states; none in a kitchen's layout form, which plays nothing.</summary>

@@ -90,7 +90,7 @@ internal static class TruckKitchen
             }, kDiscard);
 
         var spRaw = A.Get(A.OvenPizzaRaw);
-        var kOven = b.Station(new KitchenBuilder.StationSpec
+        var kOven = b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
         {
             Name = "OvenStation",
             Element = (int)eTruckElement.PizzaOven,
@@ -102,13 +102,11 @@ internal static class TruckKitchen
             TapSizePx = new Vector2(S.OvenWidth, S.OvenHeight),
             TapOffsetPx = new Vector2(0, S.OvenHeight / 2f),
             TimerAtPx = new Vector2(S.OvenWidth / 2f - 10, S.OvenHeight + 10),
-            TimerBack = A.Get(A.TimerBack), CookFill = A.Get(A.TimerFillCook), BurnFill = A.Get(A.TimerFillBurn),
-            Ready = A.Get(A.ReadyMark), AntiBurn = A.Get(A.AntiBurnMark), Smoke = A.Get(A.Smoke),
             CookingSound = GameSounds.Cooking, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
-        });
+        }, A.Get));
 
         // The pizza lies on the middle of the board (its picture is centred); sauce and cheese come from the pot and the bowl.
-        PizzaBoardBuilder.Build(b, new PizzaBoardBuilder.Spec
+        PizzaBoardBuilder.Build(b, PizzaBoardBuilder.Spec.Themed(A.Get) with
         {
             Centre = KitchenBuilder.Px(BoardAt.X - 4, BoardAt.Y + 4),
             SauceAt = KitchenBuilder.Px(SauceAt.X, SauceAt.Y + F.PotHeight / 2f),
@@ -117,16 +115,13 @@ internal static class TruckKitchen
             Slices = kSlices,
             RollOutElement = (int)eTruckElement.Dough,
             Board = kBoard, SaucePot = kSaucePot, CheeseBowl = kCheeseBowl,
-            Dough = A.Get(A.DoughBall), Rolled = A.Get(A.DoughRolled), Sauce = A.Get(A.SauceLayer), Cheese = A.Get(A.CheeseLayer),
-            Ready = A.Get(A.PizzaReady), Flour = A.Get(A.FlourPuff), Sparkle = A.Get(A.TapSparkle),
-            PushSound = GameSounds.Click, TapSound = GameSounds.Topping,
         });
 
         // The cups under the nozzles of the tap's highest level; its level decides how many are used.
         var afNozzles = S.TapNozzles(A.Levels);
         var aCups = new (Vector2, Sprite?, Sprite?, Sprite?)[afNozzles.Length];
         for (var i = 0; i < aCups.Length; i++) aCups[i] = (new Vector2(afNozzles[i] - S.TapWidth / 2f, S.TapHeight - S.TapCupY - 36), A.Get(A.SodaCupEmpty), A.Get(A.SodaCupFull), null);
-        b.Station(new KitchenBuilder.StationSpec
+        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
         {
             Name = "SodaTapStation",
             Element = (int)eTruckElement.Tap,
@@ -137,10 +132,8 @@ internal static class TruckKitchen
             TapSizePx = new Vector2(S.TapWidth, S.TapHeight),
             TapOffsetPx = new Vector2(0, S.TapHeight / 2f),
             TimerAtPx = new Vector2(S.TapWidth / 2f + 10, S.TapHeight),
-            TimerBack = A.Get(A.TimerBack), CookFill = A.Get(A.TimerFillCook), BurnFill = A.Get(A.TimerFillBurn),
-            Ready = A.Get(A.ReadyMark), AntiBurn = A.Get(A.AntiBurnMark),
             CookingSound = GameSounds.Sizzle,
-        });
+        }, A.Get));
     }
 
     private static TruckElement E(KitchenBuilder b, eTruckElement eElement, Vector2 vAt)
