@@ -411,6 +411,8 @@ internal static class LevelScreensPrefab
         kTapButton.TargetGraphic = kTap;
         kTapButton.OnClick.AddListener(kScreen.ExitRequest);
         var (kBorder, tPanel) = Box(tRoot, new Vector2(820, 520), new Vector2(0, -10));
+        // The result has no buttons: a tap on its panel continues as well as one beside it.
+        tPanel.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         kScreen.m_aimgBorders = [kBorder];
         TitleBand(tPanel, 780, out _, Loc("LevelComplete"));
         SceneUI.CreateImage("CoinIcon", tPanel, Centre, new Vector2(-90, 110), new Vector2(100, 100), Color.White, RewardArt.Coin);

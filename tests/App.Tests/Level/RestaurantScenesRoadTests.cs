@@ -47,7 +47,7 @@ public sealed class RestaurantScenesRoadTests : IDisposable
         // The game ran faster than real time; the server judges the level by the time it took in play.
         backend.Clock.Shift += TimeSpan.FromSeconds(run.Runtime.Time.Time - started);
 
-        // The congratulation moves on to completion by itself; the result waits for a tap anywhere.
+        // The congratulation moves on to completion by itself; the result waits for a tap anywhere, its panel too.
         Assert.True(run.RunUntil(() => screens.CurrentScreen == eUIGameplayState.Victory, 60 * 30), "no result screen after " + screens.CurrentScreen);
         var completed = (GameplayState_Completed)controller.GetState(eGameplayState.Completed)!;
         Assert.True(run.RunUntil(() => !completed.IsComputing, 600), "completeLevel was not answered");
@@ -58,7 +58,7 @@ public sealed class RestaurantScenesRoadTests : IDisposable
         {
             if (run.Scene == SceneNames.Game) return true;
             if (screens != null && screens.CurrentScreen == eUIGameplayState.Victory_ads && GameObject.Find("NoThanks") != null) run.Host.TapOn("NoThanks");
-            else if (victory != null && victory.m_kTapToContinue is { IsShown: true } && !victory.HasTapped) run.Host.TapAt(new System.Numerics.Vector2(60f, 360f)); // beside the result's panel
+            else if (victory != null && victory.m_kTapToContinue is { IsShown: true } && !victory.HasTapped) run.Host.TapAt(new System.Numerics.Vector2(640f, 360f)); // on the result's panel, as a player would
             return false;
         }, 60 * 60), $"did not come back to the city from {run.Scene}: {screens.CurrentScreen}, tapped {victory.HasTapped}, hint {victory.m_kTapToContinue?.IsShown}, showing {victory.IsShowing}\n" + string.Join("\n", _log.Messages.TakeLast(15)));
         Assert.Equal(new[] { "Boot", "Loading", "OneTimeLoading", "Loading", "Login", "Loading", "Truck", "Loading", "Game" }, StartupLog.Scenes(_log.Messages));
