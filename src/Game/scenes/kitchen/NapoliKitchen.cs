@@ -39,6 +39,15 @@ internal static class NapoliKitchen
         return b;
     }
 
+    /// <summary>The kitchen as the upgrade scene shows it: pictures, counters and decor.</summary>
+    public static KitchenBuilder BuildLayout()
+    {
+        var b = new KitchenBuilder(ePizzeria.Napoli, "NapoliKitchen");
+        Populate(b);
+        b.Finish();
+        return b;
+    }
+
     /// <summary>Puts Napoli's pieces into a builder; the caller finishes it.</summary>
     public static void Populate(KitchenBuilder b)
     {

@@ -19,6 +19,26 @@ internal static class UpgradeScenes
             new((int)eTruckElement.Tap, 2),
             new((int)eTruckElement.PizzaOven, 2),
         ]),
+        // Napoli: the fryer and the oven first (every order wants one of them), then the fountain and the counter.
+        (ePizzeria.Napoli, NapoliKitchen.BuildLayout,
+        [
+            new((int)eNapoliElement.Fryer, 1),
+            new((int)eNapoliElement.PizzaOven, 1),
+            new((int)eNapoliElement.Tap, 1),
+            new((int)eNapoliElement.Table, 1),
+            new((int)eNapoliElement.Fryer, 2),
+            new((int)eNapoliElement.PizzaOven, 2),
+        ]),
+        // The tavern: the hearth and the keg first, then the spit and the grill that take the longest.
+        (ePizzeria.Medieval, MedievalKitchen.BuildLayout,
+        [
+            new((int)eMedievalElement.PizzaOven, 1),
+            new((int)eMedievalElement.Tap, 1),
+            new((int)eMedievalElement.RoastOven, 1),
+            new((int)eMedievalElement.SkewersOven, 1),
+            new((int)eMedievalElement.PizzaOven, 2),
+            new((int)eMedievalElement.Tap, 2),
+        ]),
     };
 
     /// <summary>The restaurants with an upgrade scene, in restaurant order.</summary>
