@@ -22,37 +22,13 @@ public sealed class UpgradeSceneWindowTests
         var sInfo = Path.Combine(sFolder, "Truck_Upgrades-Info.png");
         foreach (var s in new[] { sIdle, sInfo }) File.Delete(s);
 
-        GameStatics.Reset();
-        var kRuntime = new Runtime();
-        var sData = Path.Combine(Path.GetTempPath(), "crustovania-upgrades-window-" + Guid.NewGuid().ToString("N"));
-        kRuntime.App.PersistentDataPath = sData;
-        DataManager.SetPlayerData(new PlayerData
+        var (kRuntime, sData) = Boot(new PlayerData
         {
             Level = 3, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = ["1111111100"], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
-        });
-        DataManager.Instance.Coins = 500;
-        LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, 3, false);
-        Quorvel.ColorManager.Settings = GameColorSettings.Create();
-        kRuntime.Scenes.Register("Boot", _ =>
-        {
-            EngineObject.DontDestroyOnLoad(PizzeriaManagerPrefab.Create().GameObject);
-            var oTweens = new GameObject("UIUtilities");
-            oTweens.AddComponent<Quorvel.UIUtilities>();
-            EngineObject.DontDestroyOnLoad(oTweens);
-            var kTexts = new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
-            kTexts.m_kLocalizationManagerData = LocalizationManagerData.Load(LocalizationManagerData.GameAssetPath);
-            EngineObject.DontDestroyOnLoad(kTexts.GameObject);
-        });
-        UpgradeScenes.RegisterAll(kRuntime);
-        kRuntime.LoadFirstScene("Boot");
+        }, ePizzeria.Truck, 3);
         try
         {
-            using var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
-            Assert.True(kHost.OpenWindow());
-            Assert.Equal(0, kHost.Run(maxFrames: 2));
-            LocalizationManager.LoadDefaultLanguage();
-            // As after the boot: every dictionary read before the scene lays out its texts.
-            Assert.True(kHost.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage && LocalizationManager.GetEntryValue(LocalizationDictionaries.Upgrades, "Back") == "Back", 120));
+            using var kHost = OpenAndReadTexts(kRuntime);
             kRuntime.Scenes.LoadScene("Truck_Upgrades");
             UpgradeManager? kManager = null;
             Assert.True(kHost.AdvanceUntil(() => (kManager = EngineObject.FindObjectOfType<UpgradeManager>()) is { CurrentUpgradeState: eUpgradeState.Idle }
@@ -72,12 +48,83 @@ public sealed class UpgradeSceneWindowTests
         {
             if (Directory.Exists(sData)) Directory.Delete(sData, recursive: true);
         }
-        foreach (var s in new[] { sIdle, sInfo })
+        foreach (var s in new[] { sIdle, sInfo }) AssertNotFlat(s);
+    }
+
+    [DisplayTheory]
+    [InlineData(ePizzeria.Napoli, 16, "11111111111111")]
+    [InlineData(ePizzeria.Medieval, 31, "111111111111111")]
+    public void A_later_restaurants_upgrade_scene_shows_its_own_kitchen_with_its_buttons(ePizzeria ePizzeria, int iLevel, string sUpgrades)
+    {
+        var sFolder = ScreenshotFolder.Path();
+        Directory.CreateDirectory(sFolder);
+        var sIdle = Path.Combine(sFolder, ePizzeria + "_Upgrades-Idle.png");
+        File.Delete(sIdle);
+        var asUpgrades = new string[(int)ePizzeria + 1];
+        for (var i = 0; i < asUpgrades.Length; i++) asUpgrades[i] = i == (int)ePizzeria ? sUpgrades : "3333333333";
+        var (kRuntime, sData) = Boot(new PlayerData
         {
-            var kPicture = PngCodec.Load(s)!;
-            var kColours = new HashSet<uint>();
-            for (var i = 0; i < kPicture.Pixels.Length; i += 4) kColours.Add(BitConverter.ToUInt32(kPicture.Pixels, i));
-            Assert.True(kColours.Count > 200, $"{Path.GetFileName(s)}: only {kColours.Count} colours");
+            Level = iLevel, Lives = 5, Pizzeria = ePizzeria, PizzeriasUpgrades = asUpgrades, WheelSpins = [0, 0], PizzeriaBonusLevel = [],
+        }, ePizzeria, iLevel);
+        try
+        {
+            using var kHost = OpenAndReadTexts(kRuntime);
+            kRuntime.Scenes.LoadScene(SceneNames.GetPizzeriaUpgradesSceneName(ePizzeria));
+            UpgradeManager? kManager = null;
+            Assert.True(kHost.AdvanceUntil(() => (kManager = EngineObject.FindObjectOfType<UpgradeManager>()) is { CurrentUpgradeState: eUpgradeState.Idle }
+                && !kManager.CurrentState!.IsInTransition && !LocalizationManager.IsLoadingLanguage, 300));
+            Assert.Equal(0, kHost.Run(maxFrames: 40));
+            Assert.True(kHost.SaveScreenshot(sIdle));
+            Assert.Contains(kManager!.Buttons, b => b!.GameObject.ActiveInHierarchy);
         }
+        finally
+        {
+            if (Directory.Exists(sData)) Directory.Delete(sData, recursive: true);
+        }
+        AssertNotFlat(sIdle);
+    }
+
+    private static (Runtime Runtime, string Data) Boot(PlayerData kPlayer, ePizzeria ePizzeria, int iLevel)
+    {
+        GameStatics.Reset();
+        var kRuntime = new Runtime();
+        var sData = Path.Combine(Path.GetTempPath(), "crustovania-upgrades-window-" + Guid.NewGuid().ToString("N"));
+        kRuntime.App.PersistentDataPath = sData;
+        DataManager.SetPlayerData(kPlayer);
+        DataManager.Instance.Coins = 500;
+        LoadingData.SetLoadingLevelSettings(ePizzeria, iLevel, false);
+        Quorvel.ColorManager.Settings = GameColorSettings.Create();
+        kRuntime.Scenes.Register("Boot", _ =>
+        {
+            EngineObject.DontDestroyOnLoad(PizzeriaManagerPrefab.Create().GameObject);
+            var oTweens = new GameObject("UIUtilities");
+            oTweens.AddComponent<Quorvel.UIUtilities>();
+            EngineObject.DontDestroyOnLoad(oTweens);
+            var kTexts = new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
+            kTexts.m_kLocalizationManagerData = LocalizationManagerData.Load(LocalizationManagerData.GameAssetPath);
+            EngineObject.DontDestroyOnLoad(kTexts.GameObject);
+        });
+        UpgradeScenes.RegisterAll(kRuntime);
+        kRuntime.LoadFirstScene("Boot");
+        return (kRuntime, sData);
+    }
+
+    private static RaylibHost OpenAndReadTexts(Runtime kRuntime)
+    {
+        var kHost = new RaylibHost(kRuntime, new RaylibHostOptions { FixedFrameStep = 1.0 / 60.0, Width = Width, Height = Height, Resizable = false, TargetFps = 0 });
+        Assert.True(kHost.OpenWindow());
+        Assert.Equal(0, kHost.Run(maxFrames: 2));
+        LocalizationManager.LoadDefaultLanguage();
+        // As after the boot: every dictionary read before the scene lays out its texts.
+        Assert.True(kHost.AdvanceUntil(() => !LocalizationManager.IsLoadingLanguage && LocalizationManager.GetEntryValue(LocalizationDictionaries.Upgrades, "Back") == "Back", 120));
+        return kHost;
+    }
+
+    private static void AssertNotFlat(string s)
+    {
+        var kPicture = PngCodec.Load(s)!;
+        var kColours = new HashSet<uint>();
+        for (var i = 0; i < kPicture.Pixels.Length; i += 4) kColours.Add(BitConverter.ToUInt32(kPicture.Pixels, i));
+        Assert.True(kColours.Count > 200, $"{Path.GetFileName(s)}: only {kColours.Count} colours");
     }
 }
