@@ -49,10 +49,10 @@ public static class KitchenFrame
             for (var c = 0; c < Counters; c++)
             {
                 var counter = kitchen.Counter<TruckProductsCollectionChecker, TruckProduct>("Counter" + c, KitchenBuilder.Px(-600 + c * 150, -300), -1, slots,
-                    new KitchenBuilder.SlotSpec { ProductID = (int)eTruckProduct.Soda, Picture = TruckKitchenArt.Get(TruckKitchenArt.Soda), Statistics = [eLevelScore.Drinks] });
+                    new KitchenBuilder.SlotSetup { ProductID = (int)eTruckProduct.Soda, Picture = TruckKitchenArt.Get(TruckKitchenArt.Soda), Statistics = [eLevelScore.Drinks] });
                 for (var s = 0; s < StationsPerCounter; s++)
                 {
-                    kitchen.Station(new KitchenBuilder.StationSpec
+                    kitchen.Station(new KitchenBuilder.StationSetup
                     {
                         Name = "Tap" + c + "_" + s,
                         Element = (int)eTruckElement.Tap,

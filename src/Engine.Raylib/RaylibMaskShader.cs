@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using Rlgl = Raylib_cs.Rlgl;
@@ -77,13 +76,11 @@ internal sealed class RaylibMaskShader
     private int _locCount, _locOutside, _locFrame, _locOrigin, _locInverse, _locSource, _locInfo;
     private readonly int[] _locSamplers = new int[MaxMasks];
 
-    public unsafe bool EnsureLoaded()
+    public bool EnsureLoaded()
     {
         if (_loaded) return true;
         if (_failed) return false;
-        var bytes = Encoding.UTF8.GetBytes(FragmentSource + "\0");
-        fixed (byte* fs = bytes) _shader = RL.LoadShaderFromMemory(null, (sbyte*)fs);
-        if (!RL.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
+        if (!RaylibShaderSource.TryCompileFragment(FragmentSource, out _shader))
         {
             _failed = true;
             Log.Error("[RaylibMaskShader] The sprite mask shader did not compile; masked sprites draw unmasked");

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlShader = Raylib_cs.Shader;
@@ -47,14 +46,9 @@ internal sealed class RaylibShaders
     private bool _outlineReady;
     private int _sizeLoc, _thresholdLoc, _texelLoc;
 
-    public unsafe void Load()
+    public void Load()
     {
-        var source = Encoding.UTF8.GetBytes(OutlineFragment + "\0");
-        fixed (byte* fs = source)
-        {
-            _outline = RL.LoadShaderFromMemory(null, (sbyte*)fs);
-        }
-        _outlineReady = RL.IsShaderValid(_outline) && _outline.Id != Rlgl.GetShaderIdDefault();
+        _outlineReady = RaylibShaderSource.TryCompileFragment(OutlineFragment, out _outline);
         if (!_outlineReady)
         {
             Log.Error("[RaylibShaders] The outline shader did not compile; outlines draw as plain sprites");

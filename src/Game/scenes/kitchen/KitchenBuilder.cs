@@ -150,7 +150,7 @@ internal sealed class KitchenBuilder
     // ---- Stations ----
 
     /// <summary>What a station is made of; the defaults are a plain station that waits for a tap on its ready item.</summary>
-    public sealed class StationSpec
+    public sealed class StationSetup
     {
         public string Name = "Station";
         public int Element = -1;
@@ -179,7 +179,7 @@ internal sealed class KitchenBuilder
     }
 
     /// <summary>Gives a station the house marks by their shared picture names: timer dial and fills, ready and anti-burn marks, smoke when it can burn.</summary>
-    public static StationSpec Marks(StationSpec s, Func<string, Sprite?> fnPicture)
+    public static StationSetup Marks(StationSetup s, Func<string, Sprite?> fnPicture)
     {
         s.TimerBack = fnPicture(KitchenArtAtlas.TimerBack);
         s.CookFill = fnPicture(KitchenArtAtlas.TimerFillCook);
@@ -190,7 +190,7 @@ internal sealed class KitchenBuilder
         return s;
     }
 
-    public Cooker Station(StationSpec s)
+    public Cooker Station(StationSetup s)
     {
         var o = Child(s.Name, null, s.Position);
         var kCooker = s.Double ? o.AddComponent<DoubleCooker>() : o.AddComponent<Cooker>();
@@ -300,7 +300,7 @@ internal sealed class KitchenBuilder
         return kSmoke;
     }
 
-    private BaseCookable?[] Cookables(Transform tStation, StationSpec s, string sName)
+    private BaseCookable?[] Cookables(Transform tStation, StationSetup s, string sName)
     {
         var ak = new BaseCookable?[s.Cookables.Length];
         for (var i = 0; i < ak.Length; i++)
@@ -323,7 +323,7 @@ internal sealed class KitchenBuilder
     // ---- Counters ----
 
     /// <summary>One product slot: its picture, its topping overlays (one per variant, shown when reached) and what it counts when served.</summary>
-    public sealed class SlotSpec
+    public sealed class SlotSetup
     {
         public int ProductID = -1;
         public Sprite? Picture;
@@ -334,7 +334,7 @@ internal sealed class KitchenBuilder
     }
 
     /// <summary>A counter whose slots stand at the given local pixel points, sized by an element (-1: every slot).</summary>
-    public ProductsCollection Counter<C, P>(string sName, Vector3 vPosition, int iCountElement, Vector2[] avSlotsPx, SlotSpec kSlot,
+    public ProductsCollection Counter<C, P>(string sName, Vector3 vPosition, int iCountElement, Vector2[] avSlotsPx, SlotSetup kSlot,
         UIGameplayProductDiscard? kDiscardMold = null, bool bAlwaysPlaced = false)
         where C : ProductsCollectionChecker, new() where P : BaseProduct, new()
     {

@@ -70,7 +70,7 @@ internal static class MedievalKitchen
         var fCounterTop = C.CounterHeight - C.CounterTopY;
         var avSlices = new Vector2[6];
         for (var i = 0; i < avSlices.Length; i++) avSlices[i] = new Vector2(-205 + i * 82, fCounterTop - 8);
-        var kSlices = Counter(b, "Slices", CounterAt, eMedievalElement.Table, avSlices, new KitchenBuilder.SlotSpec
+        var kSlices = Counter(b, "Slices", CounterAt, eMedievalElement.Table, avSlices, new KitchenBuilder.SlotSetup
         {
             ProductID = (int)eMedievalProduct.Pizza,
             Picture = A.Get(K.Slice),
@@ -88,7 +88,7 @@ internal static class MedievalKitchen
         kSlices.m_sfxTopping = GameSounds.Topping;
         KitchenBuilder.Toppings(kSlices, kSausage, kOnion, kOlive);
 
-        var kBeers = Counter(b, "Beers", BeerShelfAt, eMedievalElement.Beer, C.ShelfPlaces(4), new KitchenBuilder.SlotSpec
+        var kBeers = Counter(b, "Beers", BeerShelfAt, eMedievalElement.Beer, C.ShelfPlaces(4), new KitchenBuilder.SlotSetup
         {
             ProductID = (int)eMedievalProduct.Beer,
             Picture = A.Get(A.Beer),
@@ -103,7 +103,7 @@ internal static class MedievalKitchen
         kSkewers.m_sfxTopping = GameSounds.Topping;
         KitchenBuilder.Toppings(kSkewers, kPepper);
 
-        var kOven = b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
+        var kOven = b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
         {
             Name = "OvenStation",
             Element = (int)eMedievalElement.PizzaOven,
@@ -118,7 +118,7 @@ internal static class MedievalKitchen
             CookingSound = GameSounds.Cooking, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
         }, A.Get));
 
-        PizzaBoardBuilder.Build(b, PizzaBoardBuilder.Spec.Themed(A.Get) with
+        PizzaBoardBuilder.Build(b, PizzaBoardBuilder.BoardSetup.Themed(A.Get) with
         {
             Centre = KitchenBuilder.Px(BoardAt.X + C.BoardCenterX - C.BoardWidth / 2f, BoardAt.Y + C.BoardHeight / 2f - C.BoardCenterY),
             SauceAt = KitchenBuilder.Px(SauceAt.X, SauceAt.Y + P.PotHeight / 2f),
@@ -132,7 +132,7 @@ internal static class MedievalKitchen
         // A tankard under each spout; the keg's level decides how many are used, the first in the middle.
         var aMugs = new (Vector2, Sprite?, Sprite?, Sprite?)[A.Levels];
         for (var i = 0; i < aMugs.Length; i++) aMugs[i] = (new Vector2(T.SpoutX(i) - T.Width / 2f, T.Height - T.CupBaseY), A.Get(A.MugEmpty), A.Get(A.MugFull), null);
-        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
+        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
         {
             Name = "BeerTapStation",
             Element = (int)eMedievalElement.Tap,
@@ -151,11 +151,11 @@ internal static class MedievalKitchen
     }
 
     // A spit or grill: a tap puts on as many pieces as its level cooks at once; ready ones go to the shelf on a tap, or burn.
-    private static KitchenBuilder.StationSpec Range(string sName, eMedievalElement eElement, Vector2 vAt, ProductsCollection kShelf, string sRaw, string sCooked, string sBurnt)
+    private static KitchenBuilder.StationSetup Range(string sName, eMedievalElement eElement, Vector2 vAt, ProductsCollection kShelf, string sRaw, string sCooked, string sBurnt)
     {
         var aItems = new (Vector2, Sprite?, Sprite?, Sprite?)[R.Places];
         for (var i = 0; i < aItems.Length; i++) aItems[i] = (new Vector2(R.PlaceX(i) - R.Width / 2f, R.Height - R.ItemY), A.Get(sRaw), A.Get(sCooked), A.Get(sBurnt));
-        return KitchenBuilder.Marks(new KitchenBuilder.StationSpec
+        return KitchenBuilder.Marks(new KitchenBuilder.StationSetup
         {
             Name = sName,
             Element = (int)eElement,
@@ -172,7 +172,7 @@ internal static class MedievalKitchen
     }
 
 
-    private static KitchenBuilder.SlotSpec Dish(eMedievalProduct eProduct, string sPicture, (int, int[], Sprite?)[] aVariants) => new()
+    private static KitchenBuilder.SlotSetup Dish(eMedievalProduct eProduct, string sPicture, (int, int[], Sprite?)[] aVariants) => new()
     {
         ProductID = (int)eProduct,
         Picture = A.Get(sPicture),
@@ -184,7 +184,7 @@ internal static class MedievalKitchen
     };
 
 
-    private static ProductsCollection Counter(KitchenBuilder b, string sName, Vector2 vAt, eMedievalElement eSizer, Vector2[] avSlots, KitchenBuilder.SlotSpec kSlot, UIGameplayProductDiscard kDiscard)
+    private static ProductsCollection Counter(KitchenBuilder b, string sName, Vector2 vAt, eMedievalElement eSizer, Vector2[] avSlots, KitchenBuilder.SlotSetup kSlot, UIGameplayProductDiscard kDiscard)
         => b.Counter<MedievalProductsCollectionChecker, MedievalProduct>(sName, At(vAt), (int)eSizer, avSlots, kSlot, kDiscard);
 
     private static ElementAction_Tap Bowl(KitchenBuilder b, eMedievalElement eElement, Vector2 vAt) => b.Action<ElementAction_Tap>(E(b, eElement, vAt), BowlTap, BowlTapOffset);

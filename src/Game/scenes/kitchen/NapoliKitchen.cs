@@ -84,7 +84,7 @@ internal static class NapoliKitchen
         var avSlices = new Vector2[6];
         for (var i = 0; i < avSlices.Length; i++) avSlices[i] = new Vector2(-205 + i * 82, C.CounterHeight - C.CounterTopY - 4);
         var kSlices = b.Counter<NapoliProductsCollectionChecker, NapoliProduct>("Slices", KitchenBuilder.Px(CounterAt.X, CounterAt.Y), (int)eNapoliElement.Table, avSlices,
-            new KitchenBuilder.SlotSpec
+            new KitchenBuilder.SlotSetup
             {
                 ProductID = (int)eNapoliProduct.Pizza,
                 Picture = A.Get(K.Slice),
@@ -103,7 +103,7 @@ internal static class NapoliKitchen
         KitchenBuilder.Toppings(kSlices, kSalami, kBasil, kBroccoli);
 
         var kFries = b.Counter<NapoliProductsCollectionChecker, NapoliProduct>("Fries", KitchenBuilder.Px(FriesShelfAt.X, FriesShelfAt.Y), (int)eNapoliElement.Fries, C.ShelfPlaces(),
-            new KitchenBuilder.SlotSpec
+            new KitchenBuilder.SlotSetup
             {
                 ProductID = (int)eNapoliProduct.Fries,
                 Picture = A.Get(A.Fries),
@@ -121,7 +121,7 @@ internal static class NapoliKitchen
         KitchenBuilder.Toppings(kFries, kKetchup, kMayo);
 
         var kSodas = b.Counter<NapoliProductsCollectionChecker, NapoliProduct>("Sodas", KitchenBuilder.Px(SodaShelfAt.X, SodaShelfAt.Y), (int)eNapoliElement.Soda, C.ShelfPlaces(),
-            new KitchenBuilder.SlotSpec
+            new KitchenBuilder.SlotSetup
             {
                 ProductID = (int)eNapoliProduct.Soda,
                 Picture = A.Get(A.Soda),
@@ -131,7 +131,7 @@ internal static class NapoliKitchen
                 TapOffsetPx = new Vector2(0, 46),
             }, kDiscard);
 
-        var kOven = b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
+        var kOven = b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
         {
             Name = "OvenStation",
             Element = (int)eNapoliElement.PizzaOven,
@@ -146,7 +146,7 @@ internal static class NapoliKitchen
             CookingSound = GameSounds.Cooking, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
         }, A.Get));
 
-        PizzaBoardBuilder.Build(b, PizzaBoardBuilder.Spec.Themed(A.Get) with
+        PizzaBoardBuilder.Build(b, PizzaBoardBuilder.BoardSetup.Themed(A.Get) with
         {
             Centre = KitchenBuilder.Px(BoardAt.X + C.BoardCenterX - C.BoardWidth / 2f, BoardAt.Y + C.BoardHeight / 2f - C.BoardCenterY),
             SauceAt = KitchenBuilder.Px(SauceAt.X, SauceAt.Y + J.PotHeight / 2f),
@@ -161,7 +161,7 @@ internal static class NapoliKitchen
         var aBaskets = new (Vector2, Sprite?, Sprite?, Sprite?)[R.Places];
         for (var i = 0; i < aBaskets.Length; i++)
             aBaskets[i] = (new Vector2(R.PlaceX(i) - R.Width / 2f, R.Height - R.ItemY), A.Get(A.FriesBasketRaw), A.Get(A.FriesBasketCooked), A.Get(A.FriesBasketBurnt));
-        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
+        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
         {
             Name = "FryerStation",
             Element = (int)eNapoliElement.Fryer,
@@ -179,7 +179,7 @@ internal static class NapoliKitchen
         // One cup under each spout; the fountain's level decides how many are filled at once.
         var aCups = new (Vector2, Sprite?, Sprite?, Sprite?)[A.Levels];
         for (var i = 0; i < aCups.Length; i++) aCups[i] = (new Vector2(T.SpoutX(i) - T.Width / 2f, T.Height - T.CupBaseY), A.Get(A.SodaCupEmpty), A.Get(A.SodaCupFull), null);
-        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
+        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
         {
             Name = "SodaTapStation",
             Element = (int)eNapoliElement.Tap,

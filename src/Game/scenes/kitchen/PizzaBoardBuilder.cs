@@ -15,7 +15,7 @@ internal static class PizzaBoardBuilder
     public const string DoughPutter = "DoughPutter", RollOutPutter = "RollOutPutter", SaucePutter = "SaucePutter", CheesePutter = "CheesePutter", PizzaPutter = "PizzaPutter";
 
     /// <summary>Where the board's pieces go (world units, from the kitchen's origin) and what they look like.</summary>
-    public sealed record Spec
+    public sealed record BoardSetup
     {
         /// <summary>The centre of the board's top, where the pizza lies.</summary>
         public Vector3 Centre;
@@ -30,7 +30,7 @@ internal static class PizzaBoardBuilder
         public AudioClip? PushSound, TapSound;
 
         /// <summary>The board's pictures by their shared names and the house sounds; the caller places it.</summary>
-        public static Spec Themed(Func<string, Sprite?> fnPicture) => new()
+        public static BoardSetup Themed(Func<string, Sprite?> fnPicture) => new()
         {
             Dough = fnPicture(KitchenArtAtlas.DoughBall), Rolled = fnPicture(KitchenArtAtlas.DoughRolled),
             Sauce = fnPicture(KitchenArtAtlas.SauceLayer), Cheese = fnPicture(KitchenArtAtlas.CheeseLayer),
@@ -40,7 +40,7 @@ internal static class PizzaBoardBuilder
     }
 
     /// <summary>The board and its states; none in a kitchen's layout form, which plays nothing.</summary>
-    public static Pizza? Build(KitchenBuilder b, Spec s)
+    public static Pizza? Build(KitchenBuilder b, BoardSetup s)
     {
         var kController = b.Controller;
         if (kController == null) return null;

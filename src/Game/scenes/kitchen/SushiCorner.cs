@@ -26,7 +26,7 @@ internal static class SushiCorner
         var avSlots = new Vector2[4];
         for (var i = 0; i < avSlots.Length; i++) avSlots[i] = new Vector2(-165 + i * 110, 0);
         var kCounter = b.Counter<JapanProductsCollectionChecker, JapanProduct>(Counter, KitchenBuilder.Px(CounterAt.X, CounterAt.Y), -1, avSlots,
-            new KitchenBuilder.SlotSpec
+            new KitchenBuilder.SlotSetup
             {
                 ProductID = (int)eJapanProduct.Sushi_Osomaki_Tuna,
                 Picture = A.Get(A.Maki),
@@ -44,7 +44,7 @@ internal static class SushiCorner
         foreach (var kSlot in kRow.m_akElements) kSlot!.m_kCollider!.Offset = new Vector2(0, A.RiceBowlHeight / 2f) / KitchenBuilder.PixelsPerUnit;
 
         var vMouth = new Vector2(0, A.PotHeight - A.PotMouth.Y);
-        b.Station(new KitchenBuilder.StationSpec
+        b.Station(new KitchenBuilder.StationSetup
         {
             Name = Pot,
             Element = (int)eJapanElement.Rice_Pot,
@@ -62,7 +62,7 @@ internal static class SushiCorner
         });
 
         var vMatTop = new Vector2(0, A.MatHeight - A.MatTop.Y);
-        b.Station(new KitchenBuilder.StationSpec
+        b.Station(new KitchenBuilder.StationSetup
         {
             Name = Mat,
             // The mat makes its dishes at the pot's pace: the kitchen's dish station.

@@ -59,7 +59,7 @@ internal static class TruckKitchen
         var avSlices = new Vector2[6];
         for (var i = 0; i < avSlices.Length; i++) avSlices[i] = new Vector2(-205 + i * 82, 96);
         var kSlices = b.Counter<TruckProductsCollectionChecker, TruckProduct>("Slices", KitchenBuilder.Px(CounterAt.X, CounterAt.Y), (int)eTruckElement.Table, avSlices,
-            new KitchenBuilder.SlotSpec
+            new KitchenBuilder.SlotSetup
             {
                 ProductID = (int)eTruckProduct.Pizza,
                 Picture = A.Get(A.Slice),
@@ -80,7 +80,7 @@ internal static class TruckKitchen
         var avSodas = new Vector2[4];
         for (var i = 0; i < avSodas.Length; i++) avSodas[i] = new Vector2(S.TraySlots[i] - S.TrayWidth / 2f, S.TrayHeight - 50);
         var kSodas = b.Counter<TruckProductsCollectionChecker, TruckProduct>("Sodas", KitchenBuilder.Px(TrayAt.X, TrayAt.Y), (int)eTruckElement.Soda, avSodas,
-            new KitchenBuilder.SlotSpec
+            new KitchenBuilder.SlotSetup
             {
                 ProductID = (int)eTruckProduct.Soda,
                 Picture = A.Get(A.Soda),
@@ -90,7 +90,7 @@ internal static class TruckKitchen
             }, kDiscard);
 
         var spRaw = A.Get(A.OvenPizzaRaw);
-        var kOven = b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
+        var kOven = b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
         {
             Name = "OvenStation",
             Element = (int)eTruckElement.PizzaOven,
@@ -106,7 +106,7 @@ internal static class TruckKitchen
         }, A.Get));
 
         // The pizza lies on the middle of the board (its picture is centred); sauce and cheese come from the pot and the bowl.
-        PizzaBoardBuilder.Build(b, PizzaBoardBuilder.Spec.Themed(A.Get) with
+        PizzaBoardBuilder.Build(b, PizzaBoardBuilder.BoardSetup.Themed(A.Get) with
         {
             Centre = KitchenBuilder.Px(BoardAt.X - 4, BoardAt.Y + 4),
             SauceAt = KitchenBuilder.Px(SauceAt.X, SauceAt.Y + F.PotHeight / 2f),
@@ -121,7 +121,7 @@ internal static class TruckKitchen
         var afNozzles = S.TapNozzles(A.Levels);
         var aCups = new (Vector2, Sprite?, Sprite?, Sprite?)[afNozzles.Length];
         for (var i = 0; i < aCups.Length; i++) aCups[i] = (new Vector2(afNozzles[i] - S.TapWidth / 2f, S.TapHeight - S.TapCupY - 36), A.Get(A.SodaCupEmpty), A.Get(A.SodaCupFull), null);
-        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSpec
+        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
         {
             Name = "SodaTapStation",
             Element = (int)eTruckElement.Tap,

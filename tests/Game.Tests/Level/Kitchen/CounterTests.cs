@@ -7,7 +7,7 @@ public sealed class CounterTests : KitchenTest
 {
     private ProductsCollection m_kCounter = null!;
 
-    private void LoadCounter(int iSlots = 4, int iCountElement = -1, KitchenBuilder.SlotSpec? kSlot = null, bool bAlwaysPlaced = false, string sUpgrades = "1111111111", int iNextTutorial = 21)
+    private void LoadCounter(int iSlots = 4, int iCountElement = -1, KitchenBuilder.SlotSetup? kSlot = null, bool bAlwaysPlaced = false, string sUpgrades = "1111111111", int iNextTutorial = 21)
     {
         Load(b => m_kCounter = Counter(b, iSlots, iCountElement, kSlot, bAlwaysPlaced), sUpgrades, iNextTutorial);
         // The level plays: products move in scaled time.
@@ -109,7 +109,7 @@ public sealed class CounterTests : KitchenTest
     [Fact]
     public void AnUntoppedBaseKeepsTheCounterFromBeingFullButFindsNoFreeSlot()
     {
-        LoadCounter(2, kSlot: new KitchenBuilder.SlotSpec { ProductID = -1, Variants = [((int)eTruckProduct.Pizza_Ham, [(int)eTruckElement.ToppingHam], null)] });
+        LoadCounter(2, kSlot: new KitchenBuilder.SlotSetup { ProductID = -1, Variants = [((int)eTruckProduct.Pizza_Ham, [(int)eTruckElement.ToppingHam], null)] });
         m_kCounter.PlaceProduct();
         m_kCounter.PlaceProduct();
 

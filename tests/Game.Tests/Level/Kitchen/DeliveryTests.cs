@@ -14,7 +14,7 @@ public sealed class DeliveryTests : KitchenTest
     private void LoadTap(int iTaps = 0, int iSlots = 6)
         => Load(b =>
         {
-            m_kCounter = Counter(b, iSlots, kSlot: new KitchenBuilder.SlotSpec { ProductID = (int)eTruckProduct.Soda, Statistics = [eLevelScore.Drinks] });
+            m_kCounter = Counter(b, iSlots, kSlot: new KitchenBuilder.SlotSetup { ProductID = (int)eTruckProduct.Soda, Statistics = [eLevelScore.Drinks] });
             m_kStation = b.Station(Oven(m_kCounter, s =>
             {
                 s.Name = "Tap";

@@ -130,7 +130,7 @@ public abstract class KitchenTest : GameTest
 
     // ---- Truck pieces ----
 
-    internal static KitchenBuilder.SlotSpec Slice(params (int Product, int[] Toppings)[] aVariants) => new()
+    internal static KitchenBuilder.SlotSetup Slice(params (int Product, int[] Toppings)[] aVariants) => new()
     {
         ProductID = (int)eTruckProduct.Pizza,
         Statistics = [eLevelScore.Slices],
@@ -145,7 +145,7 @@ public abstract class KitchenTest : GameTest
     ];
 
     /// <summary>A counter at the foot of the screen with its slots 1 unit apart.</summary>
-    internal static ProductsCollection Counter(KitchenBuilder b, int iSlots, int iCountElement = -1, KitchenBuilder.SlotSpec? kSlot = null, bool bAlwaysPlaced = false, bool bDiscard = true, string sName = "Counter")
+    internal static ProductsCollection Counter(KitchenBuilder b, int iSlots, int iCountElement = -1, KitchenBuilder.SlotSetup? kSlot = null, bool bAlwaysPlaced = false, bool bDiscard = true, string sName = "Counter")
     {
         var avSlots = Enumerable.Range(0, iSlots).Select(i => new Vector2(i * 100, 0)).ToArray();
         var kMold = bDiscard ? b.DiscardMold(null, null, null, new Vector2(0, 60), null, null) : null;
@@ -153,9 +153,9 @@ public abstract class KitchenTest : GameTest
     }
 
     /// <summary>A station on the oven's element with one cookable, unless told otherwise.</summary>
-    internal static KitchenBuilder.StationSpec Oven(ProductsCollection? kCounter, Action<KitchenBuilder.StationSpec>? kEdit = null)
+    internal static KitchenBuilder.StationSetup Oven(ProductsCollection? kCounter, Action<KitchenBuilder.StationSetup>? kEdit = null)
     {
-        var s = new KitchenBuilder.StationSpec
+        var s = new KitchenBuilder.StationSetup
         {
             Name = "Oven",
             Element = (int)eTruckElement.PizzaOven,

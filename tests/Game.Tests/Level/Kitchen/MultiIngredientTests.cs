@@ -41,7 +41,7 @@ public sealed class MultiIngredientTests : KitchenTest
             m_kCounterRice = Counter(b, "RiceCounter", -450, eJapanProduct.Sushi_Nigiri_Salmon);
             m_kCounterMaki = Counter(b, "MakiCounter", 100, eJapanProduct.Sushi_Osomaki_Tuna);
             m_kRow = CookedRowBuilder.Build(b, "Row", Px(-400, 220), -1, [new(0, 0), new(110, 0), new(220, 0)], [(Rice, null), (Tuna, null)]);
-            m_kStation = b.Station(new KitchenBuilder.StationSpec
+            m_kStation = b.Station(new KitchenBuilder.StationSetup
             {
                 Name = "Mat",
                 Element = (int)J.Rice_Pot,
@@ -69,7 +69,7 @@ public sealed class MultiIngredientTests : KitchenTest
 
     private static ProductsCollection Counter(KitchenBuilder b, string sName, float x, eJapanProduct eProduct, (int, int[])[]? aVariants = null)
         => b.Counter<JapanProductsCollectionChecker, JapanProduct>(sName, Px(x, -250), -1, [new(0, 0), new(100, 0), new(200, 0)],
-            new KitchenBuilder.SlotSpec
+            new KitchenBuilder.SlotSetup
             {
                 ProductID = (int)eProduct,
                 Statistics = [eLevelScore.Dishes],
@@ -254,7 +254,7 @@ public sealed class MultiIngredientTests : KitchenTest
         {
             var kCounter = Counter(b, "Maki", 0, eJapanProduct.Sushi_Osomaki_Tuna);
             var kRow = CookedRowBuilder.Build(b, "ToppingRow", Px(-300, 150), -1, [new(0, 0)], [(Rice, null)], kCounter);
-            b.Station(new KitchenBuilder.StationSpec
+            b.Station(new KitchenBuilder.StationSetup
             {
                 Name = "Mat",
                 Element = (int)J.Rice_Pot,

@@ -8,7 +8,7 @@ public sealed class StationTests : KitchenTest
     private Cooker m_kOven = null!;
     private ProductsCollection m_kCounter = null!;
 
-    private void LoadOven(Action<KitchenBuilder.StationSpec> kEdit, string sUpgrades = "1111111111", Action<PizzeriaDataFile>? kCatalogue = null)
+    private void LoadOven(Action<KitchenBuilder.StationSetup> kEdit, string sUpgrades = "1111111111", Action<PizzeriaDataFile>? kCatalogue = null)
         => Load(b =>
         {
             m_kCounter = Counter(b, 6);
