@@ -1,3 +1,4 @@
+using Crustovania.App;
 using Crustovania.Engine;
 
 namespace Crustovania.Bench;
@@ -36,4 +37,29 @@ internal static class BenchData
         LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, iLevel, false);
         return host;
     }
+
+    /// <summary>
+    /// Runs <paramref name="body"/> on the whole game booted headless in a fresh data folder, through the login
+    /// chain (against the embedded development service) to the first restaurant's scene.
+    /// </summary>
+    public static void InBootedTruck(Action<GameRun, HeadlessHost> body) => InTemporaryFolder(dataDir =>
+    {
+        try
+        {
+            using var run = GameRun.Open(new AppOptions { Headless = true, DataDir = dataDir }, out var error)
+                ?? throw new InvalidOperationException(error);
+            run.Start();
+            var host = run.Headless!;
+            if (!host.AdvanceUntil(() => SceneManager.ActiveScene?.Name == SceneNames.GetPizzeriaSceneName(ePizzeria.Truck), MaxBootFrames))
+                throw new InvalidOperationException("the game did not reach the first restaurant");
+            body(run, host);
+        }
+        finally
+        {
+            // The embedded service's database file is let go before the folder goes.
+            Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        }
+    });
+
+    public const int MaxBootFrames = 6000;
 }

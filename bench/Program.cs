@@ -20,6 +20,7 @@ public static class Program
         ["level-sim"] = LevelSim.Run,
         ["ui-particles"] = UIParticlesBench.Run,
         ["portraits"] = PortraitsBench.Run,
+        ["render-frame"] = RenderFrame.Run,
     };
 
     public static int Main(string[] args)

@@ -20,6 +20,7 @@ internal sealed class RaylibRenderer : IRenderer
     public RaylibRenderer(RaylibHost host) => _host = host;
 
     internal RaylibText? Text => _text;
+    internal RaylibTextures? Textures => _textures;
     internal RaylibFonts? Fonts => _fonts;
 
     /// <summary>Called when a window opens: GPU resources of an earlier window are not reused.</summary>

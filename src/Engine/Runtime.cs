@@ -94,6 +94,15 @@ public sealed class Runtime
         Scenes.ApplyPending();
     }
 
+    /// <summary>Builds the frame's draw list from the scene as it stands and hands it to the renderer.</summary>
+    public void Draw()
+    {
+        DrawList.Clear();
+        for (var i = 0; i < _systems.Count; i++) _systems[i].OnDraw(this, DrawList);
+        DrawList.Sort();
+        Renderer?.Present(DrawList);
+    }
+
     /// <summary>Runs one frame that <paramref name="realDelta"/> real seconds passed before (the host's clock says how many).</summary>
     public void Step(double realDelta)
     {
@@ -111,10 +120,7 @@ public sealed class Runtime
         Scheduler.ResumeFrame();
         World.RunLateUpdates();
 
-        DrawList.Clear();
-        for (var i = 0; i < _systems.Count; i++) _systems[i].OnDraw(this, DrawList);
-        DrawList.Sort();
-        Renderer?.Present(DrawList);
+        Draw();
 
         Scheduler.ResumeEndOfFrame();
 
