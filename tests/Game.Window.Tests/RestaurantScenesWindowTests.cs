@@ -21,6 +21,9 @@ public sealed class RestaurantScenesWindowTests
     [DisplayFact]
     public void Napoli_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Napoli, 16, "11111111111111");
 
+    [DisplayFact]
+    public void The_galley_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Space, 46, "111110110000000");
+
     private static void ShootFirstLevel(ePizzeria ePizzeria, int iLevel, string sUpgrades)
     {
         var sShot = Path.Combine(ScreenshotFolder.Path(), ePizzeria + ".png");

@@ -22,6 +22,7 @@ internal sealed class KitchenBuilder
     private readonly List<ProductsCollection> m_lCounters = new();
     private readonly List<BaseElementAction> m_lActions = new();
     private readonly List<BaseElement> m_lElements = new();
+    private readonly List<BaseElement> m_lFollowers = new();
     private readonly List<ProductsCollectionChecker> m_lCheckers = new();
 
     public KitchenBuilder(GameplayManager kController, string sName = "Kitchen") : this(kController, kController.ePizzeria, sName) { }
@@ -45,6 +46,8 @@ internal sealed class KitchenBuilder
     public ePizzeria ePizzeria { get; }
 
     public IReadOnlyList<BaseElement> Elements => m_lElements;
+    /// <summary>Pictures drawn at another element's level (<see cref="Follower{T, E}"/>): redrawn with the elements, never upgraded themselves.</summary>
+    public IReadOnlyList<BaseElement> Followers => m_lFollowers;
     public IReadOnlyList<ProductsCollectionChecker> Checkers => m_lCheckers;
 
     public IReadOnlyList<Cooker> Cookers => m_lCookers;
@@ -124,7 +127,25 @@ internal sealed class KitchenBuilder
     /// <summary>An element's picture, one sprite per level; it shows itself from the element's level.</summary>
     public T Element<T, E>(E eElement, Vector3 vPosition, Sprite[] aspLevels, int iOrder = 0, int iMinLevel = 0) where T : GenericElement<E>, new() where E : struct, Enum
     {
-        var o = Child(eElement.ToString(), null, vPosition);
+        var kElement = ElementPicture<T, E>(eElement.ToString(), eElement, vPosition, aspLevels, iOrder, iMinLevel);
+        m_lElements.Add(kElement);
+        return kElement;
+    }
+
+    /// <summary>
+    /// A picture that shows the level of another element (its leader): a slice counter no element sizes
+    /// grows with the oven that fills it. It takes no tap and gets no upgrade button of its own.
+    /// </summary>
+    public T Follower<T, E>(string sName, E eLeader, Vector3 vPosition, Sprite[] aspLevels, int iOrder = 0) where T : GenericElement<E>, new() where E : struct, Enum
+    {
+        var kFollower = ElementPicture<T, E>(sName, eLeader, vPosition, aspLevels, iOrder, 0);
+        m_lFollowers.Add(kFollower);
+        return kFollower;
+    }
+
+    private T ElementPicture<T, E>(string sName, E eElement, Vector3 vPosition, Sprite[] aspLevels, int iOrder, int iMinLevel) where T : GenericElement<E>, new() where E : struct, Enum
+    {
+        var o = Child(sName, null, vPosition);
         var kRenderer = o.AddComponent<SpriteRenderer>();
         kRenderer.SortingOrder = iOrder;
         kRenderer.Sprite = aspLevels.Length > 0 ? aspLevels[0] : null;
@@ -133,7 +154,6 @@ internal sealed class KitchenBuilder
         kElement.m_iMinLevel = iMinLevel;
         kElement.m_kSpriteRenderer = kRenderer;
         kElement.m_aspSprites = aspLevels;
-        m_lElements.Add(kElement);
         return kElement;
     }
 
@@ -354,15 +374,7 @@ internal sealed class KitchenBuilder
             Picture("Picture", oRoot.Transform, Vector3.Zero, kSlot.Picture, 30, kSlot.Scale);
             var oToppings = Child("Toppings", oRoot.Transform, Vector3.Zero);
             kProduct.m_oToppingsRoot = oToppings;
-            var akVariants = new ProductVariant[kSlot.Variants.Length];
-            for (var v = 0; v < akVariants.Length; v++)
-            {
-                var (iProduct, aiToppings, spOverlay) = kSlot.Variants[v];
-                var kOverlay = Picture("Topping" + v, oToppings.Transform, Vector3.Zero, spOverlay, 31, kSlot.Scale);
-                kOverlay.GameObject.SetActive(false);
-                akVariants[v] = new ProductVariant { m_iProductID = iProduct, m_aiToppingsID = aiToppings, m_aoToActivate = [kOverlay.GameObject] };
-            }
-            kProduct.m_akVariants = akVariants;
+            kProduct.m_akVariants = Variants(oToppings.Transform, kSlot);
             kProduct.m_cCollider = TapArea(oSlot, kSlot.TapSizePx, kSlot.TapOffsetPx);
             akSlots[i] = kProduct;
         }
@@ -375,6 +387,30 @@ internal sealed class KitchenBuilder
         kCounter.m_kUIDiscardMold = kDiscardMold;
         m_lCounters.Add(kCounter);
         return kCounter;
+    }
+
+    // One overlay per variant. A variant of several toppings also shows the overlay of each one-topping
+    // variant it holds, whichever way it was reached: a slice with goo and crystals is the goo and the
+    // crystals over the slice.
+    private ProductVariant[] Variants(Transform tToppings, SlotSetup kSlot)
+    {
+        var aoOverlays = new GameObject[kSlot.Variants.Length];
+        for (var v = 0; v < aoOverlays.Length; v++)
+        {
+            aoOverlays[v] = Picture("Topping" + v, tToppings, Vector3.Zero, kSlot.Variants[v].Overlay, 31, kSlot.Scale).GameObject;
+            aoOverlays[v].SetActive(false);
+        }
+        var akVariants = new ProductVariant[kSlot.Variants.Length];
+        for (var v = 0; v < akVariants.Length; v++)
+        {
+            var (iProduct, aiToppings, _) = kSlot.Variants[v];
+            var lShow = new List<GameObject?> { aoOverlays[v] };
+            if (aiToppings.Length > 1)
+                for (var w = 0; w < akVariants.Length; w++)
+                    if (kSlot.Variants[w].Toppings.Length == 1 && aiToppings.Contains(kSlot.Variants[w].Toppings[0])) lShow.Add(aoOverlays[w]);
+            akVariants[v] = new ProductVariant { m_iProductID = iProduct, m_aiToppingsID = aiToppings, m_aoToActivate = lShow.ToArray() };
+        }
+        return akVariants;
     }
 
     /// <summary>The discard gauge every product copies: a back, a fill that grows while the player holds, and the bin, hidden until used.</summary>

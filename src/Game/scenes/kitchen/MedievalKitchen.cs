@@ -2,10 +2,8 @@ using System.Numerics;
 using Crustovania.Engine;
 using A = Crustovania.MedievalKitchenArt;
 using C = Crustovania.ThemeCounterArt;
-using D = Crustovania.ThemeFoodArt;
 using K = Crustovania.KitchenArtAtlas;
 using O = Crustovania.ThemeOvenArt;
-using P = Crustovania.ThemePantryArt;
 using R = Crustovania.ThemeRangeArt;
 using T = Crustovania.ThemeDispenserArt;
 
@@ -103,30 +101,13 @@ internal static class MedievalKitchen
         kSkewers.m_sfxTopping = GameSounds.Topping;
         KitchenBuilder.Toppings(kSkewers, kPepper);
 
-        var kOven = b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
+        ThemedPizzaCorner.Build(b, A.Get, new ThemedPizzaCorner.Setup
         {
-            Name = "OvenStation",
-            Element = (int)eMedievalElement.PizzaOven,
-            Position = At(OvenAt),
-            CanBurn = true,
-            Product = eCookerProduct.Pizza,
-            Counter = kSlices,
-            Cookables = [(new Vector2(O.MouthX - O.Width / 2f, O.Height - O.MouthY), A.Get(K.OvenPizzaRaw), A.Get(K.OvenPizzaCooked), A.Get(K.OvenPizzaBurnt))],
-            TapSizePx = new Vector2(O.Width, O.Height),
-            TapOffsetPx = new Vector2(0, O.Height / 2f),
-            TimerAtPx = new Vector2(O.Width / 2f - 20, O.Height - 30),
-            CookingSound = GameSounds.Cooking, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
-        }, A.Get));
-
-        PizzaBoardBuilder.Build(b, PizzaBoardBuilder.BoardSetup.Themed(A.Get) with
-        {
-            Centre = KitchenBuilder.Px(BoardAt.X + C.BoardCenterX - C.BoardWidth / 2f, BoardAt.Y + C.BoardHeight / 2f - C.BoardCenterY),
-            SauceAt = KitchenBuilder.Px(SauceAt.X, SauceAt.Y + P.PotHeight / 2f),
-            CheeseAt = KitchenBuilder.Px(CheeseAt.X, CheeseAt.Y + P.BowlHeight / 2f),
-            Oven = kOven,
-            Slices = kSlices,
-            RollOutElement = (int)eMedievalElement.Dough,
+            OvenElement = (int)eMedievalElement.PizzaOven, DoughElement = (int)eMedievalElement.Dough,
+            OvenAt = OvenAt, BoardAt = BoardAt, SauceAt = SauceAt, CheeseAt = CheeseAt,
             Board = kBoard, SaucePot = kSaucePot, CheeseBowl = kCheeseBowl,
+            Slices = kSlices,
+            TimerAtPx = new Vector2(O.Width / 2f - 20, O.Height - 30),
         });
 
         // A tankard under each spout; the keg's level decides how many are used, the first in the middle.

@@ -2,12 +2,10 @@ using System.Numerics;
 using Crustovania.Engine;
 using A = Crustovania.NapoliKitchenArt;
 using K = Crustovania.KitchenArtAtlas;
-using O = Crustovania.ThemeOvenArt;
 using T = Crustovania.ThemeDispenserArt;
 using R = Crustovania.ThemeRangeArt;
 using C = Crustovania.ThemeCounterArt;
 using J = Crustovania.ThemePantryArt;
-using D = Crustovania.ThemeFoodArt;
 
 namespace Crustovania;
 
@@ -131,30 +129,12 @@ internal static class NapoliKitchen
                 TapOffsetPx = new Vector2(0, 46),
             }, kDiscard);
 
-        var kOven = b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
+        ThemedPizzaCorner.Build(b, A.Get, new ThemedPizzaCorner.Setup
         {
-            Name = "OvenStation",
-            Element = (int)eNapoliElement.PizzaOven,
-            Position = KitchenBuilder.Px(OvenAt.X, OvenAt.Y),
-            CanBurn = true,
-            Product = eCookerProduct.Pizza,
-            Counter = kSlices,
-            Cookables = [(new Vector2(O.MouthX - O.Width / 2f, O.Height - O.MouthY), A.Get(K.OvenPizzaRaw), A.Get(K.OvenPizzaCooked), A.Get(K.OvenPizzaBurnt))],
-            TapSizePx = new Vector2(O.Width, O.Height),
-            TapOffsetPx = new Vector2(0, O.Height / 2f),
-            TimerAtPx = new Vector2(O.Width / 2f - 10, O.Height + 10),
-            CookingSound = GameSounds.Cooking, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
-        }, A.Get));
-
-        PizzaBoardBuilder.Build(b, PizzaBoardBuilder.BoardSetup.Themed(A.Get) with
-        {
-            Centre = KitchenBuilder.Px(BoardAt.X + C.BoardCenterX - C.BoardWidth / 2f, BoardAt.Y + C.BoardHeight / 2f - C.BoardCenterY),
-            SauceAt = KitchenBuilder.Px(SauceAt.X, SauceAt.Y + J.PotHeight / 2f),
-            CheeseAt = KitchenBuilder.Px(CheeseAt.X, CheeseAt.Y + J.BowlHeight / 2f),
-            Oven = kOven,
-            Slices = kSlices,
-            RollOutElement = (int)eNapoliElement.Dough,
+            OvenElement = (int)eNapoliElement.PizzaOven, DoughElement = (int)eNapoliElement.Dough,
+            OvenAt = OvenAt, BoardAt = BoardAt, SauceAt = SauceAt, CheeseAt = CheeseAt,
             Board = kBoard, SaucePot = kSaucePot, CheeseBowl = kCheeseBowl,
+            Slices = kSlices,
         });
 
         // The fryer's four basket places; its level decides how many baskets go in at once.

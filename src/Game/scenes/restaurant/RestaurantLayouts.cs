@@ -17,6 +17,7 @@ internal static partial class RestaurantLayouts
         ePizzeria.Truck => Truck,
         ePizzeria.Napoli => Napoli,
         ePizzeria.Medieval => Medieval,
+        ePizzeria.Space => Space,
         _ => null,
     };
 

@@ -40,7 +40,8 @@ internal static class UpgradeSceneBuilder
         oManager.SetActive(false);
         var kManager = oManager.AddComponent<UpgradeManager>();
         kManager.m_ePizzeria = ePizzeria;
-        kManager.m_akElements = kKitchen.Elements.ToArray<BaseElement?>();
+        // Followers redraw with the element they follow; only the elements get buttons.
+        kManager.m_akElements = kKitchen.Elements.Concat(kKitchen.Followers).ToArray<BaseElement?>();
         kManager.m_akCheckers = kKitchen.Checkers.ToArray<ProductsCollectionChecker?>();
         kManager.m_akRecommendations = akRecommendations;
 

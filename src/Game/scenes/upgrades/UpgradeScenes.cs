@@ -39,6 +39,16 @@ internal static class UpgradeScenes
             new((int)eMedievalElement.PizzaOven, 2),
             new((int)eMedievalElement.Tap, 2),
         ]),
+        // The galley: the oven and the soft-serve machine first (its first levels order slices and cones), then the hot plate once burgers come.
+        (ePizzeria.Space, SpaceKitchen.BuildLayout,
+        [
+            new((int)eSpaceElement.PizzaOven, 1),
+            new((int)eSpaceElement.IceCreamMachine, 1),
+            new((int)eSpaceElement.Hamburget_HotPlate, 1),
+            new((int)eSpaceElement.PizzaOven, 2),
+            new((int)eSpaceElement.IceCreamMachine, 2),
+            new((int)eSpaceElement.Hamburget_HotPlate, 2),
+        ]),
     };
 
     /// <summary>The restaurants with an upgrade scene, in restaurant order.</summary>

@@ -68,6 +68,27 @@ public sealed class CounterTests : KitchenTest
         Assert.False(m_kCounter.TryAddTopping((int)eTruckElement.ToppingSpinaches));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AProductWithTwoToppingsShowsBothToppingsWhicheverCameFirst(bool bHamFirst)
+    {
+        const int Ham = (int)eTruckElement.ToppingHam, Mushroom = (int)eTruckElement.ToppingMushroom;
+        // The spinach id stands in for a ham-and-mushroom pizza: the Truck sells none.
+        LoadCounter(1, kSlot: Slice(((int)eTruckProduct.Pizza_Ham, [Ham]), ((int)eTruckProduct.Pizza_Mushroom, [Mushroom]), ((int)eTruckProduct.Pizza_Spinaches, [Mushroom, Ham])));
+        m_kCounter.PlaceProduct();
+        var kSlice = m_kCounter.Products[0]!;
+        var (oHam, oMushroom) = (kSlice.m_akVariants[0].m_aoToActivate[0]!, kSlice.m_akVariants[1].m_aoToActivate[0]!);
+
+        Assert.True(kSlice.TryAddTopping(bHamFirst ? Ham : Mushroom));
+        Assert.True(kSlice.TryAddTopping(bHamFirst ? Mushroom : Ham));
+
+        Assert.Equal((int)eTruckProduct.Pizza_Spinaches, kSlice.CurrentProductID);
+        Assert.True(oHam.ActiveSelf && oMushroom.ActiveSelf, "both toppings show");
+        kSlice.CleanUp();
+        Assert.False(oHam.ActiveSelf || oMushroom.ActiveSelf);
+    }
+
     [Fact]
     public void AProductRefusesADuplicateAToppingOnItsWayOutAndAnUnknownSet()
     {
