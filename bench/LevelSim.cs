@@ -31,7 +31,7 @@ public static class LevelSim
         var runtime = host.Runtime;
         Rng.Seed = 3;
 
-        var scene = new TruckLevelScene();
+        var scene = new LevelScene(RestaurantLayouts.Truck);
         runtime.Scenes.Register("LevelSim", _ =>
         {
             PizzeriaManagerPrefab.Create();
@@ -40,7 +40,7 @@ public static class LevelSim
         runtime.LoadFirstScene("LevelSim");
         if (!host.AdvanceUntil(() => scene.Controller != null && scene.Controller.IsInState(eGameplayState.Idle), 120)) throw new InvalidOperationException("the level did not reach Idle");
         var controller = scene.Controller!;
-        var player = new TruckLevelPlayer(host, controller);
+        var player = new LevelPlayer(host, controller);
         controller.ChangeState(eGameplayState.Game);
 
         GC.Collect();

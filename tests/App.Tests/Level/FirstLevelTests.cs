@@ -18,7 +18,7 @@ public sealed class FirstLevelTests : IDisposable
     private readonly ILogSink _previousSink = Log.Sink;
     private readonly RecordingLogSink _log = new();
 
-    private readonly TruckLevelScene _scene = new();
+    private readonly LevelScene _scene = new(RestaurantLayouts.Truck);
 
     public FirstLevelTests() => Log.Sink = _log;
 
@@ -50,7 +50,7 @@ public sealed class FirstLevelTests : IDisposable
         Assert.True(run.RunUntil(() => State == eGameplayState.Game, 600), "beginLevel was not answered");
 
         var started = run.Runtime.Time.Time;
-        var player = new TruckLevelPlayer(run.Host, Controller);
+        var player = new LevelPlayer(run.Host, Controller);
         Assert.True(run.RunUntil(() => State != eGameplayState.Game || !player.Step(), 60 * 60 * 8), "the level was not won in eight minutes: " + player.Report());
         Assert.Equal(eGameplayState.Happyness, State);
         Assert.Equal(6, Controller.CustomersManager!.ServedCustomers);
