@@ -44,7 +44,7 @@ public static class RenderFrame
         if (!host.TapOn("PlayButton")) throw new InvalidOperationException("no Play button");
         if (!host.AdvanceUntil(() => controller!.IsInState(eGameplayState.Game) && screens!.CurrentScreen == eUIGameplayState.Game, BenchData.MaxBootFrames))
             throw new InvalidOperationException("the level did not begin: " + screens!.CurrentScreen + ", " + controller!.CurrentState?.eGameplayState);
-        var player = new TruckLevelPlayer(host, controller!);
+        var player = new LevelPlayer(host, controller!);
         var start = runtime.Time.Time;
         while (runtime.Time.Time - start < PlaySeconds && controller!.IsInState(eGameplayState.Game))
             if (!player.Step()) throw new InvalidOperationException("the player could not tap: " + player.Report());
