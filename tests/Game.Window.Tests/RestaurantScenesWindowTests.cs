@@ -23,6 +23,7 @@ public sealed class RestaurantScenesWindowTests
 
     [DisplayFact]
     public void The_galley_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Space, 46, "111110110000000");
+    public void The_saloon_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Western, 61, "11111111111111111");
 
     private static void ShootFirstLevel(ePizzeria ePizzeria, int iLevel, string sUpgrades)
     {

@@ -4,8 +4,6 @@ using A = Crustovania.MedievalKitchenArt;
 using C = Crustovania.ThemeCounterArt;
 using K = Crustovania.KitchenArtAtlas;
 using O = Crustovania.ThemeOvenArt;
-using R = Crustovania.ThemeRangeArt;
-using T = Crustovania.ThemeDispenserArt;
 
 namespace Crustovania;
 
@@ -110,60 +108,12 @@ internal static class MedievalKitchen
             TimerAtPx = new Vector2(O.Width / 2f - 20, O.Height - 30),
         });
 
-        // A tankard under each spout; the keg's level decides how many are used, the first in the middle.
-        var aMugs = new (Vector2, Sprite?, Sprite?, Sprite?)[A.Levels];
-        for (var i = 0; i < aMugs.Length; i++) aMugs[i] = (new Vector2(T.SpoutX(i) - T.Width / 2f, T.Height - T.CupBaseY), A.Get(A.MugEmpty), A.Get(A.MugFull), null);
-        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
-        {
-            Name = "BeerTapStation",
-            Element = (int)eMedievalElement.Tap,
-            Position = At(TapAt),
-            IsIdle = true,
-            Counter = kBeers,
-            Cookables = aMugs,
-            TapSizePx = new Vector2(T.Width, T.Height),
-            TapOffsetPx = new Vector2(0, T.Height / 2f),
-            TimerAtPx = new Vector2(T.Width / 2f - 10, T.Height - 30),
-            CookingSound = GameSounds.Sizzle,
-        }, A.Get));
-
-        b.Station(Range("RoastStation", eMedievalElement.RoastOven, SpitAt, kRoasts, A.RoastRaw, A.RoastCooked, A.RoastBurnt));
-        b.Station(Range("SkewersStation", eMedievalElement.SkewersOven, GrillAt, kSkewers, A.SkewerRaw, A.SkewerCooked, A.SkewerBurnt));
+        b.Station(ThemeStations.Dispenser("BeerTapStation", (int)eMedievalElement.Tap, TapAt, kBeers, A.Levels, A.MugEmpty, A.MugFull, A.Get));
+        b.Station(ThemeStations.Range("RoastStation", (int)eMedievalElement.RoastOven, SpitAt, kRoasts, A.RoastRaw, A.RoastCooked, A.RoastBurnt, A.Get));
+        b.Station(ThemeStations.Range("SkewersStation", (int)eMedievalElement.SkewersOven, GrillAt, kSkewers, A.SkewerRaw, A.SkewerCooked, A.SkewerBurnt, A.Get));
     }
 
-    // A spit or grill: a tap puts on as many pieces as its level cooks at once; ready ones go to the shelf on a tap, or burn.
-    private static KitchenBuilder.StationSetup Range(string sName, eMedievalElement eElement, Vector2 vAt, ProductsCollection kShelf, string sRaw, string sCooked, string sBurnt)
-    {
-        var aItems = new (Vector2, Sprite?, Sprite?, Sprite?)[R.Places];
-        for (var i = 0; i < aItems.Length; i++) aItems[i] = (new Vector2(R.PlaceX(i) - R.Width / 2f, R.Height - R.ItemY), A.Get(sRaw), A.Get(sCooked), A.Get(sBurnt));
-        return KitchenBuilder.Marks(new KitchenBuilder.StationSetup
-        {
-            Name = sName,
-            Element = (int)eElement,
-            Position = At(vAt),
-            TapToCook = true,
-            CanBurn = true,
-            Counter = kShelf,
-            Cookables = aItems,
-            TapSizePx = new Vector2(R.Width, R.Height),
-            TapOffsetPx = new Vector2(0, R.Height / 2f),
-            TimerAtPx = new Vector2(R.Width / 2f - 18, R.Height - 24),
-            CookingSound = GameSounds.Sizzle, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
-        }, A.Get);
-    }
-
-
-    private static KitchenBuilder.SlotSetup Dish(eMedievalProduct eProduct, string sPicture, (int, int[], Sprite?)[] aVariants) => new()
-    {
-        ProductID = (int)eProduct,
-        Picture = A.Get(sPicture),
-        Scale = 0.6f,
-        Statistics = [eLevelScore.Dishes],
-        Variants = aVariants,
-        TapSizePx = new Vector2(66, 56),
-        TapOffsetPx = new Vector2(0, 28),
-    };
-
+    private static KitchenBuilder.SlotSetup Dish(eMedievalProduct eProduct, string sPicture, (int, int[], Sprite?)[] aVariants) => ThemeStations.Dish((int)eProduct, A.Get(sPicture), aVariants);
 
     private static ProductsCollection Counter(KitchenBuilder b, string sName, Vector2 vAt, eMedievalElement eSizer, Vector2[] avSlots, KitchenBuilder.SlotSetup kSlot, UIGameplayProductDiscard kDiscard)
         => b.Counter<MedievalProductsCollectionChecker, MedievalProduct>(sName, At(vAt), (int)eSizer, avSlots, kSlot, kDiscard);

@@ -137,44 +137,16 @@ internal static class NapoliKitchen
             Slices = kSlices,
         });
 
-        // The fryer's four basket places; its level decides how many baskets go in at once.
-        var aBaskets = new (Vector2, Sprite?, Sprite?, Sprite?)[R.Places];
-        for (var i = 0; i < aBaskets.Length; i++)
-            aBaskets[i] = (new Vector2(R.PlaceX(i) - R.Width / 2f, R.Height - R.ItemY), A.Get(A.FriesBasketRaw), A.Get(A.FriesBasketCooked), A.Get(A.FriesBasketBurnt));
-        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
-        {
-            Name = "FryerStation",
-            Element = (int)eNapoliElement.Fryer,
-            Position = KitchenBuilder.Px(FryerAt.X, FryerAt.Y),
-            TapToCook = true,
-            CanBurn = true,
-            Counter = kFries,
-            Cookables = aBaskets,
-            TapSizePx = new Vector2(R.Width, R.Height),
-            TapOffsetPx = new Vector2(0, R.Height / 2f),
-            TimerAtPx = new Vector2(R.Width / 2f - 10, R.Height + 10),
-            CookingSound = GameSounds.Sizzle, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
-        }, A.Get));
+        // The fryer's four basket places; its level decides how many baskets go in at once. Napoli's dials sit above the stations' right shoulders.
+        var kFryer = ThemeStations.Range("FryerStation", (int)eNapoliElement.Fryer, FryerAt, kFries, A.FriesBasketRaw, A.FriesBasketCooked, A.FriesBasketBurnt, A.Get);
+        kFryer.TimerAtPx = new Vector2(R.Width / 2f - 10, R.Height + 10);
+        b.Station(kFryer);
 
         // One cup under each spout; the fountain's level decides how many are filled at once.
-        var aCups = new (Vector2, Sprite?, Sprite?, Sprite?)[A.Levels];
-        for (var i = 0; i < aCups.Length; i++) aCups[i] = (new Vector2(T.SpoutX(i) - T.Width / 2f, T.Height - T.CupBaseY), A.Get(A.SodaCupEmpty), A.Get(A.SodaCupFull), null);
-        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
-        {
-            Name = "SodaTapStation",
-            Element = (int)eNapoliElement.Tap,
-            Position = KitchenBuilder.Px(TapAt.X, TapAt.Y),
-            IsIdle = true,
-            Counter = kSodas,
-            Cookables = aCups,
-            TapSizePx = new Vector2(T.Width, T.Height),
-            TapOffsetPx = new Vector2(0, T.Height / 2f),
-            TimerAtPx = new Vector2(T.Width / 2f + 10, T.Height),
-            CookingSound = GameSounds.Sizzle,
-        }, A.Get));
+        var kFountain = ThemeStations.Dispenser("SodaTapStation", (int)eNapoliElement.Tap, TapAt, kSodas, A.Levels, A.SodaCupEmpty, A.SodaCupFull, A.Get);
+        kFountain.TimerAtPx = new Vector2(T.Width / 2f + 10, T.Height);
+        b.Station(kFountain);
     }
-
-
 
     private static NapoliElement E(KitchenBuilder b, eNapoliElement eElement, Vector2 vAt, int iOrder = 0)
         => b.Element<NapoliElement, eNapoliElement>(eElement, KitchenBuilder.Px(vAt.X, vAt.Y), A.ElementLevels(eElement), iOrder);

@@ -4,8 +4,6 @@ using A = Crustovania.SpaceKitchenArt;
 using C = Crustovania.ThemeCounterArt;
 using J = Crustovania.ThemePantryArt;
 using K = Crustovania.KitchenArtAtlas;
-using R = Crustovania.ThemeRangeArt;
-using T = Crustovania.ThemeDispenserArt;
 
 namespace Crustovania;
 
@@ -142,41 +140,9 @@ internal static class SpaceKitchen
         });
 
         // A cone under each spout; the machine's level decides how many are filled at once, the first in the middle.
-        var aCones = new (Vector2, Sprite?, Sprite?, Sprite?)[A.Levels];
-        for (var i = 0; i < aCones.Length; i++) aCones[i] = (new Vector2(T.SpoutX(i) - T.Width / 2f, T.Height - T.CupBaseY), A.Get(A.ConeEmpty), A.Get(A.ConeFull), null);
-        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
-        {
-            Name = "IceCreamStation",
-            Element = (int)eSpaceElement.IceCreamMachine,
-            Position = At(MachineAt),
-            IsIdle = true,
-            Counter = kCones,
-            Cookables = aCones,
-            TapSizePx = new Vector2(T.Width, T.Height),
-            TapOffsetPx = new Vector2(0, T.Height / 2f),
-            TimerAtPx = new Vector2(T.Width / 2f - 10, T.Height - 30),
-            CookingSound = GameSounds.Sizzle,
-        }, A.Get));
-
+        b.Station(ThemeStations.Dispenser("IceCreamStation", (int)eSpaceElement.IceCreamMachine, MachineAt, kCones, A.Levels, A.ConeEmpty, A.ConeFull, A.Get));
         // The plate's four places; its level decides how many patties go on at once (2, 3, 4).
-        var aPatties = new (Vector2, Sprite?, Sprite?, Sprite?)[R.Places];
-        for (var i = 0; i < aPatties.Length; i++)
-            aPatties[i] = (new Vector2(R.PlaceX(i) - R.Width / 2f, R.Height - R.ItemY), A.Get(A.PattyRaw), A.Get(A.PattyCooked), A.Get(A.PattyBurnt));
-        b.Station(KitchenBuilder.Marks(new KitchenBuilder.StationSetup
-        {
-            Name = "HotPlateStation",
-            Element = (int)eSpaceElement.Hamburget_HotPlate,
-            Position = At(PlateAt),
-            TapToCook = true,
-            Tapper = kBuns,
-            CanBurn = true,
-            Counter = kBurgers,
-            Cookables = aPatties,
-            TapSizePx = new Vector2(R.Width, R.Height),
-            TapOffsetPx = new Vector2(0, R.Height / 2f),
-            TimerAtPx = new Vector2(R.Width / 2f - 18, R.Height - 24),
-            CookingSound = GameSounds.Sizzle, CookedSound = GameSounds.Serve, DeliverySound = GameSounds.Serve,
-        }, A.Get));
+        b.Station(ThemeStations.Range("HotPlateStation", (int)eSpaceElement.Hamburget_HotPlate, PlateAt, kBurgers, A.PattyRaw, A.PattyCooked, A.PattyBurnt, A.Get, kBuns));
     }
 
     // The galley behind the stations: hull panels, the porthole onto the stars, a steel worktop over navy

@@ -18,6 +18,7 @@ internal static partial class RestaurantLayouts
         ePizzeria.Napoli => Napoli,
         ePizzeria.Medieval => Medieval,
         ePizzeria.Space => Space,
+        ePizzeria.Western => Western,
         _ => null,
     };
 

@@ -49,6 +49,16 @@ internal static class UpgradeScenes
             new((int)eSpaceElement.IceCreamMachine, 2),
             new((int)eSpaceElement.Hamburget_HotPlate, 2),
         ]),
+        // The saloon: the stove and the whisky rack first (the first orders are slices and whisky), then the two grills that take the longest.
+        (ePizzeria.Western, WesternKitchen.BuildLayout,
+        [
+            new((int)eWesternElement.PizzaOven, 1),
+            new((int)eWesternElement.WhiskyBottle, 1),
+            new((int)eWesternElement.Sausage_Grill, 1),
+            new((int)eWesternElement.Buffalo_Grill, 1),
+            new((int)eWesternElement.PizzaOven, 2),
+            new((int)eWesternElement.WhiskyBottle, 2),
+        ]),
     };
 
     /// <summary>The restaurants with an upgrade scene, in restaurant order.</summary>
