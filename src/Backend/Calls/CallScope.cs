@@ -19,6 +19,7 @@ internal sealed class CallScope
 
     public BackendService Service { get; }
     public SqliteConnection Connection => _connection.Connection;
+    internal PooledConnection Pooled => _connection;
     /// <summary>The call's transaction; none while the call only authenticates.</summary>
     public SqliteTransaction? Transaction { get; set; }
     public DateTime Now { get; }
@@ -39,19 +40,24 @@ internal sealed class CallScope
     public void TakeAllowance(string kind, string sender, int perMinute, string refusal)
     {
         // Counted only on the try that writes, so a first try in a read snapshot spends nothing.
-        if (ReadingFirst) throw new WriteNeeded();
+        if (FirstTry is not null) throw new WriteNeeded();
         if (!Service.Limiter.TryTake(kind, sender, perMinute, Now)) throw new BackendException(Protocol.BackendErrorCode.RateLimited, refusal);
     }
 
-    /// <summary>The rows of a query; dispose the reader before the next statement of the same text.</summary>
-    public SqliteDataReader Query(string sql, params (string Name, object? Value)[] parameters)
-        => _connection.Prepared(sql, Transaction, parameters).ExecuteReader();
+    /// <summary>The rows of a query.</summary>
+    public RowReader Query(string sql, params (string Name, object? Value)[] parameters)
+    {
+        FirstTry?.BeforeRead(sql);
+        var rows = RowReader.Run(_connection.Prepared(sql, Transaction, parameters));
+        FirstTry?.Saw(sql, parameters, rows);
+        return rows;
+    }
 
     /// <summary>
-    /// The call runs in a read snapshot on a first try: its first statement that may change a row stops it,
-    /// and it runs again from the start holding the write lock. A call that changes nothing never waits for it.
+    /// Set while the call runs in a read snapshot on a first try: its writes are kept there, not made, and
+    /// what it read is kept to be checked on the writer. A call that changes nothing never waits for the writer.
     /// </summary>
-    public bool ReadingFirst { get; set; }
+    public FirstTry? FirstTry { get; set; }
 
     /// <summary>
     /// Completes the answer once the call's changes are committed, in a read snapshot of its own: what is only
@@ -59,20 +65,26 @@ internal sealed class CallScope
     /// </summary>
     public Func<CallScope, object>? AfterCommit { get; set; }
 
-    public int Execute(string sql, params (string Name, object? Value)[] parameters)
+    /// <summary>Changes rows; on a first try only kept, to be made on the writer (so nothing may depend on how many it changed).</summary>
+    public void Execute(string sql, params (string Name, object? Value)[] parameters)
     {
-        if (ReadingFirst) throw new WriteNeeded();
-        var changed = _connection.Prepared(sql, Transaction, parameters).ExecuteNonQuery();
-        if (changed > 0) Wrote = true;
-        return changed;
+        if (FirstTry is { } first)
+        {
+            first.Write(sql, parameters);
+            return;
+        }
+        if (_connection.Prepared(sql, Transaction, parameters).ExecuteNonQuery() > 0) Wrote = true;
     }
 
     public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
     {
+        FirstTry?.BeforeRead(sql);
         var value = _connection.Prepared(sql, Transaction, parameters).ExecuteScalar();
-        return value is DBNull ? null : value;
+        if (value is DBNull) value = null;
+        FirstTry?.Saw(sql, parameters, value);
+        return value;
     }
 
-    /// <summary>A first try in a read snapshot reached a write.</summary>
+    /// <summary>A first try in a read snapshot reached what only the writer may do: the call runs again there.</summary>
     public sealed class WriteNeeded : Exception;
 }

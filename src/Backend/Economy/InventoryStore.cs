@@ -141,7 +141,7 @@ public sealed class InventoryStore
 
     private static long? ToMs(DateTime? time) => time is { } t ? BackendTime.ToUnixMilliseconds(t) : null;
 
-    private static List<ItemInstance> ReadAll(SqliteDataReader reader)
+    private static List<ItemInstance> ReadAll(RowReader reader)
     {
         var items = new List<ItemInstance>();
         while (reader.Read())

@@ -187,28 +187,33 @@ public sealed class BackendService : IDisposable
                 connection = Rent();
             }
 
-            // A reading route runs in a read snapshot. So does a player's changing call at first: one that changes
-            // nothing (most "synchronize" calls) runs beside every other call, and another player's calls cannot
-            // touch this player's rows meanwhile. Reaching a write, it is handed to the writer and runs again there.
+            // A reading route runs in a read snapshot. So does a player's changing call at first, keeping its writes:
+            // one that changes nothing (most "synchronize" calls) is answered from there, beside every other call.
+            // One that changes something is handed to the writer, which makes its writes when nothing it read has
+            // moved since (the rule's work is not done twice), and otherwise runs it again.
             CallResult? result = null;
             if (entry.ReadOnly || entry.NeedsSession)
             {
                 using var snapshot = connection.Connection.BeginTransaction(deferred: true);
-                var scope = new CallScope(this, connection, now, path, sender) { PlayerId = playerId, ReadingFirst = !entry.ReadOnly, Transaction = snapshot };
+                var scope = new CallScope(this, connection, now, path, sender) { PlayerId = playerId, FirstTry = entry.ReadOnly ? null : new FirstTry(playerId!), Transaction = snapshot };
                 try
                 {
                     result = Body(scope, entry, requestJson, requestId, path);
+                    result.Pending?.ReadVersions(connection, snapshot);
                 }
                 catch (CallScope.WriteNeeded)
                 {
                 }
                 snapshot.Rollback();
             }
-            if (result is null)
+            if (result is null || result.Pending is not null)
             {
+                var tried = result;
                 var outcome = await _writer.Run((writer, transaction) =>
                 {
                     var scope = new CallScope(this, writer, now, path, sender) { PlayerId = playerId, Transaction = transaction };
+                    if (tried is not null && Replay(scope, tried, transaction, entry, requestId, path) is { } replayed)
+                        return new WriteQueue.Outcome(replayed, false);
                     var written = Body(scope, entry, requestJson, requestId, path);
                     return new WriteQueue.Outcome(written, written.Error is not null);
                 }).ConfigureAwait(false);
@@ -250,8 +255,43 @@ public sealed class BackendService : IDisposable
         }
     }
 
-    /// <summary>The answer of a call, its error, the member refused, or the completion it asks for after its commit.</summary>
-    private sealed record CallResult(string Answer, BackendError? Error, string? Member, Func<CallScope, object>? AfterCommit);
+    private const string SaveReplay = "SAVEPOINT replay;";
+    private const string UndoReplay = "ROLLBACK TO SAVEPOINT replay;";
+    private const string ReleaseReplay = "RELEASE SAVEPOINT replay;";
+
+    /// <summary>
+    /// The answer of a call, its error, the member refused, or the completion it asks for after its commit; for a
+    /// first try that would change something, what it read and would write.
+    /// </summary>
+    private sealed record CallResult(string Answer, BackendError? Error, string? Member, Func<CallScope, object>? AfterCommit, FirstTry? Pending = null);
+
+    /// <summary>
+    /// Makes a first try's writes on the writer, in a savepoint of their own, when all it read still stands;
+    /// null (nothing made) when something moved or a write failed, and the call must run again.
+    /// </summary>
+    private CallResult? Replay(CallScope scope, CallResult tried, SqliteTransaction transaction, RouteEntry entry, string? requestId, string path)
+    {
+        scope.Pooled.Run(SaveReplay, transaction);
+        try
+        {
+            if (!tried.Pending!.StillHolds(scope.Pooled, transaction))
+            {
+                scope.Pooled.Run(ReleaseReplay, transaction);
+                return null;
+            }
+            var changed = tried.Pending.Apply(scope.Pooled, transaction);
+            if (changed > 0 && tried.AfterCommit is null && requestId is not null && entry.NeedsSession) RequestAnswers.Store(scope, requestId, path, tried.Answer);
+            scope.Pooled.Run(ReleaseReplay, transaction);
+            return tried with { Pending = null };
+        }
+        catch (SqliteException)
+        {
+            // A constraint the try could not see (a name another player took meanwhile): the call's own run refuses it.
+            scope.Pooled.Run(UndoReplay, transaction);
+            scope.Pooled.Run(ReleaseReplay, transaction);
+            return null;
+        }
+    }
 
     /// <summary>
     /// Runs a call in the scope's open transaction: a repeat of a kept request id gets the kept answer; the answer
@@ -268,11 +308,13 @@ public sealed class BackendService : IDisposable
                 return new CallResult(repeat.Answer, null, null, null);
             }
             var data = entry.Run(scope, requestJson);
+            // A first try's writes are still to be made: its answer is kept when they are (see Replay).
+            var pending = scope.FirstTry is { Writes: true } first ? first : null;
             // Such a route keeps no answer for a repeat: what it adds after its commit is only read.
-            if (scope.AfterCommit is { } complete) return new CallResult("", null, null, complete);
+            if (scope.AfterCommit is { } complete) return new CallResult("", null, null, complete, pending);
             var answer = BackendEnvelope.Success(data);
-            if (requestId is not null && entry.NeedsSession && scope.Wrote) RequestAnswers.Store(scope, requestId, path, answer);
-            return new CallResult(answer, null, null, null);
+            if (pending is null && requestId is not null && entry.NeedsSession && scope.Wrote) RequestAnswers.Store(scope, requestId, path, answer);
+            return new CallResult(answer, null, null, null, pending);
         }
         catch (CallScope.WriteNeeded)
         {

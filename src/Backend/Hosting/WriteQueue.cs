@@ -12,6 +12,9 @@ namespace Crustovania.Backend;
 internal sealed class WriteQueue : IDisposable
 {
     private const int MostPerCommit = 64;
+    private const string SaveCall = "SAVEPOINT call;";
+    private const string UndoCall = "ROLLBACK TO SAVEPOINT call;";
+    private const string ReleaseCall = "RELEASE SAVEPOINT call;";
 
     private readonly BlockingCollection<Job> _jobs = new();
     private readonly PooledConnection _connection;
@@ -64,14 +67,19 @@ internal sealed class WriteQueue : IDisposable
                 using var transaction = _connection.Connection.BeginTransaction(deferred: false);
                 for (var i = 0; i < batch.Count; i++)
                 {
-                    transaction.Save("call");
+                    _connection.Run(SaveCall, transaction);
                     var outcome = batch[i].Job.Work(_connection, transaction);
-                    if (outcome.Undo) transaction.Rollback("call");
-                    transaction.Release("call");
+                    if (outcome.Undo) _connection.Run(UndoCall, transaction);
+                    _connection.Run(ReleaseCall, transaction);
                     batch[i] = (batch[i].Job, outcome);
                 }
                 transaction.Commit();
-                foreach (var (job, outcome) in batch) job.Done.TrySetResult(outcome);
+                // The callers go on from a pool thread: one hand-over for the batch keeps the writer writing.
+                var done = batch.ToArray();
+                ThreadPool.UnsafeQueueUserWorkItem(static jobs =>
+                {
+                    foreach (var (job, outcome) in jobs) job.Done.TrySetResult(outcome);
+                }, done, preferLocal: false);
             }
             catch (Exception e)
             {

@@ -30,6 +30,9 @@ internal sealed class PooledConnection : IDisposable
         return command;
     }
 
+    /// <summary>Runs a statement without parameters (a savepoint's, say) through its prepared form.</summary>
+    public void Run(string sql, SqliteTransaction? transaction) => Prepared(sql, transaction, []).ExecuteNonQuery();
+
     public void Dispose()
     {
         foreach (var command in _commands.Values) command.Dispose();

@@ -8,6 +8,9 @@ namespace Crustovania.Backend;
 /// </summary>
 internal static class SchemaMigrations
 {
+    /// <summary>The tables whose rows raise their player's version (step 5; a table added later needs a step of its own).</summary>
+    private static readonly string[] Step5PlayerTables = ["players", "identities", "statistics", "currencies", "items", "player_data", "push_registrations"];
+
     private static readonly string[] s_steps =
     {
         // 1: accounts, sessions, economy, title data, events, studio reports.
@@ -134,7 +137,32 @@ internal static class SchemaMigrations
         """
         DROP INDEX request_answers_created;
         """,
+        // 5: a version per player, raised by every change to the player's rows, and one for the title data (owner ''):
+        // a call's first try is made on the writer only while the versions it read still stand.
+        "CREATE TABLE data_versions (owner TEXT PRIMARY KEY, version INTEGER NOT NULL) WITHOUT ROWID;\n"
+            + string.Concat(Step5PlayerTables.Select(PlayerVersionTriggers))
+            + OwnerTriggers("title_data", "''", "''", canMove: false),
     };
+
+    /// <summary>The tables of which a read bound to one player is covered by that player's version.</summary>
+    public static IReadOnlyList<string> PlayerVersionedTables => Step5PlayerTables;
+
+    /// <summary>The title data's owner in data_versions; no player id is empty.</summary>
+    public const string TitleVersionOwner = "";
+
+    private static string PlayerVersionTriggers(string table) => OwnerTriggers(table, "NEW.player_id", "OLD.player_id", canMove: true);
+
+    private static string OwnerTriggers(string table, string inserted, string deleted, bool canMove)
+    {
+        const string Raise = " ON CONFLICT (owner) DO UPDATE SET version = version + 1;";
+        // A row moved from one player to another (a linked identity) raises both.
+        var movedFrom = canMove
+            ? $" INSERT INTO data_versions (owner, version) SELECT {deleted}, 1 WHERE {deleted} IS NOT {inserted}{Raise}"
+            : "";
+        return $"CREATE TRIGGER {table}_version_insert AFTER INSERT ON {table} BEGIN INSERT INTO data_versions (owner, version) VALUES ({inserted}, 1){Raise} END;\n"
+            + $"CREATE TRIGGER {table}_version_update AFTER UPDATE ON {table} BEGIN INSERT INTO data_versions (owner, version) VALUES ({inserted}, 1){Raise}{movedFrom} END;\n"
+            + $"CREATE TRIGGER {table}_version_delete AFTER DELETE ON {table} BEGIN INSERT INTO data_versions (owner, version) VALUES ({deleted}, 1){Raise} END;\n";
+    }
 
     public static int LatestVersion => s_steps.Length;
 
