@@ -13,13 +13,74 @@ public sealed class RestaurantScenesWindowTests
     private const int Height = 720;
 
     [DisplayFact]
-    public void The_truck_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Truck, 1, "1111111111");
+    public void The_truck_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Truck);
 
     [DisplayFact]
-    public void The_tavern_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Medieval, 31, "111111111111111");
+    public void The_tavern_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Medieval);
 
     [DisplayFact]
-    public void Napoli_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Napoli, 16, "11111111111111");
+    public void Napoli_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Napoli);
+
+    // The first campaign level of each restaurant, and the element levels it is played with.
+    private static readonly Dictionary<ePizzeria, (int Level, string Upgrades)> ms_kFirstLevels = new()
+    {
+        [ePizzeria.Truck] = (1, "1111111111"),
+        [ePizzeria.Napoli] = (16, "11111111111111"),
+        [ePizzeria.Medieval] = (31, "111111111111111"),
+    };
+
+    // Shots written by this test run, so the colour check shoots only those not taken yet.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<ePizzeria, string> ms_kShots = new();
+
+    [DisplayFact]
+    public void Each_restaurant_has_a_dominant_colour_of_its_own()
+    {
+        var kDominant = new List<(ePizzeria Pizzeria, (int R, int G, int B) Colour)>();
+        foreach (var ePizzeria in Enum.GetValues<ePizzeria>())
+        {
+            if (RestaurantLayouts.For(ePizzeria) == null) continue;
+            Assert.True(ms_kFirstLevels.TryGetValue(ePizzeria, out var kFirst), ePizzeria + " has a layout but no first level to shoot");
+            if (!ms_kShots.TryGetValue(ePizzeria, out var sShot))
+            {
+                ShootFirstLevel(ePizzeria, kFirst.Level, kFirst.Upgrades);
+                sShot = ms_kShots[ePizzeria];
+            }
+            kDominant.Add((ePizzeria, DominantColour(PngCodec.Load(sShot)!)));
+        }
+        for (var i = 0; i < kDominant.Count; i++)
+            for (var j = i + 1; j < kDominant.Count; j++)
+            {
+                var (a, b) = (kDominant[i].Colour, kDominant[j].Colour);
+                var fDistance = MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));
+                Assert.True(fDistance >= MinColourDistance, $"{kDominant[i].Pizzeria} {a} and {kDominant[j].Pizzeria} {b} share a dominant colour ({fDistance:F0} apart)");
+            }
+    }
+
+    // Far enough apart that two restaurants side by side read as two themes.
+    private const float MinColourDistance = 24f;
+
+    /// <summary>The mean colour of the most common of the picture's colour boxes (16 levels a channel).</summary>
+    private static (int R, int G, int B) DominantColour(Texture2D kPicture)
+    {
+        var aiCount = new int[16 * 16 * 16];
+        var alSum = new long[aiCount.Length * 3];
+        var ab = kPicture.Pixels;
+        for (var i = 0; i < ab.Length; i += 4)
+        {
+            var iBox = (ab[i] >> 4) * 256 + (ab[i + 1] >> 4) * 16 + (ab[i + 2] >> 4);
+            aiCount[iBox]++;
+            alSum[iBox * 3] += ab[i];
+            alSum[iBox * 3 + 1] += ab[i + 1];
+            alSum[iBox * 3 + 2] += ab[i + 2];
+        }
+        var iBest = 0;
+        for (var i = 1; i < aiCount.Length; i++)
+            if (aiCount[i] > aiCount[iBest]) iBest = i;
+        var n = Math.Max(1, aiCount[iBest]);
+        return ((int)(alSum[iBest * 3] / n), (int)(alSum[iBest * 3 + 1] / n), (int)(alSum[iBest * 3 + 2] / n));
+    }
+
+    private static void ShootFirstLevel(ePizzeria ePizzeria) => ShootFirstLevel(ePizzeria, ms_kFirstLevels[ePizzeria].Level, ms_kFirstLevels[ePizzeria].Upgrades);
 
     [DisplayFact]
     public void The_galley_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Space, 46, "111110110000000");
@@ -73,6 +134,7 @@ public sealed class RestaurantScenesWindowTests
         var kColours = new HashSet<uint>();
         for (var i = 0; i < kPicture.Pixels.Length; i += 4) kColours.Add(BitConverter.ToUInt32(kPicture.Pixels, i));
         Assert.True(kColours.Count > 500, $"only {kColours.Count} colours");
+        ms_kShots[ePizzeria] = sShot;
     }
 
     private static string[] Upgrades(ePizzeria ePizzeria, string sUpgrades)
