@@ -80,7 +80,11 @@ public sealed class RestaurantScenesWindowTests
         return ((int)(alSum[iBest * 3] / n), (int)(alSum[iBest * 3 + 1] / n), (int)(alSum[iBest * 3 + 2] / n));
     }
 
-    private static void ShootFirstLevel(ePizzeria ePizzeria) => ShootFirstLevel(ePizzeria, ms_kFirstLevels[ePizzeria].Level, ms_kFirstLevels[ePizzeria].Upgrades);
+    // A shot the colour check has already taken and checked in this run is not taken twice.
+    private static void ShootFirstLevel(ePizzeria ePizzeria)
+    {
+        if (!ms_kShots.ContainsKey(ePizzeria)) ShootFirstLevel(ePizzeria, ms_kFirstLevels[ePizzeria].Level, ms_kFirstLevels[ePizzeria].Upgrades);
+    }
 
     [DisplayFact]
     public void The_galley_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Space, 46, "111110110000000");
@@ -122,7 +126,7 @@ public sealed class RestaurantScenesWindowTests
             Assert.True(kHost.OpenWindow());
             Assert.Equal(0, kHost.Run(maxFrames: 60 * 60));
             Assert.True(kHost.SaveScreenshot(sShot));
-            Assert.True(kDirector!.Done, "the level did not get to the moment of the picture: " + kDirector.Waiting);
+            Assert.True(kDirector!.Done, ePizzeria + ": the level did not get to the moment of the picture: " + kDirector.Waiting);
         }
         finally
         {
@@ -153,6 +157,7 @@ public sealed class RestaurantScenesWindowTests
         public bool Done { get; private set; }
         public string Waiting => m_iStep switch { 0 => "the scene", 1 => "the level's load", 2 => "play", 3 => "a cooked pizza", _ => "customers with bubbles, " + m_sLast };
         private string m_sLast = string.Empty;
+        private float m_fPlayed;
 
         protected override void Update()
         {
@@ -198,8 +203,11 @@ public sealed class RestaurantScenesWindowTests
                 if (kCustomer.CurrentState is CustomerState_WaitProducts && kCustomer.ProductsCanvas != null && kCustomer.ProductsCanvas.ActiveInHierarchy) iWaiting++;
             var kScreens = EngineObject.FindObjectOfType<UIGameplayManager>();
             m_sLast = $"{iWaiting} waiting of {kCustomers.ActiveCustomers.Count}, {kSlices.AvailableProducts} on the counter, oven {kOven.CurrentState}, screen {kScreens?.CurrentScreen}";
-            if (iWaiting < 2 || kSlices.AvailableProducts == 0 || !kOven.IsInState(eCookerState.Cooking) || kScreens?.CurrentScreen != eUIGameplayState.Game) return;
-            if (((CookerState_Cooking)kOven.m_akStates[(int)eCookerState.Cooking]!).Status < 0.4f) return;
+            if (iWaiting < 2 || kSlices.AvailableProducts == 0 || kScreens?.CurrentScreen != eUIGameplayState.Game) return;
+            // Nobody is served, so a full counter can leave the pizza waiting in the oven: after a while its ready mark will do.
+            m_fPlayed += Runtime.Time.DeltaTime;
+            var bCooking = kOven.IsInState(eCookerState.Cooking) && ((CookerState_Cooking)kOven.m_akStates[(int)eCookerState.Cooking]!).Status >= 0.4f;
+            if (!bCooking && !(m_fPlayed > 20f && kOven.IsInState(eCookerState.Burning))) return;
             Done = true;
             Runtime.App.Quit();
         }
