@@ -27,6 +27,8 @@ public sealed class RestaurantScenesWindowTests
         [ePizzeria.Truck] = (1, "1111111111"),
         [ePizzeria.Napoli] = (16, "11111111111111"),
         [ePizzeria.Medieval] = (31, "111111111111111"),
+        [ePizzeria.Space] = (46, "111110110000000"),
+        [ePizzeria.Western] = (61, "11111111111111111"),
     };
 
     // Shots written by this test run, so the colour check shoots only those not taken yet.
@@ -39,7 +41,7 @@ public sealed class RestaurantScenesWindowTests
         foreach (var ePizzeria in Enum.GetValues<ePizzeria>())
         {
             if (RestaurantLayouts.For(ePizzeria) == null) continue;
-            Assert.True(ms_kFirstLevels.TryGetValue(ePizzeria, out var kFirst), ePizzeria + " has a layout but no first level to shoot");
+            Assert.True(ms_kFirstLevels.TryGetValue(ePizzeria, out var kFirst), ePizzeria + " has a layout but no first level to shoot: list it in ms_kFirstLevels");
             if (!ms_kShots.TryGetValue(ePizzeria, out var sShot))
             {
                 ShootFirstLevel(ePizzeria, kFirst.Level, kFirst.Upgrades);
@@ -87,8 +89,10 @@ public sealed class RestaurantScenesWindowTests
     }
 
     [DisplayFact]
-    public void The_galley_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Space, 46, "111110110000000");
-    public void The_saloon_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Western, 61, "11111111111111111");
+    public void The_galley_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Space);
+
+    [DisplayFact]
+    public void The_saloon_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Western);
 
     private static void ShootFirstLevel(ePizzeria ePizzeria, int iLevel, string sUpgrades)
     {
