@@ -21,6 +21,12 @@ public sealed class RestaurantScenesWindowTests
     [DisplayFact]
     public void Napoli_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Napoli);
 
+    [DisplayFact]
+    public void The_galley_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Space);
+
+    [DisplayFact]
+    public void The_saloon_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Western);
+
     // The first campaign level of each restaurant, and the element levels it is played with.
     private static readonly Dictionary<ePizzeria, (int Level, string Upgrades)> ms_kFirstLevels = new()
     {
@@ -87,12 +93,6 @@ public sealed class RestaurantScenesWindowTests
     {
         if (!ms_kShots.ContainsKey(ePizzeria)) ShootFirstLevel(ePizzeria, ms_kFirstLevels[ePizzeria].Level, ms_kFirstLevels[ePizzeria].Upgrades);
     }
-
-    [DisplayFact]
-    public void The_galley_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Space);
-
-    [DisplayFact]
-    public void The_saloon_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Western);
 
     private static void ShootFirstLevel(ePizzeria ePizzeria, int iLevel, string sUpgrades)
     {
