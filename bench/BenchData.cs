@@ -25,17 +25,36 @@ internal static class BenchData
     /// element levels of <paramref name="sUpgrades"/>, loading Truck level <paramref name="iLevel"/>.
     /// </summary>
     public static HeadlessHost TruckPlayerHost(string dataDir, int iPlayerLevel = 9, string sUpgrades = "1111111111", int iLevel = 1, double? dFrameSeconds = null)
+        => PlayerHost(dataDir, ePizzeria.Truck, iPlayerLevel, sUpgrades, iLevel, dFrameSeconds);
+
+    /// <summary>
+    /// A current headless runtime whose player stands at level <paramref name="iPlayerLevel"/> of a restaurant
+    /// with its element levels <paramref name="sUpgrades"/>, loading its campaign level <paramref name="iLevel"/>.
+    /// </summary>
+    public static HeadlessHost PlayerHost(string dataDir, ePizzeria ePizzeria, int iPlayerLevel, string sUpgrades, int iLevel, double? dFrameSeconds = null)
     {
         var host = dFrameSeconds is { } d ? new HeadlessHost(ContentStore.LocateDefaultRoot(), d) : new HeadlessHost(ContentStore.LocateDefaultRoot());
         var runtime = host.Runtime;
         runtime.App.PersistentDataPath = dataDir;
         runtime.MakeCurrent();
+        var asUpgrades = new string[(int)ePizzeria + 1];
+        Array.Fill(asUpgrades, string.Empty);
+        asUpgrades[^1] = sUpgrades;
         DataManager.SetPlayerData(new PlayerData
         {
-            Level = iPlayerLevel, Lives = 5, Pizzeria = ePizzeria.Truck, PizzeriasUpgrades = [sUpgrades], WheelSpins = [0, 0], PizzeriaBonusLevel = [],
+            Level = iPlayerLevel, Lives = 5, Pizzeria = ePizzeria, PizzeriasUpgrades = asUpgrades, WheelSpins = [0, 0], PizzeriaBonusLevel = [],
         });
-        LoadingData.SetLoadingLevelSettings(ePizzeria.Truck, iLevel, false);
+        LoadingData.SetLoadingLevelSettings(ePizzeria, iLevel, false);
         return host;
+    }
+
+    /// <summary>A restaurant's element levels at a campaign level for a player who bought nothing: 1 for each element unlocked by then, else 0.</summary>
+    public static string StartingUpgrades(ePizzeria ePizzeria, int iLevel)
+    {
+        var kData = PizzeriaCatalogue.Load(ContentStore.LocateDefaultRoot()).Get(ePizzeria) ?? throw new InvalidOperationException("no data for " + ePizzeria);
+        var ac = new char[kData.Elements.Length];
+        for (var i = 0; i < ac.Length; i++) ac[i] = kData.Elements[i].UnlockLevel <= iLevel ? '1' : '0';
+        return new string(ac);
     }
 
     /// <summary>

@@ -5,33 +5,47 @@ using Crustovania.Testing;
 namespace Crustovania.Bench;
 
 /// <summary>
-/// The Truck's third level (plain and mushroom pizzas and sodas) played to victory by the scripted
-/// player at 1/60 s a frame, with the restaurant's customers, timed from play to Happyness: no server
-/// call is made, so nothing paces the run. Prints how many times faster than real time it plays and
-/// what it allocates per frame (what the level's events allocate, spread over its frames: the run
-/// has no per-frame allocation of its own).
+/// Whole levels played to victory by the scripted player at 1/60 s a frame, with the restaurant's
+/// customers, timed from play to Happyness: the Truck's third level (plain and mushroom pizzas and
+/// sodas) and, once it is laid out, the busiest kitchen's: the Pirates' level 89, every one of its
+/// dishes on the menu. No server call is made, so nothing paces the run. Prints for each how many
+/// times faster than real time it plays and what it allocates per frame (what the level's events
+/// allocate, spread over its frames: the run has no per-frame allocation of its own).
 /// </summary>
 public static class LevelSim
 {
     private const double FrameSeconds = 1.0 / 60.0;
     private const int MaxFrames = 60 * 60 * 10;
 
+    private sealed record Member(ePizzeria Pizzeria, int Level, string? Upgrades, int Seed);
+
+    private static readonly Member[] ms_akMembers =
+    [
+        // Level 3's kitchen: the mushrooms come with it, the ham and spinach later.
+        new(ePizzeria.Truck, 3, "1111111010", 3),
+        new(ePizzeria.Pirates, 89, null, 3),
+    ];
+
     public static void Run() => BenchData.InTemporaryFolder(dataDir =>
     {
-        // A first level warms the code paths up; the second is measured.
-        Play(dataDir, bReport: false);
-        Play(dataDir, bReport: true);
+        foreach (var kMember in ms_akMembers)
+        {
+            if (RestaurantLayouts.For(kMember.Pizzeria) == null) continue;
+            // A first level warms the code paths up; the second is measured.
+            Play(dataDir, kMember, bReport: false);
+            Play(dataDir, kMember, bReport: true);
+        }
     });
 
-    private static void Play(string dataDir, bool bReport)
+    private static void Play(string dataDir, Member kMember, bool bReport)
     {
         GameStatics.Reset();
-        // Level 3's kitchen: the mushrooms come with it, the ham and spinach later.
-        var host = BenchData.TruckPlayerHost(dataDir, iPlayerLevel: 3, sUpgrades: "1111111010", iLevel: 3, dFrameSeconds: FrameSeconds);
+        var sUpgrades = kMember.Upgrades ?? BenchData.StartingUpgrades(kMember.Pizzeria, kMember.Level);
+        var host = BenchData.PlayerHost(dataDir, kMember.Pizzeria, kMember.Level, sUpgrades, kMember.Level, FrameSeconds);
         var runtime = host.Runtime;
-        Rng.Seed = 3;
+        Rng.Seed = kMember.Seed;
 
-        var scene = new LevelScene(RestaurantLayouts.Truck);
+        var scene = new LevelScene(RestaurantLayouts.For(kMember.Pizzeria)!);
         runtime.Scenes.Register("LevelSim", _ =>
         {
             PizzeriaManagerPrefab.Create();
@@ -54,11 +68,12 @@ public static class LevelSim
         watch.Stop();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         var frames = runtime.Time.FrameCount - startFrame;
-        if (!controller.IsInState(eGameplayState.Happyness)) throw new InvalidOperationException($"the level was not won ({controller.CurrentState?.eGameplayState} after {frames} frames): " + player.Report());
+        var member = kMember.Pizzeria.ToString();
+        if (!controller.IsInState(eGameplayState.Happyness)) throw new InvalidOperationException($"{member}: the level was not won ({controller.CurrentState?.eGameplayState} after {frames} frames): " + player.Report());
         if (!bReport) return;
         var simulated = frames * FrameSeconds;
-        Console.WriteLine($"level-sim-Truck: {simulated / watch.Elapsed.TotalSeconds:F0} x realtime");
-        Console.WriteLine($"level-sim-Truck-alloc: {allocated / (double)frames:F1} B/frame");
-        Console.WriteLine($"level-sim-Truck-played: {simulated:F1} s in {frames} frames, {player.Taps} taps, {controller.CustomersManager!.ServedCustomers} customers served");
+        Console.WriteLine($"level-sim-{member}: {simulated / watch.Elapsed.TotalSeconds:F0} x realtime");
+        Console.WriteLine($"level-sim-{member}-alloc: {allocated / (double)frames:F1} B/frame");
+        Console.WriteLine($"level-sim-{member}-played: {simulated:F1} s in {frames} frames, {player.Taps} taps, {controller.CustomersManager!.ServedCustomers} customers served");
     }
 }
