@@ -47,6 +47,11 @@ internal static class UICommonsPrefab
     }
 
     /// <summary>Lives on the left, coins on the right, each on a dark plate with its icon; it drops in from above.</summary>
+    // The top bar's two plates, where screens laying things out under the bar keep clear of them.
+    internal static readonly (Vector2 Anchor, Vector2 Position) LivesPlate = (new Vector2(0f, 1f), new Vector2(150, -46));
+    internal static readonly (Vector2 Anchor, Vector2 Position) CoinsPlate = (new Vector2(1f, 1f), new Vector2(-170, -46));
+    internal static readonly Vector2 TopBarPlateSize = new(240, 64);
+
     private static UITopBar BuildTopBar(Transform tCanvas)
     {
         var oBar = SceneUI.CreateStretched("UITopBar", tCanvas);
@@ -55,8 +60,8 @@ internal static class UICommonsPrefab
         oRoot.SetActive(false);
         var tRoot = oRoot.Transform;
 
-        var kLives = Plate("Lives", tRoot, new Vector2(0f, 1f), new Vector2(150, -46), RewardArt.Life);
-        var kCoins = Plate("Coins", tRoot, new Vector2(1f, 1f), new Vector2(-170, -46), RewardArt.Coin);
+        var kLives = Plate("Lives", tRoot, LivesPlate.Anchor, LivesPlate.Position, RewardArt.Life);
+        var kCoins = Plate("Coins", tRoot, CoinsPlate.Anchor, CoinsPlate.Position, RewardArt.Coin);
         kCoins.GameObject.AddComponent<UI_Coins>().m_tCoin = kCoins;
         AddCoinSparkles(kCoins.Transform.Parent!);
 
@@ -99,7 +104,7 @@ internal static class UICommonsPrefab
 
     private static Text Plate(string sName, Transform tParent, Vector2 vAnchor, Vector2 vPosition, Sprite kIcon)
     {
-        var vSize = new Vector2(240, 64);
+        var vSize = TopBarPlateSize;
         SceneUI.CreatePanel(sName + "Edge", tParent, vAnchor, vPosition, vSize + new Vector2(8, 8), ArtPalette.Gold);
         var kPlate = SceneUI.CreatePanel(sName + "Plate", tParent, vAnchor, vPosition, vSize, ArtPalette.Charcoal);
         SceneUI.CreateImage(sName + "Icon", kPlate.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(72, 72), Color.White, kIcon);

@@ -49,8 +49,12 @@ internal static class UpgradeSceneBuilder
         var oWorldRoot = SceneUI.CreateStretched("UpgradeButtons", kCanvas.Transform);
         var lButtons = new List<UIElementUpgradeButton?>();
         // One per element: a button shows itself only while its element can grow.
-        foreach (var kElement in kKitchen.Elements)
-            lButtons.Add(ElementButton(oWorldRoot.Transform, ePizzeria, kElement, (ScreenPointOf(kElement) - vViewCentrePx) * fScreenPerWorld));
+        var akElements = kKitchen.Elements;
+        var avAt = new Vector2[akElements.Count];
+        for (var i = 0; i < avAt.Length; i++) avAt[i] = (ScreenPointOf(akElements[i]) - vViewCentrePx) * fScreenPerWorld;
+        if (!UpgradePlates.Spread(avAt, ButtonSize + new Vector2(8, 8), FixedPlaces(), UpgradePlates.Screen))
+            Log.Warning($"[UpgradeSceneBuilder] {ePizzeria}: some price plates still overlap");
+        for (var i = 0; i < avAt.Length; i++) lButtons.Add(ElementButton(oWorldRoot.Transform, ePizzeria, akElements[i], avAt[i]));
         kManager.m_akButtons = lButtons.ToArray();
 
         var kIdle = Idle(kCanvas.Transform, oWorldRoot);
@@ -87,6 +91,20 @@ internal static class UpgradeSceneBuilder
         return new Vector2(vWorld.X * KitchenBuilder.PixelsPerUnit, vWorld.Y * KitchenBuilder.PixelsPerUnit + Math.Max(0f, fAbove));
     }
 
+    // The screen's fixed buttons, stars and bar plates, which the price plates keep off.
+    private static readonly (Vector2 Anchor, Vector2 Position, Vector2 Size) BackPlace = (new Vector2(0f, 0f), new Vector2(110, 56), new Vector2(170, 64));
+    private static readonly (Vector2 Anchor, Vector2 Position, Vector2 Size) PlayPlace = (new Vector2(1f, 0f), new Vector2(-140, 196), new Vector2(230, 84));
+    private static readonly (Vector2 Anchor, Vector2 Position, Vector2 Size) StarsPlace = (new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(300, 104));
+
+    private static Rect[] FixedPlaces() =>
+    [
+        UpgradePlates.Anchored(BackPlace.Anchor, BackPlace.Position, BackPlace.Size),
+        UpgradePlates.Anchored(PlayPlace.Anchor, PlayPlace.Position, PlayPlace.Size),
+        UpgradePlates.Anchored(StarsPlace.Anchor, StarsPlace.Position, StarsPlace.Size),
+        UpgradePlates.Anchored(UICommonsPrefab.LivesPlate.Anchor, UICommonsPrefab.LivesPlate.Position, UICommonsPrefab.TopBarPlateSize + new Vector2(8, 8)),
+        UpgradePlates.Anchored(UICommonsPrefab.CoinsPlate.Anchor, UICommonsPrefab.CoinsPlate.Position, UICommonsPrefab.TopBarPlateSize + new Vector2(8, 8)),
+    ];
+
     private static UIElementUpgradeButton ElementButton(Transform tRoot, ePizzeria ePizzeria, BaseElement kElement, Vector2 vAt)
     {
         var sName = "Upgrade_" + PizzeriaIds.NameOf(PizzeriaIds.GetElementsType(ePizzeria)!, kElement.ElementID);
@@ -120,13 +138,11 @@ internal static class UpgradeSceneBuilder
         kIdle.m_oWorldRoot = oWorldRoot;
         kIdle.m_kUIPizzeriaUpgrades = Stars(t, "IdleStars");
 
-        var vBottomLeft = new Vector2(0f, 0f);
-        var vBottomRight = new Vector2(1f, 0f);
         // The back button stands alone, so the upgrade lesson can point at it.
-        var kBack = SceneUI.CreateButton("UpgradeExitButton", t, vBottomLeft, new Vector2(110, 56), new Vector2(170, 64), new LocalizationValue(LocalizationDictionaries.Upgrades, "Back"), ArtPalette.Tomato, ArtPalette.Cream);
+        var kBack = SceneUI.CreateButton("UpgradeExitButton", t, BackPlace.Anchor, BackPlace.Position, BackPlace.Size, new LocalizationValue(LocalizationDictionaries.Upgrades, "Back"), ArtPalette.Tomato, ArtPalette.Cream);
         kBack.OnClick.AddListener(kIdle.Back);
 
-        var kPlay = SceneUI.CreateButton("PlayButton", t, vBottomRight, new Vector2(-140, 196), new Vector2(230, 84), string.Empty, ArtPalette.Basil, ArtPalette.Cream);
+        var kPlay = SceneUI.CreateButton("PlayButton", t, PlayPlace.Anchor, PlayPlace.Position, PlayPlace.Size, string.Empty, ArtPalette.Basil, ArtPalette.Cream);
         var kPlayLabel = kPlay.GetComponentInChildren<Text>(includeInactive: true)!;
         SceneUI.Localize(kPlayLabel, null, new LocalizationValue(LocalizationDictionaries.Upgrades, "Play"));
         kPlayLabel.GameObject.RectTransform!.AnchoredPosition = new Vector2(-28, 0);
@@ -135,7 +151,7 @@ internal static class UpgradeSceneBuilder
         kPlay.OnClick.AddListener(kIdle.Play);
         kIdle.m_oPlay = kPlay.GameObject;
 
-        var kSpecial = SceneUI.CreateButton("PlaySpecialButton", t, vBottomRight, new Vector2(-140, 196), new Vector2(230, 84), new LocalizationValue(LocalizationDictionaries.Upgrades, "PlayBonus"), Violet, ArtPalette.Cream);
+        var kSpecial = SceneUI.CreateButton("PlaySpecialButton", t, PlayPlace.Anchor, PlayPlace.Position, PlayPlace.Size, new LocalizationValue(LocalizationDictionaries.Upgrades, "PlayBonus"), Violet, ArtPalette.Cream);
         kSpecial.OnClick.AddListener(kIdle.Play);
         kIdle.m_oPlaySpecial = kSpecial.GameObject;
         return kIdle;
@@ -146,8 +162,7 @@ internal static class UpgradeSceneBuilder
     /// <summary>Three stars in their sockets over a bar of the upgrades made, at the top of the screen.</summary>
     private static UIPizzeriaUpgrades Stars(Transform tParent, string sName)
     {
-        var vTop = new Vector2(0.5f, 1f);
-        var kEdge = SceneUI.CreatePanel(sName, tParent, vTop, new Vector2(0, -62), new Vector2(300, 104), ArtPalette.BurntRed);
+        var kEdge = SceneUI.CreatePanel(sName, tParent, StarsPlace.Anchor, StarsPlace.Position, StarsPlace.Size, ArtPalette.BurntRed);
         var kPlate = SceneUI.CreatePanel(sName + "Plate", kEdge.Transform, Centre, Vector2.Zero, new Vector2(290, 94), ArtPalette.Charcoal);
         var t = kPlate.Transform;
         SceneUI.CreatePanel("BarBack", t, Centre, new Vector2(0, -30), new Vector2(250, 18), Color.FromHex("#4A2A1E"));
