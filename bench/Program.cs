@@ -40,6 +40,8 @@ public static class Program
 
     private sealed class QuietSink : ILogSink
     {
+        public LogLevel MinimumLevel => LogLevel.Error;
+
         public void Write(LogLevel level, string message)
         {
             if (level >= LogLevel.Error) Console.Error.WriteLine(message);

@@ -348,7 +348,7 @@ public sealed class Animator : Component
         }
         // A clone starts without bindings of its own.
         if (_bindings.Length != _states.Length) _bindings = new ClipBinding?[_states.Length];
-        var binding = _bindings[_current] ??= new ClipBinding();
+        var binding = _bindings[_current] ??= new ClipBinding(motion);
         binding.Apply(Transform, motion, t);
     }
 

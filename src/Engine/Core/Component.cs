@@ -28,7 +28,8 @@ public abstract class Component : EngineObject
     internal bool StartQueued;
     internal int UpdateSlot = -1;
     internal int LateSlot = -1;
-    internal List<Routine>? Routines;
+    // The newest of its running routines, linked to the others.
+    internal Routine? Routines;
     internal HookMask Hooks;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");

@@ -6,6 +6,9 @@ public enum LogLevel { Info, Warning, Error, Exception }
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>The least level this sink keeps; a line below it is never formatted.</summary>
+    LogLevel MinimumLevel => LogLevel.Info;
 }
 
 public sealed class ConsoleLogSink : ILogSink
@@ -55,6 +58,11 @@ public static class Log
     public static ILogSink Sink { get; set; } = new ConsoleLogSink();
 
     public static void Info(string message) => Sink.Write(LogLevel.Info, message);
+    /// <summary>An interpolated line, formatted only when the sink keeps information lines.</summary>
+    public static void Info(ref InfoLineHandler message)
+    {
+        if (message.Enabled) Sink.Write(LogLevel.Info, message.ToStringAndClear());
+    }
     public static void Info(string format, object? arg0) => Sink.Write(LogLevel.Info, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, arg0));
     public static void Info(string format, params object?[] args) => Sink.Write(LogLevel.Info, string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args));
     public static void Warning(string message) => Sink.Write(LogLevel.Warning, message);

@@ -35,7 +35,9 @@ public sealed class Scheduler
             r.WasStopped = true;
             return r;
         }
-        (host.Routines ??= new List<Routine>()).Add(r);
+        r.HostNext = host.Routines;
+        if (host.Routines != null) host.Routines.HostPrevious = r;
+        host.Routines = r;
         r.Slot = _routines.Count;
         _routines.Add(r);
         Advance(r);
@@ -51,15 +53,17 @@ public sealed class Scheduler
 
     internal void StopAll(Component host)
     {
-        var list = host.Routines;
-        if (list == null) return;
-        for (var i = list.Count - 1; i >= 0; i--)
+        // Newest first.
+        var r = host.Routines;
+        host.Routines = null;
+        while (r != null)
         {
-            var r = list[i];
+            var next = r.HostNext;
+            r.HostPrevious = r.HostNext = null;
             r.WasStopped = true;
             Finish(r, fromHostList: true);
+            r = next;
         }
-        list.Clear();
     }
 
     private void Finish(Routine r, bool fromHostList = false)
@@ -70,15 +74,22 @@ public sealed class Scheduler
         r.Awaited = null;
         r.Operation = null;
         r.Waiter = null;
-        for (var i = 0; i < r.Depth; i++) r.Stack[i] = null!;
-        r.Depth = 0;
+        r.ClearStack();
         if (r.Slot >= 0)
         {
             _routines[r.Slot] = null;
             r.Slot = -1;
             _tombstones++;
         }
-        if (!fromHostList) r.Host.Routines?.Remove(r);
+        if (!fromHostList) Unlink(r);
+    }
+
+    private static void Unlink(Routine r)
+    {
+        if (r.HostPrevious != null) r.HostPrevious.HostNext = r.HostNext;
+        else if (ReferenceEquals(r.Host.Routines, r)) r.Host.Routines = r.HostNext;
+        if (r.HostNext != null) r.HostNext.HostPrevious = r.HostPrevious;
+        r.HostPrevious = r.HostNext = null;
     }
 
     private long Frame => _runtime.Time.FrameCount;
@@ -88,7 +99,7 @@ public sealed class Scheduler
         while (true)
         {
             if (r.IsDone) return;
-            var top = r.Stack[r.Depth - 1];
+            var top = r.Top;
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception e)
@@ -100,7 +111,7 @@ public sealed class Scheduler
             if (r.IsDone) return; // stopped from inside
             if (!moved)
             {
-                r.Stack[--r.Depth] = null!;
+                r.Pop();
                 if (r.Depth == 0)
                 {
                     var waiter = r.Waiter;
@@ -150,8 +161,7 @@ public sealed class Scheduler
                     r.Operation = op;
                     return;
                 case IEnumerator nested:
-                    if (r.Depth == r.Stack.Length) Array.Resize(ref r.Stack, r.Stack.Length * 2);
-                    r.Stack[r.Depth++] = nested;
+                    r.Push(nested);
                     continue;
                 default:
                     Wait(r, WaitKind.NextFrame);

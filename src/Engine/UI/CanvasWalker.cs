@@ -23,6 +23,7 @@ internal sealed class CanvasWalker
         var reg = RenderRegistry.For(runtime);
         RenderRegistry.Prune(reg.Canvases);
         Canvases.Clear();
+        Reserve(reg);
         foreach (var canvas in reg.Canvases)
         {
             if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
@@ -38,6 +39,14 @@ internal sealed class CanvasWalker
             var m = canvas.RootToScreen;
             Walk(canvas.Transform, canvas, canvas.SortKey, m, true, 1f, true, true, false, default);
         }
+    }
+
+    /// <summary>Makes room for every canvas of the runtime, active or not, so a canvas shown later allocates nothing.</summary>
+    public void Reserve(Runtime runtime) => Reserve(RenderRegistry.For(runtime));
+
+    private void Reserve(RenderRegistry reg)
+    {
+        if (Canvases.Capacity < reg.Canvases.Count) Canvases.Capacity = reg.Canvases.Count;
     }
 
     private void Walk(Transform t, Canvas canvas, DrawKey key, Matrix3x2 parentToScreen, bool isRoot,

@@ -138,6 +138,8 @@ public sealed class EventSystem : IFrameSystem
         _runtime = runtime;
         var input = runtime.Input;
         var collected = false;
+        // Before the first touch too: the first tap of a scene then walks into room already made.
+        _walker.Reserve(runtime);
         for (var id = 0; id < _pointers.Length; id++)
         {
             var st = _pointers[id];

@@ -4,21 +4,25 @@ namespace Crustovania.Engine;
 
 /// <summary>
 /// The running cross-fade of one graphic's tint: a step routine hosted by the graphic. One instance per
-/// graphic serves every fade, and its finished routine handle is taken again, so repeated fades allocate
-/// nothing.
+/// graphic serves every fade, and its finished routine handle is taken again, so fades allocate nothing.
 /// </summary>
 internal sealed class GraphicTintFade : IEnumerator
 {
     private readonly Graphic _graphic;
     private Routine? _routine;
-    private Routine? _handle;
+    private Routine _handle;
     private Color _from;
     private Color _to;
     private float _duration;
     private float _elapsed;
     private bool _ignoreTimeScale;
 
-    public GraphicTintFade(Graphic graphic) => _graphic = graphic;
+    // The handle is made with the fade, so even a graphic's first fade in play allocates nothing.
+    public GraphicTintFade(Graphic graphic)
+    {
+        _graphic = graphic;
+        _handle = Routine.Finished(graphic);
+    }
 
     public void Start(Color target, float duration, bool ignoreTimeScale, bool useAlpha, bool useRgb)
     {

@@ -6,10 +6,11 @@ namespace Crustovania.Engine;
 /// </summary>
 public sealed class AnimationClipState
 {
-    internal readonly ClipBinding Binding = new();
+    internal readonly ClipBinding Binding;
 
     internal AnimationClipState(string name, AnimationClip clip)
     {
+        Binding = new ClipBinding(clip);
         Name = name;
         Clip = clip;
         WrapMode = clip.WrapMode;

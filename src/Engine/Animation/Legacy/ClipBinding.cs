@@ -6,10 +6,13 @@ namespace Crustovania.Engine;
 /// </summary>
 internal sealed class ClipBinding
 {
-    private Transform?[] _targets = Array.Empty<Transform?>();
+    private Transform?[] _targets;
     private AnimationClip? _clip;
     private Transform? _root;
     private int _version = -1;
+
+    // Sized for the clip when its play state is made, so the first pose applied in play allocates nothing.
+    public ClipBinding(AnimationClip clip) => _targets = new Transform?[clip.Curves.Count];
 
     public void Apply(Transform root, AnimationClip clip, float time)
     {
@@ -19,7 +22,7 @@ internal sealed class ClipBinding
             _clip = clip;
             _root = root;
             _version = clip.Version;
-            _targets = new Transform?[curves.Count];
+            if (_targets.Length != curves.Count) _targets = new Transform?[curves.Count];
             for (var i = 0; i < curves.Count; i++) _targets[i] = Find(root, curves[i].Path);
         }
         for (var i = 0; i < curves.Count; i++)

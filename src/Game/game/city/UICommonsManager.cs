@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Crustovania.Engine;
 
@@ -28,6 +27,10 @@ public class UICommonsManager : Component
     public PPVolume? m_kVolume;
 
     [NonSerialized] private Routine? m_cPPRoutine;
+    // The background fade's body, made with the holder: a fade allocates nothing.
+    [NonSerialized] private readonly Fade m_kFade;
+
+    public UICommonsManager() => m_kFade = new Fade(this);
 
     public static bool IsInitialized => m_kInstance != null;
 
@@ -67,29 +70,53 @@ public class UICommonsManager : Component
         if (kHolder.m_cPPRoutine != null) kHolder.StopCoroutine(kHolder.m_cPPRoutine);
         kHolder.m_cPPRoutine = null;
         if (!kHolder.IsActiveAndEnabled) return;
-        var cRoutine = kHolder.StartCoroutine(kHolder.FadeRoutine(fTarget, fTime));
+        var cRoutine = kHolder.m_kFade.Run(fTarget, fTime);
         // A fade with nothing to do ends inside the call; it must not count as running.
         kHolder.m_cPPRoutine = cRoutine.IsDone ? null : cRoutine;
     }
 
     /// <summary>Real time, so it also runs while a level stands paused. The start is the far end, whatever the weight now.</summary>
-    private IEnumerator FadeRoutine(float fTarget, float fTime)
+    private sealed class Fade(UICommonsManager kOwner) : RepeatingRoutine(kOwner)
     {
-        var kVolume = m_kVolume!;
-        if (kVolume.Weight == fTarget) yield break;
-        var bFadeIn = fTarget > 0f;
-        if (bFadeIn) kVolume.SetRendering(true);
-        var fStart = Math.Abs(1f - fTarget);
-        var fElapsed = 0f;
-        while (fElapsed <= fTime)
+        private float m_fTarget, m_fTime, m_fStart, m_fElapsed;
+        private bool m_bBegun, m_bFadeIn;
+
+        public Routine Run(float fTarget, float fTime)
         {
-            fElapsed += Time.UnscaledDeltaTime;
-            kVolume.Weight = fTime > 0f ? fStart + (fTarget - fStart) * Math.Clamp(fElapsed / fTime, 0f, 1f) : fTarget;
-            yield return WaitForEndOfFrame.Instance;
+            var kRun = FreeRun<Fade>();
+            kRun.m_fTarget = fTarget;
+            kRun.m_fTime = fTime;
+            return kRun.Start();
         }
-        kVolume.Weight = fTarget;
-        if (!bFadeIn) kVolume.SetRendering(false);
-        m_cPPRoutine = null;
+
+        protected override void Rewind() => m_bBegun = false;
+
+        protected override RepeatingRoutine CreateFresh() => new Fade(kOwner);
+
+        protected override bool Step()
+        {
+            var kVolume = kOwner.m_kVolume!;
+            if (!m_bBegun)
+            {
+                m_bBegun = true;
+                if (kVolume.Weight == m_fTarget) return false;
+                m_bFadeIn = m_fTarget > 0f;
+                if (m_bFadeIn) kVolume.SetRendering(true);
+                m_fStart = Math.Abs(1f - m_fTarget);
+                m_fElapsed = 0f;
+            }
+            if (m_fElapsed <= m_fTime)
+            {
+                m_fElapsed += Time.UnscaledDeltaTime;
+                kVolume.Weight = m_fTime > 0f ? m_fStart + (m_fTarget - m_fStart) * Math.Clamp(m_fElapsed / m_fTime, 0f, 1f) : m_fTarget;
+                Current = WaitForEndOfFrame.Instance;
+                return true;
+            }
+            kVolume.Weight = m_fTarget;
+            if (!m_bFadeIn) kVolume.SetRendering(false);
+            kOwner.m_cPPRoutine = null;
+            return false;
+        }
     }
 
     /// <summary>A scene change began: every pointing hand goes; nothing before the scene's holder exists.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Crustovania.Engine;
 
 namespace Crustovania;
@@ -19,13 +18,24 @@ public class UIBase : Component, IAnimationEventReceiver
     public UIBaseAnimator? m_kAnimator;
 
     /// <summary>A running transition waits while any of these returns true.</summary>
-    [NonSerialized] protected readonly List<Func<bool>> m_lWaitingConditions = new();
+    [NonSerialized] protected readonly List<Func<bool>> m_lWaitingConditions = new(4);
     [NonSerialized] protected Routine? m_cShow;
     [NonSerialized] protected Routine? m_cHide;
 
-    // Made once per element: menus and screens wait on their children's transitions.
-    [NonSerialized] private Func<bool>? m_kIsInTransition;
-    [NonSerialized] private Func<bool>? m_kIsInAnimation;
+    // Made with the element (menus and screens wait on their children's transitions), with the show and
+    // hide bodies, so a transition allocates nothing.
+    [NonSerialized] private readonly Func<bool> m_kIsInTransition;
+    [NonSerialized] private readonly Func<bool> m_kIsInAnimation;
+    [NonSerialized] private readonly Transition m_kShowRoutine;
+    [NonSerialized] private readonly Transition m_kHideRoutine;
+
+    public UIBase()
+    {
+        m_kIsInTransition = () => IsInTransition;
+        m_kIsInAnimation = () => IsInAnimation;
+        m_kShowRoutine = new Transition(this, bShow: true);
+        m_kHideRoutine = new Transition(this, bShow: false);
+    }
 
     protected GameObject Root => m_oRoot != null ? m_oRoot : GameObject;
 
@@ -40,7 +50,7 @@ public class UIBase : Component, IAnimationEventReceiver
     public bool IsInAnimation => m_kAnimator != null && m_kAnimator.IsTransitioning;
 
     /// <summary><see cref="IsInTransition"/> as a waiting condition, the same delegate every time.</summary>
-    public Func<bool> IsInTransitionCondition => m_kIsInTransition ??= () => IsInTransition;
+    public Func<bool> IsInTransitionCondition => m_kIsInTransition;
 
     protected virtual bool CanBeShown => !IsShowing;
     protected virtual bool CanBeHidden => !IsHiding;
@@ -89,14 +99,14 @@ public class UIBase : Component, IAnimationEventReceiver
     protected virtual void ShowInternal()
     {
         Root.SetActive(true);
-        if (GameObject.ActiveInHierarchy) m_cShow = StartCoroutine(ShowRoutine());
+        if (GameObject.ActiveInHierarchy) m_cShow = m_kShowRoutine.Start();
     }
 
     protected virtual void ShowCompleted() => ResetWait();
 
     protected virtual void HideInternal()
     {
-        if (GameObject.ActiveInHierarchy) m_cHide = StartCoroutine(HideRoutine());
+        if (GameObject.ActiveInHierarchy) m_cHide = m_kHideRoutine.Start();
     }
 
     protected virtual void HideCompleted() => ResetWait();
@@ -114,33 +124,43 @@ public class UIBase : Component, IAnimationEventReceiver
     /// <summary>Called by the events of the clips the element's animation plays.</summary>
     public virtual void OnAnimationEvent(int iID) { }
 
-    private IEnumerator ShowRoutine()
+    // A show or a hide: the animation starts and a frame passes, then it waits while any condition holds
+    // and completes (a hide deactivates the root first).
+    private sealed class Transition(UIBase kOwner, bool bShow) : RepeatingRoutine(kOwner)
     {
-        if (m_kAnimator != null)
-        {
-            m_kAnimator.PlayIn();
-            m_lWaitingConditions.Add(IsInAnimationCondition);
-        }
-        yield return null;
-        while (AnyWaitingCondition()) yield return null;
-        ShowCompleted();
-    }
+        private bool m_bBegun;
 
-    private IEnumerator HideRoutine()
-    {
-        if (m_kAnimator != null)
+        protected override void Rewind() => m_bBegun = false;
+
+        protected override RepeatingRoutine CreateFresh() => new Transition(kOwner, bShow);
+
+        protected override bool Step()
         {
-            m_kAnimator.PlayOut();
-            m_lWaitingConditions.Add(IsInAnimationCondition);
+            if (!m_bBegun)
+            {
+                m_bBegun = true;
+                var kAnimator = kOwner.m_kAnimator;
+                if (kAnimator != null)
+                {
+                    if (bShow) kAnimator.PlayIn();
+                    else kAnimator.PlayOut();
+                    kOwner.m_lWaitingConditions.Add(kOwner.IsInAnimationCondition);
+                }
+                return true;
+            }
+            if (kOwner.AnyWaitingCondition()) return true;
+            if (bShow) kOwner.ShowCompleted();
+            else
+            {
+                kOwner.Root.SetActive(false);
+                kOwner.HideCompleted();
+            }
+            return false;
         }
-        yield return null;
-        while (AnyWaitingCondition()) yield return null;
-        Root.SetActive(false);
-        HideCompleted();
     }
 
     /// <summary><see cref="IsInAnimation"/> as a waiting condition, the same delegate every time.</summary>
-    protected Func<bool> IsInAnimationCondition => m_kIsInAnimation ??= () => IsInAnimation;
+    protected Func<bool> IsInAnimationCondition => m_kIsInAnimation;
 
     protected bool AnyWaitingCondition()
     {

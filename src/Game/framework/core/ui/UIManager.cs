@@ -1,4 +1,3 @@
-using System.Collections;
 using Crustovania.Engine;
 
 namespace Crustovania;
@@ -18,8 +17,16 @@ public class UIManager : Component
     [NonSerialized] protected GameObject? m_oSelected;
     [NonSerialized] protected Routine? m_kStateChangingRoutine;
     [NonSerialized] private EventSystem? m_kEventSystem;
-    [NonSerialized] private WaitWhile? m_kWhileHiding;
     [NonSerialized] private Quorvel.UIBaseState? m_kHiding;
+    // Made with the manager: a change of screen allocates nothing.
+    [NonSerialized] private readonly WaitWhile m_kWhileHiding;
+    [NonSerialized] private readonly StateChange m_kStateChange;
+
+    public UIManager()
+    {
+        m_kWhileHiding = new WaitWhile(() => m_kHiding != null && m_kHiding.IsInTransition);
+        m_kStateChange = new StateChange(this);
+    }
 
     public Quorvel.UIBaseState? CurrentState { get; protected set; }
     public Quorvel.UIBaseState? PreviousState { get; protected set; }
@@ -99,7 +106,7 @@ public class UIManager : Component
     public void ChangeStateAsync(Quorvel.UIBaseState? kState)
     {
         if (IsChangingState) return;
-        var kRoutine = StartCoroutine(ChangeStateRoutine(kState));
+        var kRoutine = m_kStateChange.Run(kState);
         m_kStateChangingRoutine = kRoutine.IsDone ? null : kRoutine;
     }
 
@@ -107,23 +114,65 @@ public class UIManager : Component
 
     public void RestorePreviousStateAsync() => ChangeStateAsync(PreviousState);
 
-    private IEnumerator ChangeStateRoutine(Quorvel.UIBaseState? kState)
+    // The old screen hides and a frame passes, then its hide is waited for; then the new one shows.
+    private sealed class StateChange(UIManager kOwner) : RepeatingRoutine(kOwner)
     {
-        if (kState == CurrentState) yield break;
-        var kOld = CurrentState;
-        Log.Info($"[UIManager] {Name}: {NameOf(kOld)} -> {NameOf(kState)} after the hide");
-        if (kOld != null)
+        private const int mk_iStart = 0, mk_iHidden = 1, mk_iHideEnded = 2;
+        private Quorvel.UIBaseState? m_kState;
+        private Quorvel.UIBaseState? m_kOld;
+        private int m_iPhase;
+
+        public Routine Run(Quorvel.UIBaseState? kState)
         {
-            kOld.Hide();
-            yield return null;
-            m_kHiding = kOld;
-            yield return m_kWhileHiding ??= new WaitWhile(() => m_kHiding != null && m_kHiding.IsInTransition);
-            m_kHiding = null;
+            var kRun = FreeRun<StateChange>();
+            kRun.m_kState = kState;
+            return kRun.Start();
         }
-        PreviousState = kOld;
-        CurrentState = kState;
-        if (kState != null) kState.Show();
-        m_kStateChangingRoutine = null;
+
+        protected override void Rewind()
+        {
+            m_iPhase = mk_iStart;
+            m_kOld = null;
+        }
+
+        protected override RepeatingRoutine CreateFresh() => new StateChange(kOwner);
+
+        protected override bool Step()
+        {
+            var k = kOwner;
+            switch (m_iPhase)
+            {
+                case mk_iStart:
+                    if (m_kState == k.CurrentState) return Done();
+                    m_kOld = k.CurrentState;
+                    Log.Info($"[UIManager] {k.Name}: {NameOf(m_kOld)} -> {NameOf(m_kState)} after the hide");
+                    if (m_kOld == null) break;
+                    m_kOld.Hide();
+                    m_iPhase = mk_iHidden;
+                    Current = null;
+                    return true;
+                case mk_iHidden:
+                    k.m_kHiding = m_kOld;
+                    m_iPhase = mk_iHideEnded;
+                    Current = k.m_kWhileHiding;
+                    return true;
+                case mk_iHideEnded:
+                    k.m_kHiding = null;
+                    break;
+            }
+            k.PreviousState = m_kOld;
+            k.CurrentState = m_kState;
+            if (m_kState != null) m_kState.Show();
+            k.m_kStateChangingRoutine = null;
+            return Done();
+        }
+
+        private bool Done()
+        {
+            m_kState = null;
+            m_kOld = null;
+            return false;
+        }
     }
 
     private static string NameOf(Quorvel.UIBaseState? kState) => kState != null ? kState.Name : "none";

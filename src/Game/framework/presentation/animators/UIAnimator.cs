@@ -22,8 +22,17 @@ public class UIAnimator : UIBaseAnimator
     /// <summary>A random extra pause after each idle clip, drawn in [x, y] seconds.</summary>
     public Vector2 m_vIdleLoopDelayLimits;
 
-    [NonSerialized] private Action? m_kOnPlayInCompleted;
-    [NonSerialized] private Action? m_kOnPlayOutCompleted;
+    // Made with the animator, so a show or hide allocates nothing.
+    [NonSerialized] private readonly Action m_kOnPlayInCompleted;
+    [NonSerialized] private readonly Action m_kOnPlayOutCompleted;
+    [NonSerialized] private readonly ClipRun m_kClipRun;
+
+    public UIAnimator()
+    {
+        m_kOnPlayInCompleted = OnPlayInCompleted;
+        m_kOnPlayOutCompleted = OnPlayOutCompleted;
+        m_kClipRun = new ClipRun(this);
+    }
 
     public override bool IsPlaying => m_oAnimator != null && m_oAnimator.IsPlaying;
 
@@ -39,13 +48,13 @@ public class UIAnimator : UIBaseAnimator
 
     public override void PlayIn()
     {
-        if (m_aAnimationIn != null) StartCoroutine(PlayClip(m_aAnimationIn, m_kOnPlayInCompleted ??= OnPlayInCompleted));
+        if (m_aAnimationIn != null) m_kClipRun.Run(m_aAnimationIn, m_kOnPlayInCompleted);
         else if (m_bAutoIdleLoopAfterIn) PlayIdleLoop();
     }
 
     public override void PlayOut()
     {
-        if (m_aAnimationOut != null) StartCoroutine(PlayClip(m_aAnimationOut, m_kOnPlayOutCompleted ??= OnPlayOutCompleted));
+        if (m_aAnimationOut != null) m_kClipRun.Run(m_aAnimationOut, m_kOnPlayOutCompleted);
         else OnPlayOutCompleted();
     }
 
@@ -64,7 +73,7 @@ public class UIAnimator : UIBaseAnimator
     {
         if (m_aaAnimationIdle.Length == 0 || IsTransitioning) return;
         var kClip = m_aaAnimationIdle[RandomService.Current.Range(0, m_aaAnimationIdle.Length)];
-        if (kClip != null) StartCoroutine(PlayClip(kClip, null));
+        if (kClip != null) m_kClipRun.Run(kClip, null);
     }
 
     public void PlayIdleLoop()
@@ -91,11 +100,41 @@ public class UIAnimator : UIBaseAnimator
     }
 
     /// <summary>Stops what plays and plays the clip in this call, then waits for its end and calls back.</summary>
-    protected IEnumerator PlayClip(AnimationClip kClip, Action? onComplete)
+    // One clip played to its end, then the completion: one body taken again for every clip that does not
+    // overlap another.
+    private sealed class ClipRun(UIAnimator kOwner) : RepeatingRoutine(kOwner)
     {
-        StartClip(kClip);
-        while (IsPlaying) yield return null;
-        onComplete?.Invoke();
+        private AnimationClip? m_kClip;
+        private Action? m_kOnComplete;
+        private bool m_bStarted;
+
+        public Routine Run(AnimationClip kClip, Action? onComplete)
+        {
+            var kRun = FreeRun<ClipRun>();
+            kRun.m_kClip = kClip;
+            kRun.m_kOnComplete = onComplete;
+            return kRun.Start();
+        }
+
+        protected override void Rewind() => m_bStarted = false;
+
+        // Run gives the fresh body its clip.
+        protected override RepeatingRoutine CreateFresh() => new ClipRun(kOwner);
+
+        protected override bool Step()
+        {
+            if (!m_bStarted)
+            {
+                m_bStarted = true;
+                kOwner.StartClip(m_kClip!);
+            }
+            if (kOwner.IsPlaying) return true;
+            var onComplete = m_kOnComplete;
+            m_kClip = null;
+            m_kOnComplete = null;
+            onComplete?.Invoke();
+            return false;
+        }
     }
 
     private IEnumerator IdleLoop()

@@ -3,14 +3,16 @@ namespace Crustovania;
 /// <summary>The customer walks from where it appeared to its slot, then waits for its order.</summary>
 public class CustomerState_MovingIn : BaseCustomerState
 {
-    [NonSerialized] private Action? m_kArrived;
+    // Made with the state: a customer's first walk in allocates nothing.
+    [NonSerialized] private readonly Action m_kArrived;
+
+    public CustomerState_MovingIn() => m_kArrived = Arrived;
 
     public override eCustomerState eCustomerState => eCustomerState.MovingIn;
 
     protected override void EnterInternal()
     {
         var kOwner = Owner!;
-        m_kArrived ??= Arrived;
         var kSlot = kOwner.CustomerSlot;
         var vTarget = kSlot != null ? Customer.Flat(kSlot.Transform.Position) : kOwner.OutPosition;
         MoveRoutine(kOwner.OutPosition, vTarget, m_kArrived);

@@ -8,7 +8,9 @@ public class CustomerState_MovingOut : BaseCustomerState
 {
     public const float mk_fPauseBeforeLeaving = 1f;
 
-    [NonSerialized] private Action? m_kArrived;
+    [NonSerialized] private readonly Action m_kArrived;
+
+    public CustomerState_MovingOut() => m_kArrived = Arrived;
     [NonSerialized] private float m_fPauseRemaining;
     [NonSerialized] private long m_lPauseFrame;
     [NonSerialized] private bool m_bPausing;
@@ -19,7 +21,6 @@ public class CustomerState_MovingOut : BaseCustomerState
     {
         var kOwner = Owner!;
         kOwner.GameObject.SetActive(true);
-        m_kArrived ??= Arrived;
         if (kOwner.Patience > 0f)
         {
             m_bPausing = true;
@@ -54,7 +55,7 @@ public class CustomerState_MovingOut : BaseCustomerState
     private void Walk()
     {
         var kOwner = Owner!;
-        MoveRoutine(Customer.Flat(kOwner.Transform.Position), kOwner.OutPosition, m_kArrived!);
+        MoveRoutine(Customer.Flat(kOwner.Transform.Position), kOwner.OutPosition, m_kArrived);
     }
 
     private void Arrived()

@@ -128,7 +128,7 @@ public abstract class GameplayManager : FSM<BaseGameplayState>
         var kOld = CurrentState;
         if (kState == kOld) return;
         var iChange = ++m_iStateChanges;
-        Log.Info("[GameplayManager] " + NameOf(kOld) + " -> " + NameOf(kState as BaseGameplayState));
+        Log.Info($"[GameplayManager] {NameOf(kOld)} -> {NameOf(kState as BaseGameplayState)}");
         base.ChangeStateInternal(kState);
         // A change made inside the entry has told its own state; telling this one now would put the
         // screens back into a state the level has already left.

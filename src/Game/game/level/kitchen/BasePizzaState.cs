@@ -23,7 +23,10 @@ public class BasePizzaState : FSMBaseState<Pizza>
     private enum eHint { Off, WaitReady, Top, WaitShouldShow, WaitFreeHand, Shown, Hidden }
 
     [NonSerialized] private eHint m_eHint;
-    [NonSerialized] private Action<BaseElementAction>? m_kOnElementTap;
+    // Made with the state, so the first subscription in a level allocates nothing.
+    [NonSerialized] private readonly Action<BaseElementAction> m_kOnElementTap;
+
+    public BasePizzaState() => m_kOnElementTap = OnElementTap;
     [NonSerialized] private bool m_bSubscribed;
 
     public ePizzaState eState => m_eState;
@@ -153,7 +156,7 @@ public class BasePizzaState : FSMBaseState<Pizza>
         if (m_kPutterCollider != null) m_kPutterCollider.Enabled = bActive;
         if (bActive && !m_bSubscribed)
         {
-            m_kPutter.OnElementTap += m_kOnElementTap ??= OnElementTap;
+            m_kPutter.OnElementTap += m_kOnElementTap;
             m_bSubscribed = true;
         }
     }

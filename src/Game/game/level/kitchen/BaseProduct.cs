@@ -105,6 +105,11 @@ public abstract class BaseProduct : Component, IPointerClickHandler, IPointerDow
             m_kUIDiscard = EngineObject.Instantiate(kUIDiscardMold, Transform);
             m_kUIDiscard.GameObject.SetActive(true);
         }
+        // Room for the most toppings a variant takes, so topping the product in play allocates nothing.
+        var iMostToppings = 0;
+        for (var v = 0; v < m_akVariants.Length; v++)
+            if (m_akVariants[v] is { } kVariant) iMostToppings = Math.Max(iMostToppings, kVariant.m_aiToppingsID.Length);
+        if (Toppings.Capacity < iMostToppings) Toppings.Capacity = iMostToppings;
         m_bInitialized = true;
         CleanUp();
     }

@@ -38,6 +38,8 @@ public class CookerState_Burning : BaseCookerState
             kSmoke.Emission.Enabled = false;
             kSmoke.GameObject.SetActive(true);
             if (m_kCanvas != null) kSmoke.Transform.Position = m_kCanvas.Transform.Position;
+            // Its particles' room now, not at the first burn of a level.
+            kSmoke.Prepare();
             m_psBurning = kSmoke;
         }
     }

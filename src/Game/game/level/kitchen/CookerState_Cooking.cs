@@ -37,6 +37,7 @@ public class CookerState_Cooking : BaseCookerState
         {
             m_psCookLoop.Stop();
             m_psCookLoop.Clear();
+            m_psCookLoop.Prepare();
         }
         if (m_psCookCompleted != null) m_psCookCompleted.GameObject.SetActive(false);
     }

@@ -8,7 +8,9 @@ public class CookerState_Idle : CookerState_BaseIdle
     /// <summary>A kitchen element whose tap starts the cooking.</summary>
     public ElementAction_Tap? m_kTapper;
 
-    [NonSerialized] private Action<BaseElementAction>? m_kOnCookRequest;
+    [NonSerialized] private readonly Action<BaseElementAction> m_kOnCookRequest;
+
+    public CookerState_Idle() => m_kOnCookRequest = OnCookRequest;
     [NonSerialized] private bool m_bSubscribed;
 
     public override void Cook()
@@ -26,7 +28,7 @@ public class CookerState_Idle : CookerState_BaseIdle
         }
         if (m_kTapper != null && !m_bSubscribed)
         {
-            m_kTapper.OnElementTap += m_kOnCookRequest ??= OnCookRequest;
+            m_kTapper.OnElementTap += m_kOnCookRequest;
             m_bSubscribed = true;
         }
         Owner!.SetTapArea(m_bTapToCook);

@@ -21,17 +21,36 @@ public class UIGameplayObjectivesManager : Component
 
     public UIGameplayManager? UIGameplayManager { get; private set; }
 
+    // What the rows' counts read, as of the last set-up, through delegates made with the manager (the
+    // objective rows by their character or product): setting the rows up allocates nothing.
+    [NonSerialized] private LevelData? m_kLevel;
+    [NonSerialized] private GameplayManager? m_kManager;
+    [NonSerialized] private CustomersManager? m_kCustomersManager;
+    [NonSerialized] private readonly Func<int> m_kCustomersLeft, m_kProductsLeft, m_kRevenuesLeft;
+    [NonSerialized] private readonly Func<int, int> m_kCharacterCount, m_kProductCount;
+
+    public UIGameplayObjectivesManager()
+    {
+        m_kCustomersLeft = () => m_kLevel!.TargetCustomers - (m_kCustomersManager != null ? m_kCustomersManager.ServedCustomers : 0);
+        m_kProductsLeft = () => m_kLevel!.TargetProducts - m_kManager!.ServedProducts;
+        m_kRevenuesLeft = () => m_kLevel!.TargetRevenues - m_kManager!.Revenues;
+        m_kCharacterCount = iCharacter => m_kCustomersManager != null ? m_kCustomersManager.GetObjectiveCustomerQuantity((eGameCharacter)iCharacter) : 0;
+        m_kProductCount = iProduct => m_kManager!.GetObjectiveProductQuantity(iProduct);
+    }
+
     public void Setup(UIGameplayManager kUIGameplayManager, bool bKeepUpdated, bool bShowStatus, bool bShowDescription)
     {
         UIGameplayManager = kUIGameplayManager;
         var kManager = kUIGameplayManager.GameplayManager;
         var kLevel = kUIGameplayManager.LevelData;
         if (kManager == null || kLevel == null) return;
-        var kCustomersManager = kManager.CustomersManager;
+        m_kLevel = kLevel;
+        m_kManager = kManager;
+        m_kCustomersManager = kManager.CustomersManager;
 
-        SetupRow(m_kCustomers, kLevel.HasTargetCustomers, () => kLevel.TargetCustomers - (kCustomersManager != null ? kCustomersManager.ServedCustomers : 0), bKeepUpdated, bShowStatus, bShowDescription);
-        SetupRow(m_kProducts, kLevel.HasTargetProducts, () => kLevel.TargetProducts - kManager.ServedProducts, bKeepUpdated, bShowStatus, bShowDescription);
-        SetupRow(m_kRevenues, kLevel.HasTargetRevenues, () => kLevel.TargetRevenues - kManager.Revenues, bKeepUpdated, bShowStatus, bShowDescription);
+        SetupRow(m_kCustomers, kLevel.HasTargetCustomers, m_kCustomersLeft, bKeepUpdated, bShowStatus, bShowDescription);
+        SetupRow(m_kProducts, kLevel.HasTargetProducts, m_kProductsLeft, bKeepUpdated, bShowStatus, bShowDescription);
+        SetupRow(m_kRevenues, kLevel.HasTargetRevenues, m_kRevenuesLeft, bKeepUpdated, bShowStatus, bShowDescription);
 
         var akObjectives = kLevel.ObjectivesCustomer;
         for (var i = 0; i < m_akCustomers.Length; i++)
@@ -41,8 +60,7 @@ public class UIGameplayObjectivesManager : Component
             var bActive = i < akObjectives.Length;
             kRow.GameObject.SetActive(bActive);
             if (!bActive) continue;
-            var eCharacter = akObjectives[i].eCharacters;
-            kRow.Setup(eCharacter, () => kCustomersManager != null ? kCustomersManager.GetObjectiveCustomerQuantity(eCharacter) : 0, bKeepUpdated, bShowStatus, bShowDescription);
+            kRow.Setup(akObjectives[i].eCharacters, m_kCharacterCount, bKeepUpdated, bShowStatus, bShowDescription);
         }
 
         var akRows = m_kCustomProducts != null ? m_kCustomProducts.Products : Array.Empty<UIGameplayObjective?>();
@@ -55,7 +73,7 @@ public class UIGameplayObjectivesManager : Component
             if ((uint)iProduct >= (uint)akRows.Length || akRows[iProduct] == null) continue;
             var kRow = akRows[iProduct]!;
             kRow.GameObject.SetActive(true);
-            kRow.Setup(() => kManager.GetObjectiveProductQuantity(iProduct), bKeepUpdated, bShowStatus, bShowDescription);
+            kRow.Setup(m_kProductCount, iProduct, bKeepUpdated, bShowStatus, bShowDescription);
         }
         RebuildLayout();
     }

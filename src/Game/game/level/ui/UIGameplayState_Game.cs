@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Crustovania.Engine;
 
@@ -33,6 +32,15 @@ public class UIGameplayState_Game : BaseUIGameplayState
 
     [NonSerialized] private int m_iShownCountdown = int.MinValue;
     [NonSerialized] private int m_iShownCombo = int.MinValue;
+    // The countdown's and the combo's bodies, made with the screen: showing it allocates nothing.
+    [NonSerialized] private readonly WhileShown m_kCountdown;
+    [NonSerialized] private readonly WhileShown m_kCombo;
+
+    public UIGameplayState_Game()
+    {
+        m_kCountdown = new WhileShown(this, bCountdown: true);
+        m_kCombo = new WhileShown(this, bCountdown: false);
+    }
 
     public void PauseCallback()
     {
@@ -54,47 +62,77 @@ public class UIGameplayState_Game : BaseUIGameplayState
             }
         var kUI = UIGameplayManager;
         if (m_kUIGameplayObjectivesManager != null && kUI != null) m_kUIGameplayObjectivesManager.Setup(kUI, true, false, false);
-        StartCoroutine(CountdownRoutine());
+        m_kCountdown.Start();
         var bCombo = (int)DataManager.Instance.NextTutorial >= mk_iComboTutorial;
         if (m_oComboRoot != null) m_oComboRoot.SetActive(bCombo);
-        if (bCombo) StartCoroutine(ComboRoutine());
+        if (bCombo) m_kCombo.Start();
     }
 
-    private IEnumerator CountdownRoutine()
+    // Until the screen is hidden, at the end of each frame: the time left (an untimed level hides the
+    // countdown and the pause button and shows nothing) or the combo bar and count.
+    private sealed class WhileShown(UIGameplayState_Game kOwner, bool bCountdown) : RepeatingRoutine(kOwner)
     {
-        var kManager = GameplayManager;
-        var bHasTime = kManager != null && kManager.HasTime;
-        if (m_oPauseRoot != null) m_oPauseRoot.SetActive(bHasTime);
-        if (m_oTimerRoot != null) m_oTimerRoot.SetActive(bHasTime);
-        if (!bHasTime) yield break;
-        m_iShownCountdown = int.MinValue;
-        while (IsShown)
+        private bool m_bBegun;
+        private GameplayManager? m_kManager;
+        private GameplayState_Game? m_kGame;
+
+        protected override void Rewind()
         {
-            var iLeft = Math.Max(0, (int)MathF.Ceiling(kManager!.MaxTime - kManager.ElapsedTime));
-            if (iLeft != m_iShownCountdown && m_tCountdown != null)
+            m_bBegun = false;
+            m_kManager = null;
+            m_kGame = null;
+        }
+
+        protected override RepeatingRoutine CreateFresh() => new WhileShown(kOwner, bCountdown);
+
+        protected override bool Step()
+        {
+            var k = kOwner;
+            if (!m_bBegun)
             {
-                m_iShownCountdown = iLeft;
-                m_tCountdown.Value = Number(iLeft);
+                m_bBegun = true;
+                if (bCountdown)
+                {
+                    m_kManager = k.GameplayManager;
+                    var bHasTime = m_kManager != null && m_kManager.HasTime;
+                    if (k.m_oPauseRoot != null) k.m_oPauseRoot.SetActive(bHasTime);
+                    if (k.m_oTimerRoot != null) k.m_oTimerRoot.SetActive(bHasTime);
+                    if (!bHasTime) return false;
+                    k.m_iShownCountdown = int.MinValue;
+                }
+                else
+                {
+                    m_kGame = k.m_kGameplayState_Game;
+                    if (m_kGame == null) return false;
+                    k.m_iShownCombo = int.MinValue;
+                }
             }
-            yield return WaitForEndOfFrame.Instance;
+            if (!k.IsShown) return false;
+            if (bCountdown) k.ShowCountdown(m_kManager!);
+            else k.ShowCombo(m_kGame!);
+            Current = WaitForEndOfFrame.Instance;
+            return true;
         }
     }
 
-    private IEnumerator ComboRoutine()
+    private void ShowCountdown(GameplayManager kManager)
     {
-        var kGame = m_kGameplayState_Game;
-        if (kGame == null) yield break;
-        m_iShownCombo = int.MinValue;
-        while (IsShown)
+        var iLeft = Math.Max(0, (int)MathF.Ceiling(kManager.MaxTime - kManager.ElapsedTime));
+        if (iLeft != m_iShownCountdown && m_tCountdown != null)
         {
-            if (m_imgComboFiller != null) m_imgComboFiller.FillAmount = kGame.ComboStatus;
-            var iCombos = kGame.Combos;
-            if (iCombos != m_iShownCombo && m_tCombo != null)
-            {
-                m_iShownCombo = iCombos;
-                m_tCombo.Value = iCombos > 0 ? Combo(iCombos) : string.Empty;
-            }
-            yield return WaitForEndOfFrame.Instance;
+            m_iShownCountdown = iLeft;
+            m_tCountdown.Value = Number(iLeft);
+        }
+    }
+
+    private void ShowCombo(GameplayState_Game kGame)
+    {
+        if (m_imgComboFiller != null) m_imgComboFiller.FillAmount = kGame.ComboStatus;
+        var iCombos = kGame.Combos;
+        if (iCombos != m_iShownCombo && m_tCombo != null)
+        {
+            m_iShownCombo = iCombos;
+            m_tCombo.Value = iCombos > 0 ? Combo(iCombos) : string.Empty;
         }
     }
 
