@@ -48,7 +48,7 @@ internal sealed class CallScope
     public RowReader Query(string sql, params (string Name, object? Value)[] parameters)
     {
         FirstTry?.BeforeRead(sql);
-        var rows = RowReader.Run(_connection.Prepared(sql, Transaction, parameters));
+        var rows = RowReader.Run(_connection.Prepared(sql, parameters));
         FirstTry?.Saw(sql, parameters, rows);
         return rows;
     }
@@ -73,14 +73,13 @@ internal sealed class CallScope
             first.Write(sql, parameters);
             return;
         }
-        if (_connection.Prepared(sql, Transaction, parameters).ExecuteNonQuery() > 0) Wrote = true;
+        if (_connection.Prepared(sql, parameters).Execute() > 0) Wrote = true;
     }
 
     public object? Scalar(string sql, params (string Name, object? Value)[] parameters)
     {
         FirstTry?.BeforeRead(sql);
-        var value = _connection.Prepared(sql, Transaction, parameters).ExecuteScalar();
-        if (value is DBNull) value = null;
+        var value = _connection.Prepared(sql, parameters).Scalar();
         FirstTry?.Saw(sql, parameters, value);
         return value;
     }

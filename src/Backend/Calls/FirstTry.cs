@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
-using Microsoft.Data.Sqlite;
 
 namespace Crustovania.Backend;
 
@@ -64,34 +63,33 @@ internal sealed partial class FirstTry
     }
 
     /// <summary>Reads the versions in the try's snapshot, once it is known to write.</summary>
-    public void ReadVersions(PooledConnection connection, SqliteTransaction snapshot)
-        => _versions = RowReader.Run(connection.Prepared(VersionsSql, snapshot, _versionParameters)).Rows;
+    public void ReadVersions(PooledConnection connection)
+        => _versions = RowReader.Run(connection.Prepared(VersionsSql, _versionParameters)).Rows;
 
     /// <summary>Whether every read of the try gives the same rows in the writer's transaction.</summary>
-    public bool StillHolds(PooledConnection writer, SqliteTransaction transaction)
+    public bool StillHolds(PooledConnection writer)
     {
-        if (_versions is null || !RowReader.Same(_versions, RowReader.Run(writer.Prepared(VersionsSql, transaction, _versionParameters)).Rows)) return false;
+        if (_versions is null || !RowReader.Same(_versions, RowReader.Run(writer.Prepared(VersionsSql, _versionParameters)).Rows)) return false;
         foreach (var read in _reads)
         {
-            var command = writer.Prepared(read.Sql, transaction, read.Parameters);
+            var statement = writer.Prepared(read.Sql, read.Parameters);
             if (read.Rows is { } rows)
             {
-                if (!RowReader.Same(rows, RowReader.Run(command).Rows)) return false;
+                if (!RowReader.Same(rows, RowReader.Run(statement).Rows)) return false;
             }
-            else
+            else if (!RowReader.SameValue(read.Value, statement.Scalar()))
             {
-                var value = command.ExecuteScalar();
-                if (!RowReader.SameValue(read.Value, value is DBNull ? null : value)) return false;
+                return false;
             }
         }
         return true;
     }
 
     /// <summary>Runs the try's writes in order; answers how many rows they changed.</summary>
-    public int Apply(PooledConnection writer, SqliteTransaction transaction)
+    public int Apply(PooledConnection writer)
     {
         var changed = 0;
-        foreach (var write in _writes) changed += writer.Prepared(write.Sql, transaction, write.Parameters).ExecuteNonQuery();
+        foreach (var write in _writes) changed += writer.Prepared(write.Sql, write.Parameters).Execute();
         return changed;
     }
 

@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Crustovania.Backend;
 
 /// <summary>
@@ -17,18 +15,7 @@ internal sealed class RowReader : IDisposable
 
     public IReadOnlyList<object?[]> Rows => _rows;
 
-    public static RowReader Run(SqliteCommand command)
-    {
-        using var reader = command.ExecuteReader();
-        List<object?[]>? rows = null;
-        while (reader.Read())
-        {
-            var row = new object?[reader.FieldCount];
-            for (var i = 0; i < row.Length; i++) row[i] = reader.IsDBNull(i) ? null : reader.GetValue(i);
-            (rows ??= new List<object?[]>()).Add(row);
-        }
-        return new RowReader(rows ?? s_none);
-    }
+    public static RowReader Run(PreparedStatement statement) => new(statement.Rows() ?? s_none);
 
     public bool Read() => ++_at < _rows.Count;
 

@@ -199,7 +199,7 @@ public sealed class BackendService : IDisposable
                 try
                 {
                     result = Body(scope, entry, requestJson, requestId, path);
-                    result.Pending?.ReadVersions(connection, snapshot);
+                    result.Pending?.ReadVersions(connection);
                 }
                 catch (CallScope.WriteNeeded)
                 {
@@ -212,7 +212,7 @@ public sealed class BackendService : IDisposable
                 var outcome = await _writer.Run((writer, transaction) =>
                 {
                     var scope = new CallScope(this, writer, now, path, sender) { PlayerId = playerId, Transaction = transaction };
-                    if (tried is not null && Replay(scope, tried, transaction, entry, requestId, path) is { } replayed)
+                    if (tried is not null && Replay(scope, tried, entry, requestId, path) is { } replayed)
                         return new WriteQueue.Outcome(replayed, false);
                     var written = Body(scope, entry, requestJson, requestId, path);
                     return new WriteQueue.Outcome(written, written.Error is not null);
@@ -269,26 +269,26 @@ public sealed class BackendService : IDisposable
     /// Makes a first try's writes on the writer, in a savepoint of their own, when all it read still stands;
     /// null (nothing made) when something moved or a write failed, and the call must run again.
     /// </summary>
-    private CallResult? Replay(CallScope scope, CallResult tried, SqliteTransaction transaction, RouteEntry entry, string? requestId, string path)
+    private CallResult? Replay(CallScope scope, CallResult tried, RouteEntry entry, string? requestId, string path)
     {
-        scope.Pooled.Run(SaveReplay, transaction);
+        scope.Pooled.Run(SaveReplay);
         try
         {
-            if (!tried.Pending!.StillHolds(scope.Pooled, transaction))
+            if (!tried.Pending!.StillHolds(scope.Pooled))
             {
-                scope.Pooled.Run(ReleaseReplay, transaction);
+                scope.Pooled.Run(ReleaseReplay);
                 return null;
             }
-            var changed = tried.Pending.Apply(scope.Pooled, transaction);
+            var changed = tried.Pending.Apply(scope.Pooled);
             if (changed > 0 && tried.AfterCommit is null && requestId is not null && entry.NeedsSession) RequestAnswers.Store(scope, requestId, path, tried.Answer);
-            scope.Pooled.Run(ReleaseReplay, transaction);
+            scope.Pooled.Run(ReleaseReplay);
             return tried with { Pending = null };
         }
         catch (SqliteException)
         {
             // A constraint the try could not see (a name another player took meanwhile): the call's own run refuses it.
-            scope.Pooled.Run(UndoReplay, transaction);
-            scope.Pooled.Run(ReleaseReplay, transaction);
+            scope.Pooled.Run(UndoReplay);
+            scope.Pooled.Run(ReleaseReplay);
             return null;
         }
     }

@@ -67,10 +67,10 @@ internal sealed class WriteQueue : IDisposable
                 using var transaction = _connection.Connection.BeginTransaction(deferred: false);
                 for (var i = 0; i < batch.Count; i++)
                 {
-                    _connection.Run(SaveCall, transaction);
+                    _connection.Run(SaveCall);
                     var outcome = batch[i].Job.Work(_connection, transaction);
-                    if (outcome.Undo) _connection.Run(UndoCall, transaction);
-                    _connection.Run(ReleaseCall, transaction);
+                    if (outcome.Undo) _connection.Run(UndoCall);
+                    _connection.Run(ReleaseCall);
                     batch[i] = (batch[i].Job, outcome);
                 }
                 transaction.Commit();
