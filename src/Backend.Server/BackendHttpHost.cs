@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 using Crustovania.Protocol;
 using Microsoft.AspNetCore.Builder;
@@ -90,20 +91,35 @@ public sealed class BackendHttpHost : IAsyncDisposable
         await http.Response.WriteAsync(answer, http.RequestAborted).ConfigureAwait(false);
     }
 
-    /// <summary>The body as text, or null when it is longer than the cap.</summary>
+    /// <summary>The body as text, or null when it is longer than the cap. Read into a pooled buffer: every call has one.</summary>
     private static async Task<string?> ReadBodyAsync(HttpRequest request, int maxBytes, CancellationToken cancellationToken)
     {
         if (request.ContentLength > maxBytes) return null;
-        using var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        while (true)
+        // One byte more than the body announced, so its end is seen without growing.
+        var buffer = ArrayPool<byte>.Shared.Rent(request.ContentLength is { } announced ? (int)announced + 1 : 4096);
+        try
         {
-            var read = await request.Body.ReadAsync(chunk, cancellationToken).ConfigureAwait(false);
-            if (read == 0) break;
-            if (buffer.Length + read > maxBytes) return null;
-            buffer.Write(chunk, 0, read);
+            var length = 0;
+            while (true)
+            {
+                if (length == buffer.Length)
+                {
+                    var larger = ArrayPool<byte>.Shared.Rent(Math.Min(2 * buffer.Length, maxBytes + 1));
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+                var read = await request.Body.ReadAsync(buffer.AsMemory(length), cancellationToken).ConfigureAwait(false);
+                if (read == 0) break;
+                length += read;
+                if (length > maxBytes) return null;
+            }
+            return System.Text.Encoding.UTF8.GetString(buffer, 0, length);
         }
-        return System.Text.Encoding.UTF8.GetString(buffer.GetBuffer(), 0, (int)buffer.Length);
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     private static int StatusFor(int code) => code switch

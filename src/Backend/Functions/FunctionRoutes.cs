@@ -36,10 +36,16 @@ internal static class FunctionRoutes
         if (request.GeneratePlayStreamEvent)
             PlayerEventRoutes.Write(scope, ExecutedEventName, JsonSerializer.Serialize(new { FunctionName = name }));
 
-        return new ExecuteFunctionResult
-        {
-            FunctionName = name,
-            FunctionResult = answer is null ? null : BackendJson.ToElement(answer),
-        };
+        return new FunctionAnswer { FunctionName = name, FunctionResult = answer };
+    }
+
+    /// <summary>
+    /// <see cref="ExecuteFunctionResult"/> as the service writes it: the function's answer is written straight
+    /// into the envelope (the same text), not first made a JSON element.
+    /// </summary>
+    private sealed class FunctionAnswer
+    {
+        public string FunctionName { get; init; } = "";
+        public object? FunctionResult { get; init; }
     }
 }

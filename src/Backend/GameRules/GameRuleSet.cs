@@ -82,8 +82,9 @@ public sealed class GameRuleSet
             ["ResultType"] = outcome.ResultType,
         };
         if (outcome.Message is { } message) answer["Message"] = message;
-        answer["PlayerData"] = turn.Record;
-        answer["PlayerCustomizationsData"] = turn.Customizations;
+        // The texts just stored are the record and customisations as they stand: they go out as written.
+        answer["PlayerData"] = new WrittenJson(turn.StoredRecord);
+        answer["PlayerCustomizationsData"] = new WrittenJson(turn.StoredCustomizations);
         answer["VirtualCurrency"] = turn.Context.Currency.All();
         answer["Inventory"] = turn.Context.Inventory.Items();
         if (outcome.Members is { } members)

@@ -72,6 +72,11 @@ internal sealed class PlayerTurn
         _storedCustomizations = customizations;
     }
 
+    /// <summary>The record's text as <see cref="Save"/> last found it: what is stored.</summary>
+    public string StoredRecord => _storedRecord ?? throw new InvalidOperationException("The record is saved first.");
+
+    public string StoredCustomizations => _storedCustomizations ?? throw new InvalidOperationException("The customisations are saved first.");
+
     /// <summary>Drops every change the rule made: the record is back to what the clock rules made of it.</summary>
     public void Reload()
     {

@@ -77,6 +77,7 @@ public sealed class BackendService : IDisposable
     public CatalogSet Catalogs { get; }
     internal IServiceLog Log => Options.Log;
     internal SenderRateLimiter Limiter { get; } = new();
+    internal TitleDataCache TitleCache { get; } = new();
 
     /// <summary>The verifier of a sign-in provider's tokens, or null when the provider is not available here.</summary>
     internal ISignInVerifier? Verifier(string provider)

@@ -18,6 +18,7 @@ internal sealed class WriteQueue : IDisposable
 
     private readonly BlockingCollection<Job> _jobs = new();
     private readonly PooledConnection _connection;
+    private readonly WalCheckpointer _checkpointer;
     private readonly Thread _thread;
     private readonly IServiceLog _log;
 
@@ -25,6 +26,9 @@ internal sealed class WriteQueue : IDisposable
     {
         _log = log;
         _connection = new PooledConnection(databasePath);
+        // The log is copied into the file beside the writer, not by its commits.
+        BackendDatabase.Execute(_connection.Connection, "PRAGMA wal_autocheckpoint=0;");
+        _checkpointer = new WalCheckpointer(databasePath, log);
         _thread = new Thread(Work) { IsBackground = true, Name = "BackendWriter" };
         _thread.Start();
     }
@@ -51,6 +55,7 @@ internal sealed class WriteQueue : IDisposable
     {
         _jobs.CompleteAdding();
         _thread.Join(TimeSpan.FromSeconds(10));
+        _checkpointer.Dispose();
         _connection.Dispose();
     }
 
@@ -74,6 +79,7 @@ internal sealed class WriteQueue : IDisposable
                     batch[i] = (batch[i].Job, outcome);
                 }
                 transaction.Commit();
+                _checkpointer.Nudge();
                 // The callers go on from a pool thread: one hand-over for the batch keeps the writer writing.
                 var done = batch.ToArray();
                 ThreadPool.UnsafeQueueUserWorkItem(static jobs =>

@@ -5,12 +5,8 @@ internal static class TitleDataStore
 {
     public static Dictionary<string, string> Read(CallScope scope, IReadOnlyList<string>? keys)
     {
-        var data = new Dictionary<string, string>(StringComparer.Ordinal);
-        using (var reader = scope.Query("SELECT data_key, value FROM title_data ORDER BY data_key;"))
-        {
-            while (reader.Read()) data[reader.GetString(0)] = reader.GetString(1);
-        }
-        if (keys is null) return Answered(scope, data);
+        var data = scope.Service.TitleCache.Get(scope);
+        if (keys is null) return Answered(scope, new Dictionary<string, string>(data, StringComparer.Ordinal));
 
         var named = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var key in keys)
@@ -22,7 +18,7 @@ internal static class TitleDataStore
 
     public static string? Get(CallScope scope, string key)
     {
-        var value = scope.Scalar("SELECT value FROM title_data WHERE data_key = $k;", ("$k", key)) as string;
+        var value = scope.Service.TitleCache.Get(scope).GetValueOrDefault(key);
         return value is not null && key == WeeklyLeaderboardDates.Key ? WeeklyLeaderboardDates.Apply(value, scope.Now, scope.Service.Log) : value;
     }
 

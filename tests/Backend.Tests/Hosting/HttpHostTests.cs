@@ -79,6 +79,39 @@ public class HttpHostTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData(4095, true)]
+    [InlineData(4096, true)]
+    [InlineData(4097, true)]
+    [InlineData(12_000, true)]
+    [InlineData(12_000, false)]
+    [InlineData(16 * 1024, true)]
+    [InlineData(16 * 1024 + 1, true)]
+    [InlineData(16 * 1024 + 1, false)]
+    public async Task A_body_is_read_whole_up_to_the_cap_with_or_without_its_length(int bytes, bool chunked)
+    {
+        var ticket = _backend.Login("device-a").SessionTicket;
+        var json = "{\"Keys\":[\"IsServerDown\"]}";
+        // The request comes last, so a body cut short reads as none.
+        var body = new string(' ', bytes - json.Length) + json;
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(_host.Address, BackendRoutes.GetTitleData)) { Content = new StringContent(body, Encoding.UTF8, "application/json") };
+        request.Headers.TransferEncodingChunked = chunked;
+        request.Headers.Add(BackendHttp.TicketHeader, ticket);
+
+        using var response = await _http.SendAsync(request);
+        var reply = BackendEnvelope.Read<TitleDataResult>(await response.Content.ReadAsStringAsync());
+
+        if (bytes <= _backend.Service.Options.MaxRequestBytes)
+        {
+            Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+            Assert.True(reply.Data!.Data!.ContainsKey("IsServerDown"));
+        }
+        else
+        {
+            Assert.Equal((HttpStatusCode.RequestEntityTooLarge, BackendErrorCode.RequestTooLarge), (response.StatusCode, reply.Error!.Code));
+        }
+    }
+
+    [Theory]
     [InlineData(new[] { "--port", "5000", "--data-dir", "/tmp/x" }, true, "")]
     [InlineData(new[] { "--port", "0", "--data-dir", "/tmp/x", "--dev", "--bind", "0.0.0.0" }, true, "")]
     [InlineData(new[] { "--data-dir", "/tmp/x" }, false, "--port is required")]

@@ -29,6 +29,25 @@ public class TitleDataTests
         Assert.Equal(new[] { "GameVersion" }, some.Keys);
     }
 
+    [Fact]
+    public void Title_data_changed_on_the_file_by_another_service_is_what_the_next_call_reads()
+    {
+        using var backend = new TestBackend();
+        backend.Service.Functions.Register("testServerDown", (context, _) => context.TitleData("IsServerDown"));
+        var ticket = backend.Login("d").SessionTicket;
+        string? Read() => TestBackend.Expect(backend.Call<TitleDataResult>(BackendRoutes.GetTitleData, new GetTitleDataRequest { Keys = new() { "IsServerDown" } }, ticket)).Data["IsServerDown"];
+        string? RuleReads() => TestBackend.Expect(backend.Call<ExecuteFunctionResult>(BackendRoutes.ExecuteFunction, new ExecuteFunctionRequest { FunctionName = "testServerDown" }, ticket)).FunctionResult!.Value.GetString();
+        Assert.Equal(("false", "false"), (Read(), RuleReads()));
+
+        // A second service on the file seeds its own content's value at its start.
+        File.WriteAllText(Path.Combine(backend.ContentRoot, "TitleData", "IsServerDown.txt"), "true");
+        using (backend.Open())
+        {
+        }
+
+        Assert.Equal(("true", "true"), (Read(), RuleReads()));
+    }
+
     [Theory]
     [InlineData("{ \"PBMin\": 1000 }", 136)]
     [InlineData("{ \"MaxLevel\": 100 }", 100)]
