@@ -27,6 +27,9 @@ public sealed class RestaurantScenesWindowTests
     [DisplayFact]
     public void The_saloon_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Western);
 
+    [DisplayFact]
+    public void The_ship_galley_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Pirates);
+
     // The first campaign level of each restaurant, and the element levels it is played with.
     private static readonly Dictionary<ePizzeria, (int Level, string Upgrades)> ms_kFirstLevels = new()
     {
@@ -35,6 +38,7 @@ public sealed class RestaurantScenesWindowTests
         [ePizzeria.Medieval] = (31, "111111111111111"),
         [ePizzeria.Space] = (46, "111110110000000"),
         [ePizzeria.Western] = (61, "11111111111111111"),
+        [ePizzeria.Pirates] = (76, "111111111111111111111111"),
     };
 
     // Shots written by this test run, so the colour check shoots only those not taken yet.
@@ -196,6 +200,11 @@ public sealed class RestaurantScenesWindowTests
                     m_iStep = 4;
                     return;
             }
+            // A ready pizza is taken out before it burns (a burnt pizza loses the level, and the shot with it),
+            // and a full counter gives up a slice as a customer would, so the oven keeps going until the crowd comes.
+            if (!kOven.IsInState(eCookerState.Cooking) && kSlices.IsFull && kSlices.Products.FirstOrDefault(p => p != null && p.IsPlaced && !p.IsInDelivery) is { } kSlice)
+                kSlices.DeliverProduct(null, kSlice);
+            if (kOven.IsInState(eCookerState.Burning) && !kSlices.IsFull) kOven.OnPointerClick(null);
             if (kOven.IsInState(eCookerState.Idle)) kOven.Cook();
             // A fryer is tapped to start and tapped again before its baskets burn.
             var kFryer = kController.m_akCookers.FirstOrDefault(k => k != null && k.GameObject.Name == "FryerStation");

@@ -29,6 +29,8 @@ internal static class PiratesKitchenArt
     public const string FriesBasketRaw = "FriesBasket_Raw", FriesBasketCooked = "FriesBasket_Cooked", FriesBasketBurnt = "FriesBasket_Burnt";
     public const string RicePotRaw = "RicePot_Raw", RicePotCooked = "RicePot_Cooked", RicePotBurnt = "RicePot_Burnt";
     public const string RowFries = "Row_Fries", RowRice = "Row_Rice";
+    /// <summary>The rice row's stand: "RiceRow_1".."RiceRow_3", two places then three then four, per level of the rice pot that fills it.</summary>
+    public const string RiceRow = "RiceRow";
     public const string DecorWheel = "Decor_Wheel", DecorChest = "Decor_Chest", DecorAnchor = "Decor_Anchor";
 
     private static readonly Lazy<SpriteAtlas> ms_kAtlas = new(Build);
@@ -74,6 +76,9 @@ internal static class PiratesKitchenArt
 
     /// <summary>The slice counter, one picture per level of the pizza oven that feeds it.</summary>
     public static Sprite[] CounterLevels() => KitchenArtAtlas.CounterLevels(Atlas);
+
+    /// <summary>The rice row's stand, one picture per level of the rice pot.</summary>
+    public static Sprite[] RiceRowLevels() => KitchenArtAtlas.Levels(Atlas, RiceRow);
 
     public static string[] ProductLayerNames(ePiratesProduct eProduct) => eProduct switch
     {
@@ -124,6 +129,7 @@ internal static class PiratesKitchenArt
             AddLevels(b, sShelf, L, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l));
         // The fries row holds 3 sides, then 4.
         AddLevels(b, "FriesRow", 2, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l, 2 + l));
+        AddLevels(b, RiceRow, L, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l, 1 + l));
 
         AddPizza(b);
         D.SliceBits(b.Add(SliceAnchovy, D.SliceSize, D.SliceSize), F.Anchovy, 3);

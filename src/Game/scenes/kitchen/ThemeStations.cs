@@ -34,9 +34,10 @@ internal static class ThemeStations
 
     /// <summary>
     /// A spit or grill with all four places: a tap on it (or on its tapper, a crate or bowl, when given) puts on
-    /// as many pieces as its level cooks at once; ready ones go to the shelf on a tap, or burn.
+    /// as many pieces as its level cooks at once; ready ones go to the shelf on a tap, or burn. A range filling a
+    /// row instead has no shelf: the kitchen gives it the row.
     /// </summary>
-    public static KitchenBuilder.StationSetup Range(string sName, int iElement, Vector2 vAt, ProductsCollection kShelf, string sRaw, string sCooked, string sBurnt,
+    public static KitchenBuilder.StationSetup Range(string sName, int iElement, Vector2 vAt, ProductsCollection? kShelf, string sRaw, string sCooked, string sBurnt,
         Func<string, Sprite?> fnPicture, ElementAction_Tap? kTapper = null)
     {
         var aItems = new (Vector2, Sprite?, Sprite?, Sprite?)[R.Places];

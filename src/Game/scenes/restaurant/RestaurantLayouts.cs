@@ -19,6 +19,7 @@ internal static partial class RestaurantLayouts
         ePizzeria.Medieval => Medieval,
         ePizzeria.Space => Space,
         ePizzeria.Western => Western,
+        ePizzeria.Pirates => Pirates,
         _ => null,
     };
 

@@ -59,6 +59,16 @@ internal static class UpgradeScenes
             new((int)eWesternElement.PizzaOven, 2),
             new((int)eWesternElement.WhiskyBottle, 2),
         ]),
+        // The ship's galley: the stove and the grog keg feed every early order, the fish grill the first dish; then the soup cauldron and the octopus grill, which come next on the menu.
+        (ePizzeria.Pirates, PiratesKitchen.BuildLayout,
+        [
+            new((int)ePiratesElement.PizzaOven, 1),
+            new((int)ePiratesElement.Grog_Barrel, 1),
+            new((int)ePiratesElement.Grill_Fish, 1),
+            new((int)ePiratesElement.Soup_Pot, 1),
+            new((int)ePiratesElement.Grill_Octopus, 1),
+            new((int)ePiratesElement.PizzaOven, 2),
+        ]),
     };
 
     /// <summary>The restaurants with an upgrade scene, in restaurant order.</summary>

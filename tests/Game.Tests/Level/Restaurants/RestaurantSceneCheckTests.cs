@@ -173,7 +173,8 @@ public sealed class RestaurantSceneCheckTests : GameTest
     /// <summary>
     /// Products a kitchen can make from the given elements: a counter's base product when a station of an
     /// owned element fills it (and its sizer's element is owned), and each variant whose toppings all come
-    /// from owned topping taps the counter hears, once every smaller set on the way is a variant too.
+    /// from owned topping taps the counter hears or from rows aimed at it that owned stations fill, once
+    /// every smaller set on the way is a variant too.
     /// </summary>
     private static HashSet<int> Makeable(GameplayManager kController, HashSet<int> lOwned)
     {
@@ -186,6 +187,13 @@ public sealed class RestaurantSceneCheckTests : GameTest
             var bFed = kController.Cookers.Any(c => c != null && c.m_kProductsCollection == kCounter && (c.m_iCookerElement < 0 || lOwned.Contains(c.m_iCookerElement)));
             if (!bFed) continue;
             var lToppings = new HashSet<int>(kCounter.m_akToppings.Where(t => t?.m_kElement != null && lOwned.Contains(t.m_kElement.ElementID)).Select(t => t!.m_kElement!.ElementID));
+            // A row aimed at the counter brings what its owned stations put into it, once the row itself is owned.
+            foreach (var kRow in EngineObject.FindObjectsOfType<CookedElementsCollection>(true))
+            {
+                if (kRow.m_kTarget != kCounter || (kRow.m_iElementCounter >= 0 && !lOwned.Contains(kRow.m_iElementCounter))) continue;
+                foreach (var kCooker in kController.Cookers)
+                    if (kCooker != null && kCooker.m_kCookedElementsCollection == kRow && lOwned.Contains(kCooker.m_iCookerElement)) lToppings.Add(kCooker.m_iToppingID);
+            }
             foreach (var kSlot in kChecker.m_akProducts)
             {
                 if (kSlot == null) continue;
