@@ -29,8 +29,8 @@ internal static class PiratesKitchenArt
     public const string FriesBasketRaw = "FriesBasket_Raw", FriesBasketCooked = "FriesBasket_Cooked", FriesBasketBurnt = "FriesBasket_Burnt";
     public const string RicePotRaw = "RicePot_Raw", RicePotCooked = "RicePot_Cooked", RicePotBurnt = "RicePot_Burnt";
     public const string RowFries = "Row_Fries", RowRice = "Row_Rice";
-    /// <summary>The rice row's stand: "RiceRow_1".."RiceRow_3", two places then three then four, per level of the rice pot that fills it.</summary>
-    public const string RiceRow = "RiceRow";
+    // The rice row's stand: "RiceRow_1".."RiceRow_3", two places then three then four, per level of the rice pot that fills it.
+    private const string RiceRow = "RiceRow";
     public const string DecorWheel = "Decor_Wheel", DecorChest = "Decor_Chest", DecorAnchor = "Decor_Anchor";
 
     private static readonly Lazy<SpriteAtlas> ms_kAtlas = new(Build);
