@@ -10,12 +10,17 @@ namespace Crustovania.Testing;
 /// Then each step reads the waiting orders and the kitchen's state and makes one tap through the
 /// engine's pointer routing at an object's place on screen (a press and a release, two frames), or
 /// lets one frame pass. In this order: a ready or burning station is emptied, a product someone
-/// waits for is served, a spare product is topped towards one that is wanted, and a counter short of
-/// what is wanted is fed (the board kept making pizzas, a station started, a dish put together from
-/// its ingredients). It allocates nothing per step, so a benchmark measures the game alone.
+/// waits for is served, a spare product is topped towards one that is wanted, a counter short of what
+/// is wanted is fed (the board kept making pizzas, a station started, a dish put together from its
+/// ingredients), and with nothing else to do the menu's counters are stocked with a few plain products
+/// and its rows filled, as a player gets ahead of the next orders. It allocates nothing per step, so a
+/// benchmark measures the game alone.
 /// </summary>
 internal sealed class LevelPlayer
 {
+    /// <summary>Plain products a player keeps ready on a counter of the menu before anyone asks for them.</summary>
+    private const int Stock = 2;
+
     private readonly HeadlessHost m_kHost;
     private readonly GameplayManager m_kController;
     private readonly Counter[] m_akCounters;
@@ -49,13 +54,17 @@ internal sealed class LevelPlayer
         public ToppingSource[] Toppings = [];
         public Cooker[] Stations = [];
         public (MultiStation Station, int Preparation)[] Preparations = [];
-        public int Need;
+        /// <summary>A product of the level's menu is made here.</summary>
+        public bool OnMenu;
+        public int Need, Plain;
     }
 
     private sealed class Row
     {
         public required CookedElementsCollection Collection;
         public Cooker[] Fillers = [];
+        /// <summary>It tops or goes into a product of the level's menu.</summary>
+        public bool OnMenu;
     }
 
     private sealed class MultiStation
@@ -122,6 +131,7 @@ internal sealed class LevelPlayer
             if (kCooker.IdleState is CookerState_Idle { m_kTapper: { } kTapper }) Watch(kTapper);
         }
         m_aaRoutes = Routes();
+        Menu(kController.LevelData?.ProductsChances ?? []);
     }
 
     public int Taps { get; private set; }
@@ -173,7 +183,15 @@ internal sealed class LevelPlayer
                 if (akProducts[i] is { IsPlaced: true, IsInDelivery: false, CurrentProductID: var iId } && (uint)iId < (uint)m_aiHave.Length) m_aiHave[iId]++;
         }
         for (var i = 0; i < m_aiSpare.Length; i++) m_aiSpare[i] = m_aiHave[i] - m_aiWanted[i];
-        for (var k = 0; k < m_akCounters.Length; k++) m_akCounters[k].Need = NeedOf(m_akCounters[k]);
+        for (var k = 0; k < m_akCounters.Length; k++)
+        {
+            var kCounter = m_akCounters[k];
+            kCounter.Need = NeedOf(kCounter);
+            kCounter.Plain = 0;
+            var akProducts = kCounter.Collection.Products;
+            for (var i = 0; i < akProducts.Length; i++)
+                if (akProducts[i] is { IsPlaced: true, IsInDelivery: false, Toppings.Count: 0 }) kCounter.Plain++;
+        }
     }
 
     /// <summary>What is wanted of a counter beyond what stands on it, less its spare products that can still be topped into it.</summary>
@@ -295,22 +313,47 @@ internal sealed class LevelPlayer
         return null;
     }
 
-    /// <summary>A counter short of what is wanted is fed: the board, a station, a dish put together.</summary>
+    /// <summary>
+    /// A counter short of what is wanted is fed: the board, a station, a dish put together; then, with
+    /// nothing else to do, the counters of the menu are stocked and the rows filled.
+    /// </summary>
     private GameObject? Feed()
     {
         for (var k = 0; k < m_akCounters.Length; k++)
+            if (m_akCounters[k].Need > 0 && FeedCounter(m_akCounters[k]) is { } oFeed) return oFeed;
+        var kStep = m_kPizza?.CurrentState;
+        // A pizza once begun is finished; a new one only while slices are wanted or few.
+        var bPizza = m_kOvenCounter != null && (m_kOvenCounter.Need > 0 || (kStep != null && kStep.eState != ePizzaState.Dough));
+        if (bPizza && Board() is { } oBoard) return oBoard;
+        for (var k = 0; k < m_akCounters.Length; k++)
+            if (m_akCounters[k] is { OnMenu: true, Plain: < Stock } kCounter && FeedCounter(kCounter) is { } oStock) return oStock;
+        if (m_kOvenCounter is { OnMenu: true, Plain: < Stock } && Board() is { } oStocked) return oStocked;
+        for (var r = 0; r < m_akRows.Length; r++)
         {
-            var kCounter = m_akCounters[k];
-            if (kCounter.Need <= 0) continue;
-            for (var s = 0; s < kCounter.Stations.Length; s++)
-                if (Start(kCounter.Stations[s]) is { } oStart) return oStart;
-            for (var p = 0; p < kCounter.Preparations.Length; p++)
-                if (Assemble(kCounter.Preparations[p].Station, kCounter.Preparations[p].Preparation) is { } oNext) return oNext;
+            var kRow = m_akRows[r];
+            if (!kRow.OnMenu || Filled(kRow.Collection) > 0) continue;
+            for (var f = 0; f < kRow.Fillers.Length; f++)
+                if (Start(kRow.Fillers[f]) is { } oFill) return oFill;
         }
-        if (m_kPizza == null || m_kOvenCounter == null) return null;
-        // A pizza once begun is finished; a new one only while slices are wanted.
-        var kStep = m_kPizza.CurrentState;
-        return m_kOvenCounter.Need > 0 || (kStep != null && kStep.eState != ePizzaState.Dough) ? Board() : null;
+        return null;
+    }
+
+    private GameObject? FeedCounter(Counter kCounter)
+    {
+        for (var s = 0; s < kCounter.Stations.Length; s++)
+            if (Start(kCounter.Stations[s]) is { } oStart) return oStart;
+        for (var p = 0; p < kCounter.Preparations.Length; p++)
+            if (Assemble(kCounter.Preparations[p].Station, kCounter.Preparations[p].Preparation) is { } oNext) return oNext;
+        return null;
+    }
+
+    private static int Filled(CookedElementsCollection kRow)
+    {
+        var iFilled = 0;
+        var akSlots = kRow.Elements;
+        for (var i = 0; i < akSlots.Length; i++)
+            if (akSlots[i].IsPlaced) iFilled++;
+        return iFilled;
     }
 
     /// <summary>The board's current tap area when it is live.</summary>
@@ -442,6 +485,24 @@ internal sealed class LevelPlayer
     }
 
     // ---- Set-up ----
+
+    /// <summary>The counters and rows the level's menu (the products its customers may order) needs.</summary>
+    private void Menu(float[] afChances)
+    {
+        for (var w = 0; w < m_aaRoutes.Length && w < afChances.Length; w++)
+        {
+            if (afChances[w] <= 0f) continue;
+            foreach (var kRoute in m_aaRoutes[w])
+            {
+                kRoute.Counter.OnMenu = true;
+                foreach (var kSource in kRoute.Counter.Toppings)
+                    if (kSource.Row != null && (kRoute.Toppings & Bit(kSource.Topping)) != 0) kSource.Row.OnMenu = true;
+                foreach (var (kMulti, p) in kRoute.Counter.Preparations)
+                    foreach (var kRow in kMulti.Rows)
+                        if (kRow != null && kRow.Fillers.Any(f => (kMulti.Preparations[p] & Bit(f.ToppingID)) != 0)) kRow.OnMenu = true;
+            }
+        }
+    }
 
     /// <summary>Every product id to each counter whose slots hold it, plain or as a variant.</summary>
     private Route[][] Routes()
