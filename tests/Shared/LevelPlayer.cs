@@ -39,13 +39,22 @@ internal sealed class LevelPlayer
 
     private readonly record struct Route(Counter Counter, ulong Toppings);
 
+    /// <summary>What makes a topping or an ingredient: a station started when idle, or one preparation of a station that puts its dish together.</summary>
+    private sealed class Producer
+    {
+        public required Cooker Station;
+        public int Topping;
+        public MultiStation? Multi;
+        public int Preparation = -1;
+    }
+
     /// <summary>A topping for a counter's products: a bowl, a row of cooked ingredients or a station that delivers it.</summary>
     private sealed class ToppingSource
     {
         public int Topping;
         public ElementAction_Tap? Tap;
         public Row? Row;
-        public Cooker? Station;
+        public Producer? Producer;
     }
 
     private sealed class Counter
@@ -62,7 +71,7 @@ internal sealed class LevelPlayer
     private sealed class Row
     {
         public required CookedElementsCollection Collection;
-        public Cooker[] Fillers = [];
+        public Producer[] Fillers = [];
         /// <summary>It tops or goes into a product of the level's menu.</summary>
         public bool OnMenu;
     }
@@ -86,13 +95,16 @@ internal sealed class LevelPlayer
         m_akCounters = Array.ConvertAll(NonNull(kController.ProductsCollections), k => new Counter { Collection = k });
         var akRows = new List<Row>();
         var akMulti = new List<MultiStation>();
+        var alProducers = new Dictionary<Cooker, Producer[]>();
+        foreach (var kCooker in m_akCookers)
+            if (kCooker.IdleState is CookerState_MultiElementIdle kIdle) akMulti.Add(Multi(akRows, kCooker, kIdle));
+        m_akMulti = akMulti.ToArray();
         foreach (var kCooker in m_akCookers)
         {
-            if (kCooker.m_kCookedElementsCollection is { } kRowCollection && RowOf(akRows, kRowCollection) is var kRow)
-                kRow.Fillers = [.. kRow.Fillers, kCooker];
-            if (kCooker.IdleState is CookerState_MultiElementIdle kIdle) akMulti.Add(Multi(akRows, kCooker, kIdle));
+            alProducers[kCooker] = Producers(kCooker);
+            if (kCooker.m_kCookedElementsCollection is { } kRowCollection && DeliveryOf(kCooker) is CookerState_ElementDelivery && RowOf(akRows, kRowCollection) is var kRow)
+                kRow.Fillers = [.. kRow.Fillers, .. alProducers[kCooker]];
         }
-        m_akMulti = akMulti.ToArray();
         m_kPizza = kController.Pizza;
         if (m_kPizza != null)
             foreach (var kState in m_kPizza.m_akStates)
@@ -107,18 +119,21 @@ internal sealed class LevelPlayer
             var lToppings = new List<ToppingSource>();
             foreach (var kTap in kCollection.m_akToppings)
                 if (kTap?.Element is { } kElement) lToppings.Add(new ToppingSource { Topping = kElement.ElementID, Tap = Watch(kTap) });
+            foreach (var kRow in akRows)
+                if (kRow.Collection.m_kTarget == kCollection)
+                    foreach (var kFiller in kRow.Fillers) lToppings.Add(new ToppingSource { Topping = kFiller.Topping, Row = kRow });
             foreach (var kCooker in m_akCookers)
             {
-                if (kCooker.m_kCookedElementsCollection is { } kRowCollection && kRowCollection.m_kTarget == kCollection)
-                    lToppings.Add(new ToppingSource { Topping = kCooker.m_iToppingID, Row = RowOf(akRows, kRowCollection) });
-                else if (DeliveryOf(kCooker) is CookerState_ToppingDelivery kTopping && kTopping.m_kCollectionToTop == kCollection)
-                    lToppings.Add(new ToppingSource { Topping = kCooker.m_iToppingID, Station = kCooker });
-                else if (kCooker != m_kOven && kCooker.m_kProductsCollection == kCollection && DeliveryOf(kCooker) is CookerState_Delivery)
+                var kDelivery = DeliveryOf(kCooker);
+                if (kDelivery is CookerState_ToppingDelivery kTopping && kTopping.m_kCollectionToTop == kCollection)
+                    foreach (var kProducer in alProducers[kCooker]) lToppings.Add(new ToppingSource { Topping = kProducer.Topping, Producer = kProducer });
+                else if (kDelivery is CookerState_Delivery && kCooker != m_kOven && kCooker.IdleState is CookerState_Idle && kCooker.m_kProductsCollection == kCollection)
                     kCounter.Stations = [.. kCounter.Stations, kCooker];
             }
             kCounter.Toppings = lToppings.ToArray();
             foreach (var kMulti in m_akMulti)
             {
+                if (DeliveryOf(kMulti.Station) is not CookerState_Delivery) continue;
                 var akPreparations = kMulti.Idle.m_akPreparationsInfo;
                 for (var p = 0; p < akPreparations.Length; p++)
                     if (akPreparations[p]?.m_kCollectionTarget == kCollection) kCounter.Preparations = [.. kCounter.Preparations, (kMulti, p)];
@@ -333,7 +348,7 @@ internal sealed class LevelPlayer
             var kRow = m_akRows[r];
             if (!kRow.OnMenu || Filled(kRow.Collection) > 0) continue;
             for (var f = 0; f < kRow.Fillers.Length; f++)
-                if (Start(kRow.Fillers[f]) is { } oFill) return oFill;
+                if (Make(kRow.Fillers[f]) is { } oFill) return oFill;
         }
         return null;
     }
@@ -375,6 +390,9 @@ internal sealed class LevelPlayer
         return kIdle.m_kTapper != null && Tappable(kIdle.m_kTapper) ? kIdle.m_kTapper.GameObject : null;
     }
 
+    private GameObject? Make(Producer kProducer)
+        => kProducer.Multi != null ? Assemble(kProducer.Multi, kProducer.Preparation) : Start(kProducer.Station);
+
     /// <summary>The next ingredient of a preparation onto its station, or the tap that cooks it once complete.</summary>
     private GameObject? Assemble(MultiStation kMulti, int iPreparation)
     {
@@ -415,7 +433,7 @@ internal sealed class LevelPlayer
             if (kSource.Topping != iTopping) continue;
             if (kSource.Tap != null && Tappable(kSource.Tap)) return kSource.Tap.GameObject;
             if (kSource.Row != null && FromRow(kSource.Row, iTopping) is { } oRow) return oRow;
-            if (kSource.Station != null && Start(kSource.Station) is { } oStart) return oStart;
+            if (kSource.Producer != null && Make(kSource.Producer) is { } oMake) return oMake;
         }
         return null;
     }
@@ -428,7 +446,7 @@ internal sealed class LevelPlayer
             if (akSlots[i].CurrentID == iElement && akSlots[i].m_kCollider is { Enabled: true }) return akSlots[i].GameObject;
         if (kRow.Collection.IsFull) return null;
         for (var f = 0; f < kRow.Fillers.Length; f++)
-            if (kRow.Fillers[f].ToppingID == iElement && Start(kRow.Fillers[f]) is { } oStart) return oStart;
+            if (kRow.Fillers[f].Topping == iElement && Make(kRow.Fillers[f]) is { } oMake) return oMake;
         return null;
     }
 
@@ -496,12 +514,32 @@ internal sealed class LevelPlayer
             {
                 kRoute.Counter.OnMenu = true;
                 foreach (var kSource in kRoute.Counter.Toppings)
-                    if (kSource.Row != null && (kRoute.Toppings & Bit(kSource.Topping)) != 0) kSource.Row.OnMenu = true;
-                foreach (var (kMulti, p) in kRoute.Counter.Preparations)
-                    foreach (var kRow in kMulti.Rows)
-                        if (kRow != null && kRow.Fillers.Any(f => (kMulti.Preparations[p] & Bit(f.ToppingID)) != 0)) kRow.OnMenu = true;
+                {
+                    if ((kRoute.Toppings & Bit(kSource.Topping)) == 0) continue;
+                    if (kSource.Row != null) kSource.Row.OnMenu = true;
+                    if (kSource.Producer?.Multi is { } kMulti) MenuRows(kMulti, kSource.Producer.Preparation);
+                }
+                foreach (var (kMulti, p) in kRoute.Counter.Preparations) MenuRows(kMulti, p);
             }
         }
+    }
+
+    // The rows holding an ingredient of the preparation.
+    private static void MenuRows(MultiStation kMulti, int iPreparation)
+    {
+        foreach (var kRow in kMulti.Rows)
+            if (kRow != null && kRow.Fillers.Any(f => (kMulti.Preparations[iPreparation] & Bit(f.Topping)) != 0)) kRow.OnMenu = true;
+    }
+
+    /// <summary>A station's topping, or each topping its preparations choose.</summary>
+    private Producer[] Producers(Cooker kCooker)
+    {
+        if (Array.Find(m_akMulti, m => m.Station == kCooker) is not { } kMulti) return [new Producer { Station = kCooker, Topping = kCooker.m_iToppingID }];
+        var l = new List<Producer>();
+        var akPreparations = kMulti.Idle.m_akPreparationsInfo;
+        for (var p = 0; p < akPreparations.Length; p++)
+            if (akPreparations[p] is { m_iToppingID: >= 0 } kPreparation) l.Add(new Producer { Station = kCooker, Topping = kPreparation.m_iToppingID, Multi = kMulti, Preparation = p });
+        return l.ToArray();
     }
 
     /// <summary>Every product id to each counter whose slots hold it, plain or as a variant.</summary>
