@@ -21,6 +21,8 @@ public static class PortraitsBench
         var samples = new double[iCount];
         for (var i = 0; i < iCount; i++)
         {
+            // What a load pays that finds no sheet kept.
+            CharacterPortraits.ForgetSheets();
             var start = Stopwatch.GetTimestamp();
             if (kBuild(i) == null) Console.Error.WriteLine($"portraits: character {i} drew nothing");
             samples[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -84,10 +84,10 @@ public sealed class GameRun : IDisposable
         GameScenes.RegisterAll(runtime);
 
         // Headless frames take far less than their step: the frames in which a backend answer or a remote fetch
-        // is awaited keep to real time, so the game's waits and time-outs never run ahead of it; the rest go
-        // as fast as the machine goes, whichever backend is used.
+        // is awaited keep to real time, so the game's waits and time-outs never run ahead of it, and begin as
+        // soon as it has come; the rest go as fast as the machine goes, whichever backend is used.
         GameHost host = options.Headless
-            ? new HeadlessHost(runtime, FrameStep, static () => BackendClient.PendingCount > 0 || RemoteSettingsRequest.AnyPending)
+            ? new HeadlessHost(runtime, FrameStep, static () => BackendClient.PendingCount > 0 || RemoteSettingsRequest.AnyPending, AwaitedAnswers.WaitForArrival)
             : new RaylibHost(runtime, new RaylibHostOptions { ScreenshotPath = options.ScreenshotPath });
         return new GameRun(runtime, host, backend);
     }

@@ -5,7 +5,8 @@ namespace Crustovania.Engine;
 /// <summary>
 /// A host without a window: a fixed step a frame, scripted input, nothing drawn, as fast as the
 /// machine goes. Given a pacing condition, a frame in which it holds does not begin before its step
-/// of real time has passed (an answer from outside is awaited), so game time never runs ahead of it.
+/// of real time has passed (an answer from outside is awaited), so game time never runs ahead of it,
+/// or, given a wait for arrivals, before the awaited answer has come.
 /// Tests drive it in game terms: <see cref="GameHost.RunFrames"/>, <see cref="GameHost.AdvanceUntil"/>,
 /// <see cref="TapOn(GameObject)"/>.
 /// </summary>
@@ -13,14 +14,17 @@ public sealed class HeadlessHost : GameHost
 {
     private readonly double _delta;
     private readonly Func<bool>? _paceWhile;
+    private readonly Func<TimeSpan, bool>? _waitForArrival;
 
     /// <param name="delta">Seconds each frame steps.</param>
     /// <param name="paceWhile">When given, frames in which it holds keep to real time.</param>
-    public HeadlessHost(Runtime runtime, double delta = 1.0 / 60.0, Func<bool>? paceWhile = null) : base(runtime)
+    /// <param name="waitForArrival">Waits at most the given time, true once something awaited has come: a paced frame then begins at once.</param>
+    public HeadlessHost(Runtime runtime, double delta = 1.0 / 60.0, Func<bool>? paceWhile = null, Func<TimeSpan, bool>? waitForArrival = null) : base(runtime)
     {
         if (delta <= 0) throw new ArgumentOutOfRangeException(nameof(delta), "A frame step must be positive.");
         _delta = delta;
         _paceWhile = paceWhile;
+        _waitForArrival = waitForArrival;
         runtime.Input.Source = Input;
         runtime.App.IsHeadless = true;
         runtime.Renderer = null;
@@ -35,7 +39,7 @@ public sealed class HeadlessHost : GameHost
     public SimulatedInput Input { get; } = new();
 
     protected override IFrameClock CreateClock()
-        => _paceWhile == null ? new FixedStepClock(_delta) : new RealTimePacedClock(_delta, _paceWhile);
+        => _paceWhile == null ? new FixedStepClock(_delta) : new RealTimePacedClock(_delta, _paceWhile, _waitForArrival);
 
     /// <summary>Presses at a screen point for one frame and releases on the next.</summary>
     public void TapAt(Vector2 screen, int finger = 0)

@@ -43,4 +43,33 @@ public class RealTimePacedClockTests
         clock.NextDelta();
         Assert.Equal(new[] { 0.1, 0.1 }, _sleeps);
     }
+
+    [Fact]
+    public void AnArrivalEndsTheWaitAndTheNextStepCountsFromItsFrame()
+    {
+        // The answer comes 0.03 s into the second frame's wait; the third frame waits for nothing.
+        var waits = new List<double>();
+        TimeSpan? arrival = TimeSpan.FromSeconds(0.03);
+        var clock = new RealTimePacedClock(0.1, () => true, () => _now, span =>
+        {
+            waits.Add(Math.Round(span.TotalSeconds, 3));
+            if (arrival is { } a && a < _now + span)
+            {
+                _now = a;
+                arrival = null;
+                return true;
+            }
+            _now += span;
+            return false;
+        });
+        clock.NextDelta();
+        clock.NextDelta();
+        Assert.Equal(0.03, Math.Round(_now.TotalSeconds, 3));
+        clock.NextDelta();
+
+        // Each frame still steps its fixed delta; the third waits a full step from the early second.
+        Assert.Equal(0.1, clock.Delta);
+        Assert.Equal(new[] { 0.1, 0.1 }, waits);
+        Assert.Equal(0.13, Math.Round(_now.TotalSeconds, 3));
+    }
 }

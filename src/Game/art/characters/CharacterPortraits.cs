@@ -6,7 +6,9 @@ namespace Crustovania;
 /// <summary>
 /// The portrait assets, drawn when they are loaded: each character's poses packed side by side in one
 /// texture, and for customers a round objective badge after them. Served under the two portrait
-/// folders by name, so a missing or unknown name loads nothing.
+/// folders by name, so a missing or unknown name loads nothing. The sheets of the characters loaded
+/// last are kept, so a level played again (or the next of the same restaurant, or the next run) finds
+/// its cast drawn; each load still cuts its own sprites from the kept sheet.
 /// </summary>
 internal static class CharacterPortraits
 {
@@ -14,6 +16,13 @@ internal static class CharacterPortraits
     public const string StoryFolder = "Data/Characters/Story";
     public const int IconSize = 112;
     private const int Gap = 2;
+
+    /// <summary>Sheets kept at most (about 2 MB each): more than a level's customers or a chapter's cast.</summary>
+    public const int KeptSheets = 16;
+
+    // Least recently loaded first.
+    [KeptAcrossRuns("sheets drawn from the fixed looks and never changed once drawn; at most KeptSheets of them")]
+    private static readonly List<(string Key, Texture2D Sheet)> ms_lSheets = new();
 
     public static void Register(ContentStore kContent)
     {
@@ -24,17 +33,46 @@ internal static class CharacterPortraits
     public static GameCharacterData? BuildGame(string sName)
     {
         if (!TryParse(sName, eGameCharacter.COUNT, out eGameCharacter eCharacter)) return null;
-        var kPainter = new PortraitPainter(CharacterLooks.Of(eCharacter));
-        var (kTexture, akPoses, kIcon) = Pack(sName, kPainter, (int)eGameCharacterPoses.COUNT, bIcon: true);
+        var (akPoses, kIcon) = Cut(Sheet(GameFolder, sName, CharacterLooks.Of(eCharacter), (int)eGameCharacterPoses.COUNT, bIcon: true), sName, (int)eGameCharacterPoses.COUNT, bIcon: true);
         return new GameCharacterData { m_eCharacter = eCharacter, m_aspPoses = akPoses, m_spObjective = kIcon };
     }
 
     public static StoryCharacterData? BuildStory(string sName)
     {
         if (!TryParse(sName, eStoryCharacter.COUNT, out eStoryCharacter eCharacter)) return null;
-        var kPainter = new PortraitPainter(CharacterLooks.Of(eCharacter));
-        var (_, akPoses, _) = Pack(sName, kPainter, (int)eStoryCharacterPose.COUNT, bIcon: false);
+        var (akPoses, _) = Cut(Sheet(StoryFolder, sName, CharacterLooks.Of(eCharacter), (int)eStoryCharacterPose.COUNT, bIcon: false), sName, (int)eStoryCharacterPose.COUNT, bIcon: false);
         return new StoryCharacterData { m_eCharacter = eCharacter, m_aspPoses = akPoses };
+    }
+
+    /// <summary>The character's sheet as drawn before when it is still kept, else drawn now and kept.</summary>
+    private static Texture2D Sheet(string sFolder, string sName, CharacterLook kLook, int iPoses, bool bIcon)
+    {
+        var sKey = sFolder + "/" + sName;
+        lock (ms_lSheets)
+        {
+            var i = ms_lSheets.FindIndex(k => k.Key == sKey);
+            if (i >= 0)
+            {
+                var kKept = ms_lSheets[i];
+                ms_lSheets.RemoveAt(i);
+                ms_lSheets.Add(kKept);
+                return kKept.Sheet;
+            }
+        }
+        var kSheet = Draw(sName, new PortraitPainter(kLook), iPoses, bIcon);
+        lock (ms_lSheets)
+        {
+            ms_lSheets.RemoveAll(k => k.Key == sKey);
+            ms_lSheets.Add((sKey, kSheet));
+            if (ms_lSheets.Count > KeptSheets) ms_lSheets.RemoveAt(0);
+        }
+        return kSheet;
+    }
+
+    /// <summary>Drops every kept sheet, for measuring what drawing costs.</summary>
+    internal static void ForgetSheets()
+    {
+        lock (ms_lSheets) ms_lSheets.Clear();
     }
 
     /// <summary>Only a member's own name: no numbers, no INVALID or COUNT.</summary>
@@ -48,32 +86,36 @@ internal static class CharacterPortraits
         return true;
     }
 
-    private static (Texture2D Texture, Sprite?[] Poses, Sprite? Icon) Pack(string sName, PortraitPainter kPainter, int iPoses, bool bIcon)
+    /// <summary>The poses side by side, then the badge (for customers): the layout <see cref="Cut"/> reads.</summary>
+    private static Texture2D Draw(string sName, PortraitPainter kPainter, int iPoses, bool bIcon)
     {
         const int w = PortraitGeometry.Width;
         const int h = PortraitGeometry.Height;
-        var iWidth = iPoses * (w + Gap) + (bIcon ? IconSize + Gap : 0);
-        var kTexture = new Texture2D(iWidth, h, sName);
-        var akPoses = new Sprite?[iPoses];
+        var kTexture = new Texture2D(iPoses * (w + Gap) + (bIcon ? IconSize + Gap : 0), h, sName);
         ArtCanvas? kIdle = null;
         for (var i = 0; i < iPoses; i++)
         {
             var kCanvas = kPainter.Paint((eStoryCharacterPose)i);
             if (i == 0) kIdle = kCanvas;
-            var x = i * (w + Gap);
-            kCanvas.CopyTo(kTexture, x, 0);
-            // Feet at the pivot: a customer stands where it is placed.
-            akPoses[i] = new Sprite(kTexture, new Rect(x, 0, w, h), new Vector2(0.5f, 0f), name: sName + "_" + ((eStoryCharacterPose)i));
+            kCanvas.CopyTo(kTexture, i * (w + Gap), 0);
         }
-        Sprite? kIcon = null;
-        if (bIcon && kIdle != null)
-        {
-            var x = iPoses * (w + Gap);
-            ObjectiveBadge(kIdle, kPainter.Geometry).CopyTo(kTexture, x, 0);
-            kIcon = new Sprite(kTexture, new Rect(x, 0, IconSize, IconSize), name: sName + "_Objective");
-        }
+        if (bIcon && kIdle != null) ObjectiveBadge(kIdle, kPainter.Geometry).CopyTo(kTexture, iPoses * (w + Gap), 0);
         kTexture.Apply();
-        return (kTexture, akPoses, kIcon);
+        return kTexture;
+    }
+
+    private static (Sprite?[] Poses, Sprite? Icon) Cut(Texture2D kTexture, string sName, int iPoses, bool bIcon)
+    {
+        const int w = PortraitGeometry.Width;
+        const int h = PortraitGeometry.Height;
+        var akPoses = new Sprite?[iPoses];
+        for (var i = 0; i < iPoses; i++)
+        {
+            // Feet at the pivot: a customer stands where it is placed.
+            akPoses[i] = new Sprite(kTexture, new Rect(i * (w + Gap), 0, w, h), new Vector2(0.5f, 0f), name: sName + "_" + ((eStoryCharacterPose)i));
+        }
+        var kIcon = bIcon ? new Sprite(kTexture, new Rect(iPoses * (w + Gap), 0, IconSize, IconSize), name: sName + "_Objective") : null;
+        return (akPoses, kIcon);
     }
 
     /// <summary>The head of the Idle portrait in a round badge with a gold rim.</summary>

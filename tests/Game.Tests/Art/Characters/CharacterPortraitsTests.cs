@@ -135,4 +135,21 @@ public sealed class CharacterPortraitsTests(DrawnCast kCast) : IClassFixture<Dra
         Assert.Equal(255, kIcon.Texture.GetPixel((int)(kIcon.Rect.X + kIcon.Rect.Width / 2), (int)(kIcon.Rect.Y + kIcon.Rect.Height / 2)).A8);
         Assert.Equal(0f, kData.Poses[0]!.Pivot.Y);
     }
+
+    [Fact]
+    public void ALoadCutsItsOwnSpritesFromAKeptSheetAndASheetNoLongerKeptIsDrawnAgainAlike()
+    {
+        // The cast was drawn customers first, so the last story characters are still kept and the first customer is not.
+        var kKept = kCast.Story[^1]!;
+        var kAgain = CharacterPortraits.BuildStory(kKept.Character.ToString())!;
+        Assert.NotSame(kKept, kAgain);
+        Assert.NotSame(kKept.Poses[0], kAgain.Poses[0]);
+        Assert.Same(kKept.Poses[0]!.Texture, kAgain.Poses[0]!.Texture);
+
+        var kFirst = kCast.Customers[0]!;
+        var kRedrawn = CharacterPortraits.BuildGame(kFirst.Character.ToString())!;
+        Assert.NotSame(kFirst.Poses[0]!.Texture, kRedrawn.Poses[0]!.Texture);
+        Assert.Equal(kFirst.Poses[0]!.Texture.Pixels, kRedrawn.Poses[0]!.Texture.Pixels);
+        Assert.Equal(kFirst.ObjectivePortrait!.Rect, kRedrawn.ObjectivePortrait!.Rect);
+    }
 }

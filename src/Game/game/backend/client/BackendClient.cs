@@ -279,7 +279,9 @@ public sealed class BackendClient : IBackendClient
         {
             return Task.FromResult(BackendEnvelope.Failure(BackendErrorCode.ServiceUnavailable, "The backend connection is closed.", sPath));
         }
-        return Bounded(kSent, sPath, kLimit, m_kTime);
+        var kAnswer = Bounded(kSent, sPath, kLimit, m_kTime);
+        AwaitedAnswers.SignalWhenDone(kAnswer);
+        return kAnswer;
     }
 
     private static async Task<string> Bounded(Task<string> kSent, string sPath, TimeSpan kLimit, TimeProvider kTime)

@@ -32,6 +32,7 @@ internal sealed class RemoteSettingsRequest : IDisposable
             if (ms_iInFlight++ == 0) ms_kIdle = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         }
         m_kTask = Run(sAddress, sContentRoot, kTimeout, m_kCancel.Token);
+        AwaitedAnswers.SignalWhenDone(m_kTask);
     }
 
     /// <summary>True while a fetch has not ended: a headless run keeps to real time meanwhile.</summary>
