@@ -107,6 +107,8 @@ public sealed class RestaurantScenesWindowTests
         var sData = Path.Combine(Path.GetTempPath(), "crustovania-restaurant-window-" + Guid.NewGuid().ToString("N"));
         var kRuntime = new Runtime();
         kRuntime.App.PersistentDataPath = sData;
+        // A window's runtime seeds its random stream from the clock; a fixed one brings the customers alike every run.
+        RandomService.For(kRuntime).Seed = RandomService.DefaultSeed;
         DataManager.SetPlayerData(new PlayerData
         {
             Level = iLevel, Lives = 5, Pizzeria = ePizzeria, PizzeriasUpgrades = Upgrades(ePizzeria, sUpgrades), WheelSpins = [0, 0], PizzeriaBonusLevel = [],

@@ -25,14 +25,22 @@ internal sealed class ArtCanvas
 
     /// <summary>Fills where the distance is negative; the edge is blended over one pixel.</summary>
     public void FillSdf(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<float, float, float> kDistance, Color cColor)
-    {
-        ForPixels(fMinX, fMinY, fMaxX, fMaxY, (x, y) => Math.Clamp(0.5f - kDistance(x + 0.5f, y + 0.5f), 0f, 1f), cColor);
-    }
+        => FillSdf(fMinX, fMinY, fMaxX, fMaxY, kDistance, null, cColor);
 
     /// <summary>Fills where the distance is negative with a colour that varies over the shape (gradients, shading).</summary>
     public void FillSdf(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<float, float, float> kDistance, Func<float, float, Color> kColor)
+        => FillSdf(fMinX, fMinY, fMaxX, fMaxY, kDistance, kColor, default);
+
+    // The distance is asked once at each pixel's centre, straight from the loop: these fills draw most of the game's art.
+    private void FillSdf(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<float, float, float> kDistance, Func<float, float, Color>? kColor, Color cColor)
     {
-        ForPixels(fMinX, fMinY, fMaxX, fMaxY, (x, y) => Math.Clamp(0.5f - kDistance(x + 0.5f, y + 0.5f), 0f, 1f), kColor, default);
+        var (x0, y0, x1, y1) = Bounds(fMinX, fMinY, fMaxX, fMaxY);
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var fCoverage = Math.Clamp(0.5f - kDistance(x + 0.5f, y + 0.5f), 0f, 1f);
+                if (fCoverage > 0f) Blend(x, y, kColor != null ? kColor(x + 0.5f, y + 0.5f) : cColor, fCoverage);
+            }
     }
 
     /// <summary>The house style: a dark outline of the given width around a shaded fill.</summary>
@@ -99,15 +107,23 @@ internal sealed class ArtCanvas
     /// <summary>Fills where the test holds, sampling each pixel several times for smooth edges.</summary>
     public void FillShape(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<float, float, bool> kInside, Color cColor)
     {
+        var (x0, y0, x1, y1) = Bounds(fMinX, fMinY, fMaxX, fMaxY);
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var fCoverage = Coverage(x, y, kInside);
+                if (fCoverage > 0f) Blend(x, y, cColor, fCoverage);
+            }
+    }
+
+    private static float Coverage(int x, int y, Func<float, float, bool> kInside)
+    {
         const float fStep = 1f / SuperSamples;
-        ForPixels(fMinX, fMinY, fMaxX, fMaxY, (x, y) =>
-        {
-            var iHits = 0;
-            for (var sy = 0; sy < SuperSamples; sy++)
-                for (var sx = 0; sx < SuperSamples; sx++)
-                    if (kInside(x + (sx + 0.5f) * fStep, y + (sy + 0.5f) * fStep)) iHits++;
-            return iHits / (float)(SuperSamples * SuperSamples);
-        }, cColor);
+        var iHits = 0;
+        for (var sy = 0; sy < SuperSamples; sy++)
+            for (var sx = 0; sx < SuperSamples; sx++)
+                if (kInside(x + (sx + 0.5f) * fStep, y + (sy + 0.5f) * fStep)) iHits++;
+        return iHits / (float)(SuperSamples * SuperSamples);
     }
 
     public void FillRect(float fX, float fY, float fW, float fH, Color cColor) => FillRoundedRect(fX, fY, fW, fH, 0f, cColor);
@@ -134,14 +150,36 @@ internal sealed class ArtCanvas
         var fCos = MathF.Cos(fA);
         var fSin = MathF.Sin(fA);
         var fR = MathF.Max(fRx, fRy);
-        FillShape(fCx - fR - 1, fCy - fR - 1, fCx + fR + 1, fCy + fR + 1, (x, y) =>
+        Func<float, float, bool> kInside = (x, y) =>
         {
             var dx = x - fCx;
             var dy = y - fCy;
             var u = (dx * fCos + dy * fSin) / fRx;
             var v = (-dx * fSin + dy * fCos) / fRy;
             return u * u + v * v <= 1f;
-        }, cColor);
+        };
+        var fMinR = MathF.Min(fRx, fRy);
+        if (!(fMinR > 1f))
+        {
+            FillShape(fCx - fR - 1, fCy - fR - 1, fCx + fR + 1, fCy + fR + 1, kInside, cColor);
+            return;
+        }
+        // Every sample lies within 0.54 px of its pixel's centre, which moves the ellipse's radial measure by
+        // at most 0.54 / the shorter radius: a pixel that far inside is covered whole, one that far outside
+        // not at all, as sampling finds. Only the pixels along the edge are sampled.
+        var fMargin = 0.75f / fMinR;
+        var (x0, y0, x1, y1) = Bounds(fCx - fR - 1, fCy - fR - 1, fCx + fR + 1, fCy + fR + 1);
+        for (var y = y0; y <= y1; y++)
+            for (var x = x0; x <= x1; x++)
+            {
+                var dx = x + 0.5f - fCx;
+                var dy = y + 0.5f - fCy;
+                var u = (dx * fCos + dy * fSin) / fRx;
+                var v = (-dx * fSin + dy * fCos) / fRy;
+                var fRadial = MathF.Sqrt(u * u + v * v);
+                if (fRadial >= 1f + fMargin) continue;
+                Blend(x, y, cColor, fRadial <= 1f - fMargin ? 1f : Coverage(x, y, kInside));
+            }
     }
 
     /// <summary>A copy to draw variations on: the common layers are drawn once.</summary>
@@ -169,23 +207,10 @@ internal sealed class ArtCanvas
         return kTexture;
     }
 
-    private void ForPixels(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<int, int, float> kCoverage, Color cColor)
-        => ForPixels(fMinX, fMinY, fMaxX, fMaxY, kCoverage, null, cColor);
-
-    // The colour function, when given, is asked at each pixel's centre; else the one colour is used.
-    private void ForPixels(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<int, int, float> kCoverage, Func<float, float, Color>? kColor, Color cColor)
-    {
-        var x0 = Math.Max(0, (int)MathF.Floor(fMinX));
-        var y0 = Math.Max(0, (int)MathF.Floor(fMinY));
-        var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(fMaxX));
-        var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(fMaxY));
-        for (var y = y0; y <= y1; y++)
-            for (var x = x0; x <= x1; x++)
-            {
-                var fCoverage = kCoverage(x, y);
-                if (fCoverage > 0f) Blend(x, y, kColor != null ? kColor(x + 0.5f, y + 0.5f) : cColor, fCoverage);
-            }
-    }
+    /// <summary>The pixels a fill of that rectangle visits, clipped to the canvas.</summary>
+    private (int X0, int Y0, int X1, int Y1) Bounds(float fMinX, float fMinY, float fMaxX, float fMaxY)
+        => (Math.Max(0, (int)MathF.Floor(fMinX)), Math.Max(0, (int)MathF.Floor(fMinY)),
+            Math.Min(Width - 1, (int)MathF.Ceiling(fMaxX)), Math.Min(Height - 1, (int)MathF.Ceiling(fMaxY)));
 
     private void Blend(int x, int y, Color cColor, float fCoverage)
     {
