@@ -44,6 +44,8 @@ public class Transform : Component
         get
         {
             var p = LocalPosition;
+            // Most objects are not turned: the same matrix without the rotation's trigonometry.
+            if (_localRotation == 0f) return new Matrix3x2(_localScale.X, 0f, 0f, _localScale.Y, p.X, p.Y);
             return Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
                  * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
                  * Matrix3x2.CreateTranslation(p.X, p.Y);
@@ -68,15 +70,18 @@ public class Transform : Component
             var p = LocalPosition;
             if (_parent == null) return p;
             var w = Vector2.Transform(new Vector2(p.X, p.Y), _parent.LocalToWorld);
-            return new Vector3(w, p.Z + _parent.Position.Z);
+            return new Vector3(w, p.Z + _parent.WorldDepth);
         }
         set
         {
             if (_parent == null) { LocalPosition = value; return; }
             var l = Vector2.Transform(new Vector2(value.X, value.Y), _parent.WorldToLocal);
-            LocalPosition = new Vector3(l, value.Z - _parent.Position.Z);
+            LocalPosition = new Vector3(l, value.Z - _parent.WorldDepth);
         }
     }
+
+    /// <summary>The world z (<see cref="Position"/>'s), without the plane's placement.</summary>
+    public float WorldDepth => _parent == null ? LocalPosition.Z : LocalPosition.Z + _parent.WorldDepth;
 
     public float Rotation
     {

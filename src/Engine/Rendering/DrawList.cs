@@ -79,6 +79,14 @@ public sealed class DrawList
         _maskSpan++;
     }
 
+    /// <summary>Makes room for <paramref name="commands"/> commands, so a scene whose busiest frames draw that many never grows the list in play.</summary>
+    public void Reserve(int commands)
+    {
+        if (commands <= _commands.Length) return;
+        Array.Resize(ref _commands, commands);
+        Array.Resize(ref _order, commands);
+    }
+
     public void Clear()
     {
         // Drop references so textures and strings of the last frame are not kept alive.

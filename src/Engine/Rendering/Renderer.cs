@@ -9,9 +9,22 @@ public abstract class Renderer : Component
 {
     internal override void OnAttached(Runtime runtime) => RenderRegistry.For(runtime).Renderers.Add(this);
 
-    public string SortingLayer { get; set; } = SortingLayers.Default;
+    private string _sortingLayer = SortingLayers.Default;
+    private int _sortingLayerValue = SortingLayers.ValueOf(SortingLayers.Default);
+
+    public string SortingLayer
+    {
+        get => _sortingLayer;
+        set
+        {
+            _sortingLayer = value;
+            // Looked up once here rather than by every frame's sort key.
+            _sortingLayerValue = SortingLayers.ValueOf(value);
+        }
+    }
+
     public int SortingOrder { get; set; }
-    public int SortingLayerValue => SortingLayers.ValueOf(SortingLayer);
+    public int SortingLayerValue => _sortingLayerValue;
 
     private Material[] _sharedMaterials = Array.Empty<Material>();
     // A clone makes its own copies again on first use.
@@ -72,7 +85,7 @@ public abstract class Renderer : Component
     protected Rect SourceOf(Sprite sprite) => _sharedMaterials.Length > 0 ? _sharedMaterials[0].MainTextureSource(sprite.Rect, sprite.Texture) : sprite.Rect;
 
     /// <summary>The key this renderer's commands sort by.</summary>
-    public DrawKey SortKey => DrawKey.World(SortingLayerValue, SortingOrder, Transform.Position.Z);
+    public DrawKey SortKey => DrawKey.World(SortingLayerValue, SortingOrder, Transform.WorldDepth);
 
     /// <summary>Draw phase: adds this renderer's commands. The list's key and owner are already set.</summary>
     protected internal abstract void Render(Camera camera, DrawList list);

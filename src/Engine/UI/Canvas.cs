@@ -37,7 +37,7 @@ public sealed class Canvas : Component
     internal bool HasView { get; private set; } = true;
 
     internal DrawKey SortKey => RenderMode == CanvasRenderMode.WorldSpace
-        ? DrawKey.World(SortingLayers.ValueOf(SortingLayer), SortingOrder, Transform.Position.Z)
+        ? DrawKey.World(SortingLayers.ValueOf(SortingLayer), SortingOrder, Transform.WorldDepth)
         : DrawKey.Overlay(SortingOrder);
 
     /// <summary>True when no canvas sits above this one.</summary>

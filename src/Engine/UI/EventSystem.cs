@@ -298,7 +298,7 @@ public sealed class EventSystem : IFrameSystem
     private static DrawKey KeyOf(Collider2D c)
     {
         var r = c.GetComponentInParent<Renderer>();
-        return r != null ? r.SortKey : DrawKey.World(0, 0, c.Transform.Position.Z);
+        return r != null ? r.SortKey : DrawKey.World(0, 0, c.Transform.WorldDepth);
     }
 
     // Positive when a is in front of b: higher layer, higher order, nearer (smaller z), later created.

@@ -19,6 +19,8 @@ internal static class RestaurantScene
 
     public const int CustomersSortingOrder = 40;
 
+    private const int mk_iDrawCommands = 1024;
+
     public static GameplayManager Build(RestaurantLayout kLayout)
     {
         var sSceneName = SceneNames.GetPizzeriaSceneName(kLayout.Pizzeria);
@@ -32,6 +34,8 @@ internal static class RestaurantScene
         LevelScreensPrefab.Create(kController, kController.Runtime.Content);
         // One holder of the shared interface, with the hands the pizza's hints and the tutorials show.
         UICommonsPrefab.Create(bHands: true);
+        // A full kitchen with its crowd, effects and screens draws several hundred commands a frame.
+        kController.Runtime.DrawList.Reserve(mk_iDrawCommands);
         return kController;
     }
 

@@ -124,6 +124,6 @@ public class UIGameplayObjective : Component
 
     private void WriteQuantity()
     {
-        if (m_tQuantity != null) m_tQuantity.Value = Quantity.ToString(CultureInfo.InvariantCulture);
+        if (m_tQuantity != null) m_tQuantity.Value = NumberTexts.Of(Quantity);
     }
 }

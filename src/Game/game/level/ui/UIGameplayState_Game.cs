@@ -26,8 +26,7 @@ public class UIGameplayState_Game : BaseUIGameplayState
     public Image?[] m_aimgBoosters = Array.Empty<Image?>();
     public BoosterInfoData?[] m_kBoosterInfo = Array.Empty<BoosterInfoData?>();
 
-    // Texts of the numbers shown, made once so the display does not allocate while the level runs.
-    private static readonly string[] ms_asNumbers = BuildNumbers(1000);
+    // Texts of the combos shown, made once so the display does not allocate while the level runs.
     private static readonly string[] ms_asCombos = BuildCombos(100);
 
     [NonSerialized] private int m_iShownCountdown = int.MinValue;
@@ -121,7 +120,7 @@ public class UIGameplayState_Game : BaseUIGameplayState
         if (iLeft != m_iShownCountdown && m_tCountdown != null)
         {
             m_iShownCountdown = iLeft;
-            m_tCountdown.Value = Number(iLeft);
+            m_tCountdown.Value = NumberTexts.Of(iLeft);
         }
     }
 
@@ -136,16 +135,7 @@ public class UIGameplayState_Game : BaseUIGameplayState
         }
     }
 
-    private static string Number(int i) => (uint)i < (uint)ms_asNumbers.Length ? ms_asNumbers[i] : i.ToString(CultureInfo.InvariantCulture);
-
     private static string Combo(int i) => (uint)i < (uint)ms_asCombos.Length ? ms_asCombos[i] : string.Format(CultureInfo.InvariantCulture, mk_sComboFormat, i);
-
-    private static string[] BuildNumbers(int iCount)
-    {
-        var a = new string[iCount];
-        for (var i = 0; i < iCount; i++) a[i] = i.ToString(CultureInfo.InvariantCulture);
-        return a;
-    }
 
     private static string[] BuildCombos(int iCount)
     {
