@@ -52,6 +52,8 @@ ROLES = {
 # Elements with levels past their role's: the Truck's counter has a fourth, so the upgrade lesson's
 # purchase (the tenth level of the Truck) stays short of the first star and the lesson can finish.
 EXTRA_LEVELS = {"Truck": {"Table": 1}}
+# Figures past their role's: Japan's sushi mat (the rice element) holds the one roll it is rolling.
+EXTRA_FIGURES = {"Japan": {"Rice": {"BaseCollectionSize": 1}}}
 REVENUE_MUL = 1.5
 COST_MUL = 2.0
 
@@ -451,6 +453,7 @@ def build(r):
     for e, role in kd["elements"]:
         elements[e] = element_record(e, role, scale_rev, scale_cost)
         elements[e]["MaxLevel"] += EXTRA_LEVELS.get(name, {}).get(e, 0)
+        elements[e].update(EXTRA_FIGURES.get(name, {}).get(e, {}))
     products = [(p, els) for p, els, _ in kd["products"]]
     intro = {p: i for p, _, i in kd["products"]}
     for e in elements:

@@ -30,6 +30,9 @@ public sealed class RestaurantScenesWindowTests
     [DisplayFact]
     public void The_ship_galley_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Pirates);
 
+    [DisplayFact]
+    public void The_izakaya_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Japan);
+
     // The first campaign level of each restaurant, and the element levels it is played with.
     private static readonly Dictionary<ePizzeria, (int Level, string Upgrades)> ms_kFirstLevels = new()
     {
@@ -39,6 +42,7 @@ public sealed class RestaurantScenesWindowTests
         [ePizzeria.Space] = (46, "111110110000000"),
         [ePizzeria.Western] = (61, "11111111111111111"),
         [ePizzeria.Pirates] = (76, "111111111111111111111111"),
+        [ePizzeria.Japan] = (106, "111111111111111111111"),
     };
 
     // Shots written by this test run, so the colour check shoots only those not taken yet.
@@ -208,10 +212,15 @@ public sealed class RestaurantScenesWindowTests
                 kSlices.DeliverProduct(null, kSlice);
             if (kOven.IsInState(eCookerState.Burning) && !kSlices.IsFull) kOven.OnPointerClick(null);
             if (kOven.IsInState(eCookerState.Idle)) kOven.Cook();
-            // A fryer is tapped to start and tapped again before its baskets burn.
-            var kFryer = kController.m_akCookers.FirstOrDefault(k => k != null && k.GameObject.Name == "FryerStation");
-            if (kFryer != null && kFryer.IsInState(eCookerState.Idle)) kFryer.Cook();
-            else if (kFryer != null && kFryer.IsInState(eCookerState.Burning)) kFryer.OnPointerClick(null);
+            // A restaurant with a short burning time must not lose its level before the picture.
+            else if (kOven.IsInState(eCookerState.Burning)) kOven.OnPointerClick(null);
+            // A fryer or a rice pot is tapped to start (and a fryer tapped again before its baskets burn).
+            foreach (var sTapped in TappedToStart)
+            {
+                var kStation = kController.m_akCookers.FirstOrDefault(k => k != null && k.GameObject.Name == sTapped);
+                if (kStation != null && kStation.IsInState(eCookerState.Idle)) kStation.Cook();
+                else if (kStation != null && kStation.IsInState(eCookerState.Burning)) kStation.OnPointerClick(null);
+            }
             var kCustomers = kController.CustomersManager!;
             var iWaiting = 0;
             foreach (var kCustomer in kCustomers.ActiveCustomers)
@@ -226,6 +235,8 @@ public sealed class RestaurantScenesWindowTests
             Done = true;
             Runtime.App.Quit();
         }
+
+        private static readonly string[] TappedToStart = ["FryerStation", SushiCorner.Pot];
 
         private static T Find<T>(IEnumerable<T?> ak, string sName) where T : Component => ak.First(k => k != null && k.GameObject.Name == sName)!;
     }

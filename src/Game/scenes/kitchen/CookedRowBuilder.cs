@@ -37,6 +37,7 @@ internal static class CookedRowBuilder
         kRow.m_akElements = akSlots;
         kRow.m_iElementCounter = iCountElement;
         kRow.m_kTarget = kTarget;
+        b.AddRow(kRow);
         return kRow;
     }
 }

@@ -24,6 +24,7 @@ internal sealed class KitchenBuilder
     private readonly List<BaseElement> m_lElements = new();
     private readonly List<BaseElement> m_lFollowers = new();
     private readonly List<ProductsCollectionChecker> m_lCheckers = new();
+    private readonly List<CookedElementsCollection> m_lRows = new();
 
     public KitchenBuilder(GameplayManager kController, string sName = "Kitchen") : this(kController, kController.ePizzeria, sName) { }
 
@@ -351,6 +352,8 @@ internal sealed class KitchenBuilder
         public Vector2 TapSizePx = new(80, 80), TapOffsetPx = new(0, 40);
         public eLevelScore[] Statistics = [];
         public (int ProductID, int[] Toppings, Sprite? Overlay)[] Variants = [];
+        /// <summary>When set, each variant's own overlays drawn one over the other, in place of its one <c>Overlay</c>.</summary>
+        public Sprite?[][]? VariantOverlays;
     }
 
     /// <summary>A counter whose slots stand at the given local pixel points, sized by an element (-1: every slot).</summary>
@@ -392,22 +395,30 @@ internal sealed class KitchenBuilder
     // One overlay per variant. A variant of several toppings also shows the overlay of each one-topping
     // variant it holds, whichever way it was reached: a slice with goo and crystals is the goo and the
     // crystals over the slice.
+    // A variant may have several overlays of its own (a sushi's rice and its fish); later ones draw over
+    // earlier ones, below the discard gauge.
     private ProductVariant[] Variants(Transform tToppings, SlotSetup kSlot)
     {
-        var aoOverlays = new GameObject[kSlot.Variants.Length];
-        for (var v = 0; v < aoOverlays.Length; v++)
+        var aaoOverlays = new GameObject[kSlot.Variants.Length][];
+        var iOrder = 31;
+        for (var v = 0; v < aaoOverlays.Length; v++)
         {
-            aoOverlays[v] = Picture("Topping" + v, tToppings, Vector3.Zero, kSlot.Variants[v].Overlay, 31, kSlot.Scale).GameObject;
-            aoOverlays[v].SetActive(false);
+            var aspOverlays = kSlot.VariantOverlays?[v] ?? [kSlot.Variants[v].Overlay];
+            aaoOverlays[v] = new GameObject[aspOverlays.Length];
+            for (var l = 0; l < aspOverlays.Length; l++)
+            {
+                aaoOverlays[v][l] = Picture(l == 0 ? "Topping" + v : "Topping" + v + "_" + l, tToppings, Vector3.Zero, aspOverlays[l], Math.Min(iOrder++, 39), kSlot.Scale).GameObject;
+                aaoOverlays[v][l].SetActive(false);
+            }
         }
         var akVariants = new ProductVariant[kSlot.Variants.Length];
         for (var v = 0; v < akVariants.Length; v++)
         {
             var (iProduct, aiToppings, _) = kSlot.Variants[v];
-            var lShow = new List<GameObject?> { aoOverlays[v] };
+            var lShow = new List<GameObject?>(aaoOverlays[v]);
             if (aiToppings.Length > 1)
                 for (var w = 0; w < akVariants.Length; w++)
-                    if (kSlot.Variants[w].Toppings.Length == 1 && aiToppings.Contains(kSlot.Variants[w].Toppings[0])) lShow.Add(aoOverlays[w]);
+                    if (kSlot.Variants[w].Toppings.Length == 1 && aiToppings.Contains(kSlot.Variants[w].Toppings[0])) lShow.AddRange(aaoOverlays[w]);
             akVariants[v] = new ProductVariant { m_iProductID = iProduct, m_aiToppingsID = aiToppings, m_aoToActivate = lShow.ToArray() };
         }
         return akVariants;
@@ -432,6 +443,9 @@ internal sealed class KitchenBuilder
         return kMold;
     }
 
+    /// <summary>A cooked-ingredient row made for this kitchen (<see cref="CookedRowBuilder"/>): all level, the layout form drops it.</summary>
+    public void AddRow(CookedElementsCollection kRow) => m_lRows.Add(kRow);
+
     /// <summary>Topping taps heard by a counter.</summary>
     public static void Toppings(ProductsCollection kCounter, params ElementAction_Tap[] akToppings) => kCounter.m_akToppings = akToppings;
 
@@ -453,12 +467,14 @@ internal sealed class KitchenBuilder
         return Root;
     }
 
-    // Takes out what only a level uses: stations with their items, timers and marks, serving and
-    // discarding, and every tap; slots show their picture so a counter's size can be seen.
+    // Takes out what only a level uses: stations with their items, timers and marks, cooked rows,
+    // serving and discarding, and every tap; slots show their picture so a counter's size can be seen.
     private void KeepLayout()
     {
         foreach (var kCooker in m_lCookers) EngineObject.DestroyImmediate(kCooker.GameObject);
         m_lCookers.Clear();
+        foreach (var kRow in m_lRows) EngineObject.DestroyImmediate(kRow.GameObject);
+        m_lRows.Clear();
         foreach (var kAction in m_lActions)
         {
             var kTap = kAction.GetComponent<BoxCollider2D>();

@@ -20,6 +20,7 @@ internal static partial class RestaurantLayouts
         ePizzeria.Space => Space,
         ePizzeria.Western => Western,
         ePizzeria.Pirates => Pirates,
+        ePizzeria.Japan => Japan,
         _ => null,
     };
 

@@ -69,6 +69,16 @@ internal static class UpgradeScenes
             new((int)ePiratesElement.Grill_Octopus, 1),
             new((int)ePiratesElement.PizzaOven, 2),
         ]),
+        // The izakaya: the rice pot and the mat first (every sushi waits on both), then the stove and the tea urn.
+        (ePizzeria.Japan, JapanKitchen.BuildLayout,
+        [
+            new((int)eJapanElement.Rice_Pot, 1),
+            new((int)eJapanElement.Rice, 1),
+            new((int)eJapanElement.PizzaOven, 1),
+            new((int)eJapanElement.Tap, 1),
+            new((int)eJapanElement.Rice_Pot, 2),
+            new((int)eJapanElement.Rice, 2),
+        ]),
     };
 
     /// <summary>The restaurants with an upgrade scene, in restaurant order.</summary>

@@ -183,7 +183,7 @@ public sealed class MultiIngredientTests : KitchenTest
     [InlineData(-1, AllOwnedText, 4, true)]
     [InlineData((int)J.Rice_Pot, AllOwnedText, 2, true)]
     [InlineData((int)J.Rice_Pot, "111111111111111311111", 4, true)]
-    [InlineData((int)J.Rice, AllOwnedText, 0, false)]
+    [InlineData((int)J.Sushi_Tuna, AllOwnedText, 0, false)]
     public void ARowIsSizedByItsElementAndGoesAwayWithNoSlot(int iCountElement, string sUpgrades, int iSlots, bool bActive)
     {
         CookedElementsCollection kRow = null!;
@@ -304,11 +304,79 @@ public sealed class MultiIngredientTests : KitchenTest
         Tap(kMat);
         Assert.IsType<CookerState_Cooking>(kMat.CurrentState);
 
-        Assert.True(Kitchen.AdvanceUntil(() => Placed(kCounter) == 2 && kMat.CurrentState is CookerState_BaseIdle, 200), "no maki was served onto the counter");
-        Tap(kCounter.Products.First(p => p!.IsPlaced)!);
+        // The boards stand out all the time; the roll tops the first one, which becomes the tuna maki.
+        Assert.True(Kitchen.AdvanceUntil(() => kCounter.Products.Any(p => p!.CurrentProductID == (int)eJapanProduct.Sushi_Osomaki_Tuna) && kMat.CurrentState is CookerState_BaseIdle, 200),
+            "no maki was served onto the counter");
+        Assert.Equal((int)eJapanProduct.Sushi_Osomaki_Tuna, kCounter.Products[0]!.CurrentProductID);
+        Assert.All(kCounter.Products.Skip(1), p => Assert.Equal(-1, p!.CurrentProductID));
+        Tap(kCounter.Products[0]!);
         Assert.True(Kitchen.AdvanceUntil(() => State == eGameplayState.Happyness, 200), "the customer was not served");
         Assert.Equal(1, kCustomers.ServedCustomers);
         Assert.Equal(1, Controller.ServedProducts);
+    }
+
+    /// <summary>
+    /// The corner's boards: salmon before rice still makes its nigiri; wasabi goes only on a board holding a
+    /// sushi; a second fish on the mat is refused; with every board taken the next roll is lost, not stacked.
+    /// </summary>
+    [Fact]
+    public void TheSushiCornersBoardsTakeARollInEitherOrderThenWasabiAndNoRollPastTheLastBoard()
+    {
+        LoadJapan(SushiCorner.Populate);
+        var kPot = Builder.Cookers.Single(c => c.GameObject.Name == SushiCorner.Pot);
+        var kMat = Builder.Cookers.Single(c => c.GameObject.Name == SushiCorner.Mat);
+        var kRow = GameObject.Find(SushiCorner.Row)!.GetComponent<CookedElementsCollection>()!;
+        var kCounter = Builder.Counters.Single(c => c.GameObject.Name == SushiCorner.Counter);
+        Controller.ToggleBoosterSelection(eBooster.InstantCooking);
+        Play();
+        var kMatIdle = (CookerState_MultiElementIdle)kMat.m_akStates[(int)eCookerState.Idle]!;
+        // Every board is out and empty from the start: an empty board is no product and no counter is full.
+        Assert.Equal(4, Placed(kCounter));
+        Assert.All(kCounter.Products, p => Assert.Equal(-1, p!.CurrentProductID));
+        Assert.False(kCounter.IsFull);
+
+        Assert.True(Kitchen.TapOn(J.Sushi_Topping_Wasabi.ToString()));
+        Assert.All(kCounter.Products, p => Assert.Empty(p!.Toppings));
+
+        void Roll(J eFish, bool bFishFirst)
+        {
+            if (!kRow.Elements.Any(s => s.IsPlaced))
+            {
+                Tap(kPot);
+                Assert.True(Kitchen.AdvanceUntil(() => kRow.Elements.Any(s => s.IsPlaced), 200), "the pot filled no rice bowls");
+            }
+            if (bFishFirst) Assert.True(Kitchen.TapOn(eFish.ToString()));
+            Tap(kRow.Elements.First(s => s.IsPlaced));
+            if (!bFishFirst) Assert.True(Kitchen.TapOn(eFish.ToString()));
+            Assert.Equal(2, kMatIdle.CurrentElements.Count);
+            Tap(kMat);
+            Assert.True(Kitchen.AdvanceUntil(() => kMat.CurrentState is CookerState_BaseIdle, 200), "the mat did not roll");
+            Assert.Empty(kMatIdle.CurrentElements);
+        }
+
+        Roll(J.Sushi_Salmon, bFishFirst: true);
+        Assert.Equal((int)eJapanProduct.Sushi_Nigiri_Salmon, kCounter.Products[0]!.CurrentProductID);
+        // A second fish fits no preparation with the first.
+        Assert.True(Kitchen.TapOn(J.Sushi_Tuna.ToString()));
+        Assert.True(Kitchen.TapOn(J.Sushi_Avocado.ToString()));
+        Assert.Equal([Tuna], kMatIdle.CurrentElements);
+        Tap(kRow.Elements.FirstOrDefault(s => s.IsPlaced) ?? throw new InvalidOperationException("no rice left"));
+        Tap(kMat);
+        Assert.True(Kitchen.AdvanceUntil(() => kCounter.Products[1]!.CurrentProductID == (int)eJapanProduct.Sushi_Osomaki_Tuna, 200), "the tuna roll did not land on the second board");
+
+        Assert.True(Kitchen.TapOn(J.Sushi_Topping_Wasabi.ToString()));
+        Assert.Equal((int)eJapanProduct.Sushi_Nigiri_Salmon_Wasabi, kCounter.Products[0]!.CurrentProductID);
+        Assert.Equal((int)eJapanProduct.Sushi_Osomaki_Tuna, kCounter.Products[1]!.CurrentProductID);
+
+        Roll(J.Sushi_Avocado, bFishFirst: false);
+        Roll(J.Sushi_Tuna, bFishFirst: false);
+        Assert.Equal(
+            [(int)eJapanProduct.Sushi_Nigiri_Salmon_Wasabi, (int)eJapanProduct.Sushi_Osomaki_Tuna, (int)eJapanProduct.Sushi_Huramaki_Avocado, (int)eJapanProduct.Sushi_Osomaki_Tuna],
+            kCounter.Products.Select(p => p!.CurrentProductID));
+        var aiFull = kCounter.Products.Select(p => p!.CurrentProductID).ToArray();
+        Roll(J.Sushi_Salmon, bFishFirst: false);
+        Assert.Equal(aiFull, kCounter.Products.Select(p => p!.CurrentProductID));
+        Assert.Equal(4, Placed(kCounter));
     }
 
     // Japan's first level, with one customer who wants a tuna maki.

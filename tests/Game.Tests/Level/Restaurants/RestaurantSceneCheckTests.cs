@@ -96,8 +96,9 @@ public sealed class RestaurantSceneCheckTests : GameTest
         var kController = Open(ePizzeria, bEveryElementAtMax: true);
         // Every counter full, in play: its places only catch taps once their products have landed.
         kController.ChangeState(eGameplayState.Game);
+        // A counter of boards that only toppings make into products is never full: each slot is placed once.
         foreach (var kCounter in kController.ProductsCollections)
-            while (kCounter != null && !kCounter.IsFull) kCounter.PlaceProduct();
+            for (var i = 0; kCounter != null && i < kCounter.MaxProducts && !kCounter.IsFull; i++) kCounter.PlaceProduct();
         Host.RunFrames(8);
         // A station catches taps only when it has something to give: each is switched on, as at its busiest.
         // The pizza board's putters take turns, so they are checked as the board stands.
@@ -171,42 +172,90 @@ public sealed class RestaurantSceneCheckTests : GameTest
     }
 
     /// <summary>
-    /// Products a kitchen can make from the given elements: a counter's base product when a station of an
-    /// owned element fills it (and its sizer's element is owned), and each variant whose toppings all come
-    /// from owned topping taps the counter hears or from rows aimed at it that owned stations fill, once
-    /// every smaller set on the way is a variant too.
+    /// Products a kitchen can make from the given elements. A counter's base product counts when a station of
+    /// an owned element fills it (and its sizer's element is owned); a counter whose slots are always out
+    /// needs no station. Toppings reach a counter from owned topping taps, from rows an owned station fills,
+    /// and from stations delivering toppings, a multi-ingredient station only for the preparations its owned
+    /// ingredients reach one ingredient at a time. A variant counts once a chain of variants, one topping
+    /// at a time, leads to it from the bare slot.
     /// </summary>
     private static HashSet<int> Makeable(GameplayManager kController, HashSet<int> lOwned)
     {
+        var akCookers = kController.Cookers.Where(c => c != null && (c.m_iCookerElement < 0 || lOwned.Contains(c.m_iCookerElement))).Select(c => c!).ToArray();
+        var lFed = new HashSet<ProductsCollection>();
+        var lToppingsOf = new Dictionary<ProductsCollection, HashSet<int>>();
+        void Top(ProductsCollection? kCounter, int iTopping)
+        {
+            if (kCounter == null || iTopping < 0) return;
+            if (!lToppingsOf.TryGetValue(kCounter, out var l)) lToppingsOf[kCounter] = l = new HashSet<int>();
+            l.Add(iTopping);
+        }
+        // What a row holds: the ingredients owned stations deliver into it, once its sizer is owned.
+        IEnumerable<int> Holds(CookedElementsCollection kRow) => kRow.m_iElementCounter >= 0 && !lOwned.Contains(kRow.m_iElementCounter)
+            ? []
+            : akCookers.Where(c => c.m_kCookedElementsCollection == kRow && c.m_iToppingID >= 0).Select(c => c.m_iToppingID);
+
+        // A row aimed at a counter tops it with what it holds.
+        foreach (var kRow in EngineObject.FindObjectsOfType<CookedElementsCollection>(true))
+            foreach (var iHeld in Holds(kRow)) Top(kRow.m_kTarget, iHeld);
+        foreach (var kCooker in akCookers)
+        {
+            var kToppings = kCooker.m_akStates.Length > (int)eCookerState.Delivery ? kCooker.m_akStates[(int)eCookerState.Delivery] as CookerState_ToppingDelivery : null;
+            if (kCooker.m_akStates.Length > (int)eCookerState.Idle && kCooker.m_akStates[(int)eCookerState.Idle] is CookerState_MultiElementIdle kMulti)
+            {
+                var lIngredients = new HashSet<int>(kMulti.m_akElements.Where(t => t?.m_kElement != null && lOwned.Contains(t.m_kElement.ElementID)).Select(t => t!.m_kElement!.ElementID));
+                foreach (var kRow in kMulti.m_akCookedElements)
+                    if (kRow != null) lIngredients.UnionWith(Holds(kRow));
+                var akReached = Reached(kMulti.m_akPreparationsInfo.Where(p => p != null).Select(p => p!).ToArray(), p => p.m_aiElements, lIngredients);
+                foreach (var kPreparation in akReached)
+                {
+                    if (kToppings != null) Top(kToppings.m_kCollectionToTop, kPreparation.m_iToppingID);
+                    else if (kCooker.m_kCookedElementsCollection == null && (kPreparation.m_kCollectionTarget ?? kCooker.m_kProductsCollection) is { } kTarget) lFed.Add(kTarget);
+                }
+                continue;
+            }
+            if (kToppings != null) Top(kToppings.m_kCollectionToTop, kCooker.m_iToppingID);
+            else if (kCooker.m_kProductsCollection != null) lFed.Add(kCooker.m_kProductsCollection);
+        }
+
         var lMade = new HashSet<int>();
         foreach (var kCounter in kController.ProductsCollections)
         {
             var kChecker = kCounter?.m_kChecker;
             if (kCounter == null || kChecker == null) continue;
             if (kChecker.m_iProductCountElement >= 0 && !lOwned.Contains(kChecker.m_iProductCountElement)) continue;
-            var bFed = kController.Cookers.Any(c => c != null && c.m_kProductsCollection == kCounter && (c.m_iCookerElement < 0 || lOwned.Contains(c.m_iCookerElement)));
-            if (!bFed) continue;
+            if (!lFed.Contains(kCounter) && !kCounter.m_bAlwaysPlaced) continue;
             var lToppings = new HashSet<int>(kCounter.m_akToppings.Where(t => t?.m_kElement != null && lOwned.Contains(t.m_kElement.ElementID)).Select(t => t!.m_kElement!.ElementID));
-            // A row aimed at the counter brings what its owned stations put into it, once the row itself is owned.
-            foreach (var kRow in EngineObject.FindObjectsOfType<CookedElementsCollection>(true))
-            {
-                if (kRow.m_kTarget != kCounter || (kRow.m_iElementCounter >= 0 && !lOwned.Contains(kRow.m_iElementCounter))) continue;
-                foreach (var kCooker in kController.Cookers)
-                    if (kCooker != null && kCooker.m_kCookedElementsCollection == kRow && lOwned.Contains(kCooker.m_iCookerElement)) lToppings.Add(kCooker.m_iToppingID);
-            }
+            if (lToppingsOf.TryGetValue(kCounter, out var lDelivered)) lToppings.UnionWith(lDelivered);
             foreach (var kSlot in kChecker.m_akProducts)
             {
                 if (kSlot == null) continue;
                 if (kSlot.m_iProductID >= 0) lMade.Add(kSlot.m_iProductID);
-                foreach (var kVariant in kSlot.m_akVariants)
-                {
-                    if (!kVariant.m_aiToppingsID.All(lToppings.Contains)) continue;
-                    var bChain = kVariant.m_aiToppingsID.Length <= 1 || kVariant.m_aiToppingsID.All(t =>
-                        kSlot.m_akVariants.Any(v => v.m_aiToppingsID.Length == kVariant.m_aiToppingsID.Length - 1 && kVariant.m_aiToppingsID.Except([t]).All(v.m_aiToppingsID.Contains)));
-                    if (bChain) lMade.Add(kVariant.m_iProductID);
-                }
+                foreach (var kVariant in Reached(kSlot.m_akVariants, v => v.m_aiToppingsID, lToppings)) lMade.Add(kVariant.m_iProductID);
             }
         }
         return lMade;
+    }
+
+    // The sets reached from nothing by adding one available id at a time, each step itself one of the sets.
+    private static List<T> Reached<T>(T[] ak, Func<T, int[]> fnIds, HashSet<int> lAvailable)
+    {
+        var lReached = new List<T>();
+        bool bGrew;
+        do
+        {
+            bGrew = false;
+            foreach (var k in ak)
+            {
+                var aiIds = fnIds(k);
+                if (lReached.Contains(k) || aiIds.Length == 0 || !aiIds.All(lAvailable.Contains)) continue;
+                var bStep = aiIds.Length == 1 || aiIds.Any(i => lReached.Any(r => fnIds(r).Length == aiIds.Length - 1 && aiIds.Except([i]).All(fnIds(r).Contains)));
+                if (!bStep) continue;
+                lReached.Add(k);
+                bGrew = true;
+            }
+        }
+        while (bGrew);
+        return lReached;
     }
 }
