@@ -15,6 +15,8 @@ internal static class UpgradeSceneBuilder
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 ButtonSize = new(124, 52);
+    // Screen pixels per world pixel at which a plate has its full size (about the Truck's view).
+    private const float FullSizePlateScreenPerWorld = 0.75f;
     private static readonly Color Violet = Color.FromHex("#7B3FA0");
     private static readonly Color Dim = new(0.08f, 0.03f, 0.01f, 0.6f);
 
@@ -51,10 +53,12 @@ internal static class UpgradeSceneBuilder
         // One per element: a button shows itself only while its element can grow.
         var akElements = kKitchen.Elements;
         var avAt = new Vector2[akElements.Count];
-        for (var i = 0; i < avAt.Length; i++) avAt[i] = (ScreenPointOf(akElements[i]) - vViewCentrePx) * fScreenPerWorld;
-        if (!UpgradePlates.Spread(avAt, ButtonSize + new Vector2(8, 8), FixedPlaces(), UpgradePlates.Screen))
+        // A kitchen seen from further away (a crowded one) gets smaller plates, never larger ones.
+        var fPlate = Math.Min(1f, fScreenPerWorld / FullSizePlateScreenPerWorld);
+        for (var i = 0; i < avAt.Length; i++) avAt[i] = (ScreenPointOf(akElements[i], fPlate) - vViewCentrePx) * fScreenPerWorld;
+        if (!UpgradePlates.Spread(avAt, (ButtonSize + new Vector2(8, 8)) * fPlate, FixedPlaces(), UpgradePlates.Screen))
             Log.Warning($"[UpgradeSceneBuilder] {ePizzeria}: some price plates still overlap");
-        for (var i = 0; i < avAt.Length; i++) lButtons.Add(ElementButton(oWorldRoot.Transform, ePizzeria, akElements[i], avAt[i]));
+        for (var i = 0; i < avAt.Length; i++) lButtons.Add(ElementButton(oWorldRoot.Transform, ePizzeria, akElements[i], avAt[i], fPlate));
         kManager.m_akButtons = lButtons.ToArray();
 
         var kIdle = Idle(kCanvas.Transform, oWorldRoot);
@@ -82,12 +86,12 @@ internal static class UpgradeSceneBuilder
     // ---- Buttons over the elements ----
 
     /// <summary>World pixels just under the top of an element's picture, where its button sits clear of what stands on it.</summary>
-    public static Vector2 ScreenPointOf(BaseElement kElement)
+    public static Vector2 ScreenPointOf(BaseElement kElement, float fPlate = 1f)
     {
         var vWorld = kElement.Transform.Position;
         var fAbove = 0f;
         var kRenderer = kElement.GetComponent<SpriteRenderer>();
-        if (kRenderer?.Sprite is { } spSprite) fAbove = spSprite.Rect.Height * (1f - spSprite.Pivot.Y) * kRenderer.Transform.LocalScale.Y - ButtonSize.Y * 0.5f;
+        if (kRenderer?.Sprite is { } spSprite) fAbove = spSprite.Rect.Height * (1f - spSprite.Pivot.Y) * kRenderer.Transform.LocalScale.Y - ButtonSize.Y * fPlate * 0.5f;
         return new Vector2(vWorld.X * KitchenBuilder.PixelsPerUnit, vWorld.Y * KitchenBuilder.PixelsPerUnit + Math.Max(0f, fAbove));
     }
 
@@ -105,16 +109,16 @@ internal static class UpgradeSceneBuilder
         UpgradePlates.Anchored(UICommonsPrefab.CoinsPlate.Anchor, UICommonsPrefab.CoinsPlate.Position, UICommonsPrefab.TopBarPlateSize + new Vector2(8, 8)),
     ];
 
-    private static UIElementUpgradeButton ElementButton(Transform tRoot, ePizzeria ePizzeria, BaseElement kElement, Vector2 vAt)
+    private static UIElementUpgradeButton ElementButton(Transform tRoot, ePizzeria ePizzeria, BaseElement kElement, Vector2 vAt, float fPlate)
     {
         var sName = "Upgrade_" + PizzeriaIds.NameOf(PizzeriaIds.GetElementsType(ePizzeria)!, kElement.ElementID);
-        var kEdge = SceneUI.CreatePanel(sName + "Edge", tRoot, Centre, vAt, ButtonSize + new Vector2(8, 8), ArtPalette.BurntRed);
-        var kButton = SceneUI.CreateButton(sName, kEdge.Transform, Centre, Vector2.Zero, ButtonSize, string.Empty, ArtPalette.Gold, ArtPalette.Charcoal);
+        var kEdge = SceneUI.CreatePanel(sName + "Edge", tRoot, Centre, vAt, (ButtonSize + new Vector2(8, 8)) * fPlate, ArtPalette.BurntRed);
+        var kButton = SceneUI.CreateButton(sName, kEdge.Transform, Centre, Vector2.Zero, ButtonSize * fPlate, string.Empty, ArtPalette.Gold, ArtPalette.Charcoal);
         var kLabel = kButton.GetComponentInChildren<Text>(includeInactive: true)!;
-        kLabel.FontSize = 28f;
-        kLabel.GameObject.RectTransform!.AnchoredPosition = new Vector2(18, 0);
-        SceneUI.CreateImage("Coin", kButton.Transform, new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(34, 34), Color.White, RewardArt.Coin);
-        var kMark = SceneUI.CreateImage("Recommended", kEdge.Transform, new Vector2(1f, 1f), new Vector2(-2, 4), new Vector2(44, 44), Color.White, UpgradeArt.Arrow);
+        kLabel.FontSize = 28f * fPlate;
+        kLabel.GameObject.RectTransform!.AnchoredPosition = new Vector2(18, 0) * fPlate;
+        SceneUI.CreateImage("Coin", kButton.Transform, new Vector2(0f, 0.5f), new Vector2(26, 0) * fPlate, new Vector2(34, 34) * fPlate, Color.White, RewardArt.Coin);
+        var kMark = SceneUI.CreateImage("Recommended", kEdge.Transform, new Vector2(1f, 1f), new Vector2(-2, 4) * fPlate, new Vector2(44, 44) * fPlate, Color.White, UpgradeArt.Arrow);
         kMark.GameObject.SetActive(false);
 
         // The edge is the button's object, so hiding it takes the whole plate away.
