@@ -8,13 +8,17 @@ namespace Crustovania.Bench;
 /// <summary>
 /// The HTTP host on a loopback port under many players at once: 200 first logins together (the burst),
 /// then every player making mixed calls in turn (records, inventory, "synchronize", a level begun and
-/// claimed) for a few seconds. Prints the calls a second and the 99th percentiles of both phases.
+/// claimed), warmed until the compiler settles and then measured for a few seconds. Prints the calls a second
+/// and the 99th percentiles of both phases.
 /// </summary>
 public static class BackendLoad
 {
     private const int Players = 200;
     private static readonly TimeSpan Warmup = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan Measured = TimeSpan.FromSeconds(6);
+    private static readonly TimeSpan LongestWarmup = TimeSpan.FromSeconds(40);
+    // Fewer methods than this compiled in a second of load: the tiered compiler has settled.
+    private const int SettledMethodsPerSecond = 20;
 
     public static void Run() => RunAsync().GetAwaiter().GetResult();
 
@@ -57,7 +61,16 @@ public static class BackendLoad
                 tickets[p] = BackendEnvelope.Read<LoginResult>(answer).Data?.SessionTicket ?? throw new InvalidOperationException("bench login failed: " + answer);
             }));
 
+            // Warm until the tiered compiler has settled (on a busy machine that takes many times longer than on a quiet
+            // one), so the service is measured running its optimised code, as a host that has run a while does.
+            var warming = Stopwatch.StartNew();
             await Phase(transport, tickets, Warmup);
+            while (warming.Elapsed < LongestWarmup)
+            {
+                var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+                await Phase(transport, tickets, TimeSpan.FromSeconds(1));
+                if (System.Runtime.JitInfo.GetCompiledMethodCount() - compiled < SettledMethodsPerSecond) break;
+            }
             var (calls, latencies, elapsed) = await Phase(transport, tickets, Measured);
             Console.WriteLine($"backend-load: {calls / elapsed.TotalSeconds:F0} calls/s");
             Console.WriteLine($"backend-load-p99: {Percentile(latencies, 0.99):F1} ms");

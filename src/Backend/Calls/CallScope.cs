@@ -20,8 +20,6 @@ internal sealed class CallScope
     public BackendService Service { get; }
     public SqliteConnection Connection => _connection.Connection;
     internal PooledConnection Pooled => _connection;
-    /// <summary>The call's transaction; none while the call only authenticates.</summary>
-    public SqliteTransaction? Transaction { get; set; }
     public DateTime Now { get; }
     public long NowMs { get; }
     public string Route { get; }

@@ -100,6 +100,12 @@ internal sealed partial class FirstTry
         {
             case Coverage.Title:
                 return true;
+            case Coverage.TitleVersion:
+                foreach (var (name, value) in parameters)
+                {
+                    if (name == "$t") return value is string owner && owner == SchemaMigrations.TitleVersionOwner;
+                }
+                return false;
             case Coverage.Player:
                 foreach (var (name, value) in parameters)
                 {
@@ -127,11 +133,13 @@ internal sealed partial class FirstTry
         }
         if (table is null) return Coverage.None;
         if (string.Equals(table, "title_data", StringComparison.OrdinalIgnoreCase)) return Coverage.Title;
+        // The title data's own version is compared on the writer anyway.
+        if (string.Equals(table, "data_versions", StringComparison.OrdinalIgnoreCase)) return TitleOwnerPattern().IsMatch(sql) ? Coverage.TitleVersion : Coverage.None;
         var versioned = SchemaMigrations.PlayerVersionedTables.Contains(table, StringComparer.OrdinalIgnoreCase);
         return versioned && PlayerBoundPattern().IsMatch(sql) ? Coverage.Player : Coverage.None;
     }
 
-    private enum Coverage { None, Title, Player }
+    private enum Coverage { None, Title, TitleVersion, Player }
 
     private static string TargetOf(string sql)
     {
@@ -152,6 +160,9 @@ internal sealed partial class FirstTry
 
     [GeneratedRegex(@"\bFROM\s+(\w+)", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex SourcePattern();
+
+    [GeneratedRegex(@"\bWHERE\s+owner\s*=\s*\$t\s*;?\s*$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
+    private static partial Regex TitleOwnerPattern();
 
     [GeneratedRegex(@"\bWHERE\s+(?:.*\bAND\s+)?player_id\s*=\s*\$p\b", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex PlayerBoundPattern();

@@ -21,11 +21,17 @@ public sealed class CurrencyStore
             System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Every currency of the title, 0 for one never granted.</summary>
+    /// <summary>Every currency of the title, 0 for one never granted (one read for them all: every answer carries them).</summary>
     public Dictionary<string, int> All()
     {
         var balances = new Dictionary<string, int>(StringComparer.Ordinal);
-        foreach (var code in _scope.Service.Options.VirtualCurrencies) balances[code] = Balance(code);
+        foreach (var code in _scope.Service.Options.VirtualCurrencies) balances[code] = 0;
+        using var reader = _scope.Query("SELECT code, amount FROM currencies WHERE player_id = $p;", ("$p", _playerId));
+        while (reader.Read())
+        {
+            var code = reader.GetString(0);
+            if (balances.ContainsKey(code)) balances[code] = reader.GetInt32(1);
+        }
         return balances;
     }
 

@@ -48,10 +48,14 @@ internal sealed class PlayerTurn
         }
         ClockRules.Apply(turn);
         // The profile's language is stored by its own route; the record carries it so a login need not resend it.
-        turn.Record!.Language = context.ProfileLanguage ?? turn.Record.Language;
-        // What time alone made of the record stands even when the rule refuses.
-        turn._ruledRecord = BackendJson.Write(turn.Record);
-        turn._ruledCustomizations = BackendJson.Write(turn.Customizations);
+        turn.Record!.Language = turn._language = context.ProfileLanguage ?? turn.Record.Language;
+        // What time alone made of the record stands even when the rule refuses. A record made by this call is kept
+        // as made (making it granted gifts); a stored one is simply read and brought up to time again.
+        if (turn.IsNewPlayer)
+        {
+            turn._ruledRecord = BackendJson.Write(turn.Record);
+            turn._ruledCustomizations = BackendJson.Write(turn.Customizations);
+        }
         return turn;
     }
 
@@ -80,8 +84,15 @@ internal sealed class PlayerTurn
     /// <summary>Drops every change the rule made: the record is back to what the clock rules made of it.</summary>
     public void Reload()
     {
-        Record = BackendJson.Read<PlayerData>(_ruledRecord)!;
-        Customizations = BackendJson.Read<PlayerCustomizationsData>(_ruledCustomizations)!;
+        if (IsNewPlayer)
+        {
+            Record = BackendJson.Read<PlayerData>(_ruledRecord)!;
+            Customizations = BackendJson.Read<PlayerCustomizationsData>(_ruledCustomizations)!;
+            return;
+        }
+        Parse(_loadedRecord, _loadedCustomizations);
+        ClockRules.Apply(this);
+        Record.Language = _language;
     }
 
     public FinishedMatch? FinishedMatch
@@ -125,14 +136,22 @@ internal sealed class PlayerTurn
 
     private void Load()
     {
-        _storedRecord = Context.Data.Get(RecordKey);
-        _storedCustomizations = Context.Data.Get(CustomizationsKey);
-        Record = Parse<PlayerData>(RecordKey, _storedRecord)!;
-        Customizations = Parse<PlayerCustomizationsData>(CustomizationsKey, _storedCustomizations) ?? NewPlayer.Customizations();
+        _storedRecord = _loadedRecord = Context.Data.Get(RecordKey);
+        _storedCustomizations = _loadedCustomizations = Context.Data.Get(CustomizationsKey);
+        Parse(_loadedRecord, _loadedCustomizations);
+    }
+
+    private void Parse(string? record, string? customizations)
+    {
+        Record = Parse<PlayerData>(RecordKey, record)!;
+        Customizations = Parse<PlayerCustomizationsData>(CustomizationsKey, customizations) ?? NewPlayer.Customizations();
     }
 
     private string? _storedRecord;
     private string? _storedCustomizations;
+    private string? _loadedRecord;
+    private string? _loadedCustomizations;
+    private string? _language;
     private string _ruledRecord = "";
     private string _ruledCustomizations = "";
 

@@ -195,8 +195,8 @@ public sealed class BackendService : IDisposable
             CallResult? result = null;
             if (entry.ReadOnly || entry.NeedsSession)
             {
-                using var snapshot = connection.Connection.BeginTransaction(deferred: true);
-                var scope = new CallScope(this, connection, now, path, sender) { PlayerId = playerId, FirstTry = entry.ReadOnly ? null : new FirstTry(playerId!), Transaction = snapshot };
+                using var snapshot = connection.Begin(write: false);
+                var scope = new CallScope(this, connection, now, path, sender) { PlayerId = playerId, FirstTry = entry.ReadOnly ? null : new FirstTry(playerId!) };
                 try
                 {
                     result = Body(scope, entry, requestJson, requestId, path);
@@ -205,14 +205,13 @@ public sealed class BackendService : IDisposable
                 catch (CallScope.WriteNeeded)
                 {
                 }
-                snapshot.Rollback();
             }
             if (result is null || result.Pending is not null)
             {
                 var tried = result;
-                var outcome = await _writer.Run((writer, transaction) =>
+                var outcome = await _writer.Run(writer =>
                 {
-                    var scope = new CallScope(this, writer, now, path, sender) { PlayerId = playerId, Transaction = transaction };
+                    var scope = new CallScope(this, writer, now, path, sender) { PlayerId = playerId };
                     if (tried is not null && Replay(scope, tried, entry, requestId, path) is { } replayed)
                         return new WriteQueue.Outcome(replayed, false);
                     var written = Body(scope, entry, requestJson, requestId, path);
@@ -222,9 +221,8 @@ public sealed class BackendService : IDisposable
             }
             if (result.AfterCommit is { } complete)
             {
-                using var reading = connection.Connection.BeginTransaction(deferred: true);
-                var answer = BackendEnvelope.Success(complete(new CallScope(this, connection, now, path, sender) { PlayerId = playerId, Transaction = reading }));
-                reading.Commit();
+                using var reading = connection.Begin(write: false);
+                var answer = BackendEnvelope.Success(complete(new CallScope(this, connection, now, path, sender) { PlayerId = playerId }));
                 return (answer, null, true, null);
             }
             return (result.Answer, result.Error, true, result.Member);
@@ -256,10 +254,6 @@ public sealed class BackendService : IDisposable
         }
     }
 
-    private const string SaveReplay = "SAVEPOINT replay;";
-    private const string UndoReplay = "ROLLBACK TO SAVEPOINT replay;";
-    private const string ReleaseReplay = "RELEASE SAVEPOINT replay;";
-
     /// <summary>
     /// The answer of a call, its error, the member refused, or the completion it asks for after its commit; for a
     /// first try that would change something, what it read and would write.
@@ -267,29 +261,22 @@ public sealed class BackendService : IDisposable
     private sealed record CallResult(string Answer, BackendError? Error, string? Member, Func<CallScope, object>? AfterCommit, FirstTry? Pending = null);
 
     /// <summary>
-    /// Makes a first try's writes on the writer, in a savepoint of their own, when all it read still stands;
-    /// null (nothing made) when something moved or a write failed, and the call must run again.
+    /// Makes a first try's writes on the writer when all it read still stands; null (nothing made) when something
+    /// moved or a write failed, and the call must run again.
     /// </summary>
     private CallResult? Replay(CallScope scope, CallResult tried, RouteEntry entry, string? requestId, string path)
     {
-        scope.Pooled.Run(SaveReplay);
+        if (!tried.Pending!.StillHolds(scope.Pooled)) return null;
         try
         {
-            if (!tried.Pending!.StillHolds(scope.Pooled))
-            {
-                scope.Pooled.Run(ReleaseReplay);
-                return null;
-            }
             var changed = tried.Pending.Apply(scope.Pooled);
             if (changed > 0 && tried.AfterCommit is null && requestId is not null && entry.NeedsSession) RequestAnswers.Store(scope, requestId, path, tried.Answer);
-            scope.Pooled.Run(ReleaseReplay);
             return tried with { Pending = null };
         }
         catch (SqliteException)
         {
             // A constraint the try could not see (a name another player took meanwhile): the call's own run refuses it.
-            scope.Pooled.Run(UndoReplay);
-            scope.Pooled.Run(ReleaseReplay);
+            WriteQueue.UndoSoFar(scope.Pooled);
             return null;
         }
     }

@@ -33,11 +33,14 @@ internal sealed class WriteQueue : IDisposable
         _thread.Start();
     }
 
+    /// <summary>Undoes what the running call has written so far; its savepoint stays open for it to go on.</summary>
+    public static void UndoSoFar(PooledConnection writer) => writer.Run(UndoCall);
+
     /// <summary>What a call's turn on the writer gave: its outcome, and whether its savepoint must be undone.</summary>
     public readonly record struct Outcome(object? Result, bool Undo);
 
     /// <summary>Runs <paramref name="work"/> on the writer's connection inside the open transaction; completes after the commit.</summary>
-    public Task<Outcome> Run(Func<PooledConnection, SqliteTransaction, Outcome> work)
+    public Task<Outcome> Run(Func<PooledConnection, Outcome> work)
     {
         var job = new Job(work);
         try
@@ -69,16 +72,16 @@ internal sealed class WriteQueue : IDisposable
             while (batch.Count < MostPerCommit && _jobs.TryTake(out var next)) batch.Add((next, default));
             try
             {
-                using var transaction = _connection.Connection.BeginTransaction(deferred: false);
+                using var transaction = _connection.Begin(write: true);
                 for (var i = 0; i < batch.Count; i++)
                 {
                     _connection.Run(SaveCall);
-                    var outcome = batch[i].Job.Work(_connection, transaction);
+                    var outcome = batch[i].Job.Work(_connection);
                     if (outcome.Undo) _connection.Run(UndoCall);
                     _connection.Run(ReleaseCall);
                     batch[i] = (batch[i].Job, outcome);
                 }
-                transaction.Commit();
+                _connection.Commit();
                 _checkpointer.Nudge();
                 // The callers go on from a pool thread: one hand-over for the batch keeps the writer writing.
                 var done = batch.ToArray();
@@ -96,9 +99,9 @@ internal sealed class WriteQueue : IDisposable
         }
     }
 
-    private sealed class Job(Func<PooledConnection, SqliteTransaction, Outcome> work)
+    private sealed class Job(Func<PooledConnection, Outcome> work)
     {
-        public Func<PooledConnection, SqliteTransaction, Outcome> Work { get; } = work;
+        public Func<PooledConnection, Outcome> Work { get; } = work;
         public TaskCompletionSource<Outcome> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 }

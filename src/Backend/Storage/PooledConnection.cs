@@ -30,6 +30,29 @@ internal sealed class PooledConnection : IDisposable
     /// <summary>Runs a statement without parameters (a savepoint's, say) through its prepared form.</summary>
     public void Run(string sql) => Prepared(sql, []).Execute();
 
+    /// <summary>
+    /// Opens a transaction (a read snapshot from its first read on, or the write lock at once); disposing the
+    /// handle rolls back whatever was not committed.
+    /// </summary>
+    public OpenTransaction Begin(bool write)
+    {
+        Run(write ? "BEGIN IMMEDIATE;" : "BEGIN DEFERRED;");
+        return new OpenTransaction(this);
+    }
+
+    public void Commit() => Run("COMMIT;");
+
+    /// <summary>Rolls back the open transaction, if one is still open (a failed statement may have ended it).</summary>
+    public void RollBack()
+    {
+        if (Connection.Handle is { } handle && SQLitePCL.raw.sqlite3_get_autocommit(handle) == 0) Run("ROLLBACK;");
+    }
+
+    public readonly struct OpenTransaction(PooledConnection connection) : IDisposable
+    {
+        public void Dispose() => connection.RollBack();
+    }
+
     public void Dispose()
     {
         foreach (var statement in _statements.Values) statement.Dispose();
