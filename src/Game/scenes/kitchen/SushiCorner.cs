@@ -94,7 +94,8 @@ internal static class SushiCorner
             TapToCook = true,
             AskProductsToCook = false,
             ToppingTarget = kCounter,
-            Cookables = [(vMatTop, A.Get(A.RollRaw), A.Get(A.RollCut), null)],
+            // Whatever the fish: the open sheet of rice closes into a nori roll; the board then shows the sushi.
+            Cookables = [(vMatTop + new Vector2(0, 2), A.Get(A.MatRice), A.Get(A.RollRaw), null)],
             TapSizePx = new Vector2(A.MatWidth, A.MatHeight),
             TapOffsetPx = new Vector2(0, A.MatHeight / 2f),
             TimerAtPx = new Vector2(A.MatWidth / 2f, A.MatHeight + 10),
