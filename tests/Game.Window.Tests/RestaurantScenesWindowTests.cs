@@ -102,6 +102,9 @@ public sealed class RestaurantScenesWindowTests
         if (!ms_kShots.ContainsKey(ePizzeria)) ShootFirstLevel(ePizzeria, ms_kFirstLevels[ePizzeria].Level, ms_kFirstLevels[ePizzeria].Upgrades);
     }
 
+    [DisplayFact]
+    public void The_big_top_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Circus, 121, "1111");
+
     private static void ShootFirstLevel(ePizzeria ePizzeria, int iLevel, string sUpgrades)
     {
         var sShot = Path.Combine(ScreenshotFolder.Path(), ePizzeria + ".png");

@@ -21,6 +21,7 @@ internal static partial class RestaurantLayouts
         ePizzeria.Western => Western,
         ePizzeria.Pirates => Pirates,
         ePizzeria.Japan => Japan,
+        ePizzeria.Circus => Circus,
         _ => null,
     };
 

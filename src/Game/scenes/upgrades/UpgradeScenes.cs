@@ -79,6 +79,14 @@ internal static class UpgradeScenes
             new((int)eJapanElement.Rice_Pot, 2),
             new((int)eJapanElement.Rice, 2),
         ]),
+        // The stall sells one thing: the oven first, then the board that sets the pace of every pizza, then the oven again.
+        (ePizzeria.Circus, CircusKitchen.BuildLayout,
+        [
+            new((int)eCircusElement.PizzaOven, 1),
+            new((int)eCircusElement.Dough, 1),
+            new((int)eCircusElement.PizzaOven, 2),
+            new((int)eCircusElement.Dough, 2),
+        ]),
     };
 
     /// <summary>The restaurants with an upgrade scene, in restaurant order.</summary>

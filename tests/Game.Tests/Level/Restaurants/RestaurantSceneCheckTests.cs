@@ -144,21 +144,23 @@ public sealed class RestaurantSceneCheckTests : GameTest
     [MemberData(nameof(Built))]
     public void A_kitchen_at_its_first_level_and_at_its_best_differs_in_every_picture_and_in_what_its_stations_hold(ePizzeria ePizzeria)
     {
-        var (asFirst, aiFirstStations) = Figures(Open(ePizzeria, bEveryElementAtMax: false));
+        var (asFirst, asFirstStations) = Figures(Open(ePizzeria, bEveryElementAtMax: false));
         GameStatics.Reset();
-        var (asBest, aiBestStations) = Figures(Open(ePizzeria, bEveryElementAtMax: true));
+        var (asBest, asBestStations) = Figures(Open(ePizzeria, bEveryElementAtMax: true));
         Assert.Equal(asFirst.Length, asBest.Length);
         for (var i = 0; i < asFirst.Length; i++) Assert.NotEqual(asFirst[i], asBest[i]);
-        Assert.NotEqual(aiFirstStations, aiBestStations);
+        Assert.Equal(asFirstStations.Length, asBestStations.Length);
+        for (var i = 0; i < asFirstStations.Length; i++) Assert.NotEqual(asFirstStations[i], asBestStations[i]);
     }
 
-    // The sprite every element shows and the items each station cooks at once.
-    private static (string[] Pictures, int[] Stations) Figures(GameplayManager kController)
+    // The sprite every element shows and each station's figures: the items it cooks at once, what a batch
+    // makes and how long it takes. Every station grows in one of them (an oven of one pizza at a time, in the last two).
+    private static (string[] Pictures, string[] Stations) Figures(GameplayManager kController)
     {
         var asPictures = EngineObject.FindObjectsOfType<BaseElement>().OrderBy(e => e.ElementID)
             .Select(e => e.GetComponent<SpriteRenderer>()?.Sprite?.Name ?? "-").ToArray();
-        var aiStations = kController.Cookers.Select(c => c == null ? 0 : c.Cookables.Length).ToArray();
-        return (asPictures, aiStations);
+        var asStations = kController.Cookers.Select(c => c == null ? "-" : $"{c.Cookables.Length}/{c.Production}/{c.CookingTime:F2}").ToArray();
+        return (asPictures, asStations);
     }
 
     private static IEnumerable<BaseProduct> Slots(GameplayManager kController)
