@@ -33,6 +33,9 @@ public sealed class RestaurantScenesWindowTests
     [DisplayFact]
     public void The_izakaya_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Japan);
 
+    [DisplayFact]
+    public void The_big_top_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Circus);
+
     // The first campaign level of each restaurant, and the element levels it is played with.
     private static readonly Dictionary<ePizzeria, (int Level, string Upgrades)> ms_kFirstLevels = new()
     {
@@ -43,6 +46,7 @@ public sealed class RestaurantScenesWindowTests
         [ePizzeria.Western] = (61, "11111111111111111"),
         [ePizzeria.Pirates] = (76, "111111111111111111111111"),
         [ePizzeria.Japan] = (106, "111111111111111111111"),
+        [ePizzeria.Circus] = (121, "1111"),
     };
 
     // Shots written by this test run, so the colour check shoots only those not taken yet.
@@ -101,9 +105,6 @@ public sealed class RestaurantScenesWindowTests
     {
         if (!ms_kShots.ContainsKey(ePizzeria)) ShootFirstLevel(ePizzeria, ms_kFirstLevels[ePizzeria].Level, ms_kFirstLevels[ePizzeria].Upgrades);
     }
-
-    [DisplayFact]
-    public void The_big_top_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Circus, 121, "1111");
 
     private static void ShootFirstLevel(ePizzeria ePizzeria, int iLevel, string sUpgrades)
     {
