@@ -32,6 +32,7 @@ internal static class PiratesKitchenArt
     // The rice row's stand: "RiceRow_1".."RiceRow_3", two places then three then four, per level of the rice pot that fills it.
     private const string RiceRow = "RiceRow";
     public const string DecorWheel = "Decor_Wheel", DecorChest = "Decor_Chest", DecorAnchor = "Decor_Anchor";
+    public const string DecorBarrel = "Decor_Barrel", DecorRopeCoil = "Decor_RopeCoil", DecorLantern = "Decor_Lantern";
 
     private static readonly Lazy<SpriteAtlas> ms_kAtlas = new(Build);
 
@@ -119,11 +120,11 @@ internal static class PiratesKitchenArt
         AddLevels(b, "PlatanoBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, F.Platano, 59));
         AddLevels(b, "RiceBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, S.RiceGrains, 60));
         AddLevels(b, "SaladBowl", L, ThemePantryArt.BowlWidth, ThemePantryArt.BowlHeight, Feet, (c, l) => ThemePantryArt.Bowl(c, t, l, B.Leaf, 61));
-        AddLevels(b, "SoupFire", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Spit, l));
-        AddLevels(b, "FishGrill", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Grate, l));
-        AddLevels(b, "OctopusGrill", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Plate, l));
-        AddLevels(b, "Fryer", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Fryer, l));
-        AddLevels(b, "RiceStove", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => ThemeRangeArt.Draw(c, t, ThemeRangeArt.eStyle.Plate, l));
+        AddLevels(b, "SoupFire", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => Range(c, l, ThemeRangeArt.eStyle.Spit, F.Crab, 70, 1.3f));
+        AddLevels(b, "FishGrill", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => Range(c, l, ThemeRangeArt.eStyle.Grate, F.FishWhole, 71, 2.4f));
+        AddLevels(b, "OctopusGrill", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => Range(c, l, ThemeRangeArt.eStyle.Plate, F.Tentacle, 72, 1.6f));
+        AddLevels(b, "Fryer", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => Range(c, l, ThemeRangeArt.eStyle.Fryer, F.FrySticks, 73, 1.4f));
+        AddLevels(b, "RiceStove", L, ThemeRangeArt.Width, ThemeRangeArt.Height, Feet, (c, l) => Range(c, l, ThemeRangeArt.eStyle.Plate, S.RiceGrains, 74, 1.7f));
         AddLevels(b, "GrogKeg", L, ThemeDispenserArt.Width, ThemeDispenserArt.Height, Feet, (c, l) => ThemeDispenserArt.Draw(c, t, ThemeDispenserArt.eStyle.Keg, l, P.Grog));
         foreach (var sShelf in new[] { "SoupShelf", "GrogShelf", "DishShelf" })
             AddLevels(b, sShelf, L, ThemeCounterArt.ShelfWidth, ThemeCounterArt.ShelfHeight, Feet, (c, l) => ThemeCounterArt.Shelf(c, t, l));
@@ -158,7 +159,17 @@ internal static class PiratesKitchenArt
         PiratesDecorArt.Wheel(b.Add(DecorWheel, PiratesDecorArt.WheelSize, PiratesDecorArt.WheelSize));
         PiratesDecorArt.Chest(b.Add(DecorChest, PiratesDecorArt.ChestWidth, PiratesDecorArt.ChestHeight, Feet));
         PiratesDecorArt.Anchor(b.Add(DecorAnchor, PiratesDecorArt.AnchorWidth, PiratesDecorArt.AnchorHeight, new System.Numerics.Vector2(0.5f, 1f)));
+        PiratesDecorArt.Barrel(b.Add(DecorBarrel, PiratesDecorArt.BarrelWidth, PiratesDecorArt.BarrelHeight, Feet));
+        PiratesDecorArt.RopeCoil(b.Add(DecorRopeCoil, PiratesDecorArt.CoilWidth, PiratesDecorArt.CoilHeight, Feet));
+        PiratesDecorArt.Lantern(b.Add(DecorLantern, PiratesDecorArt.LanternWidth, PiratesDecorArt.LanternHeight, new System.Numerics.Vector2(0.5f, 1f)));
         return b.Build(AtlasName);
+    }
+
+    // A range with a brass plaque on its cabinet showing what it cooks: the grills and stoves look alike otherwise.
+    private static void Range(ArtCanvas c, int iLevel, ThemeRangeArt.eStyle eStyle, ThemeFoodBits.Bit kBit, uint uSeed, float fScale)
+    {
+        ThemeRangeArt.Draw(c, P.Theme, eStyle, iLevel);
+        PiratesDecorArt.Plaque(c, ThemeRangeArt.Width / 2f, 141, kBit, uSeed, fScale, iLevel);
     }
 
     private static void UmbrellaBit(ArtCanvas c, float x, float y, float s, ArtRandom r)

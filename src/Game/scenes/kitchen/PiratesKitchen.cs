@@ -30,6 +30,8 @@ internal static class PiratesKitchen
     public static readonly Vector2 CounterAt = new(-530, FrontRowY);
     public static readonly Vector2 AnchovyAt = new(-205, FrontRowY), SeaweedAt = new(-95, FrontRowY), PlatanoAt = new(15, FrontRowY), SaladAt = new(125, FrontRowY);
     public static readonly Vector2 ChestAt = new(700, BackRowY), WheelAt = new(650, 230);
+    public static readonly Vector2[] BarrelsAt = [new(290, FrontRowY), new(640, FrontRowY)];
+    public static readonly Vector2 RopeCoilAt = new(460, FrontRowY);
 
     /// <summary>The bowls and crates are drawn smaller than elsewhere: the galley has twenty-four elements to fit.</summary>
     public const float BowlScale = 0.8f, TapperScale = 0.75f;
@@ -233,5 +235,8 @@ internal static class PiratesKitchen
         b.Flat("ShelfRail", new Vector2(0, WallShelfY + 6), new Vector2(1700, 6), PiratesPalette.Gold.WithAlpha(0.5f), -28);
         b.Picture("Chest", null, At(ChestAt), A.Get(A.DecorChest), -1, 0.7f);
         b.Picture("Wheel", null, At(WheelAt), A.Get(A.DecorWheel), -1, 0.6f);
+        // Stores on the deck in front, below the rows of sides.
+        for (var i = 0; i < BarrelsAt.Length; i++) b.Picture("Barrel" + i, null, At(BarrelsAt[i]), A.Get(A.DecorBarrel), FrontOrder - 1, 0.85f);
+        b.Picture("RopeCoil", null, At(RopeCoilAt), A.Get(A.DecorRopeCoil), FrontOrder - 1);
     }
 }

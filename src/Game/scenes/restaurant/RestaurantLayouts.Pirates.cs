@@ -60,6 +60,8 @@ internal static partial class RestaurantLayouts
         // The beam over the hatch.
         Shape(b, "Beam", new Vector2(0, PiratesTopPx - 20), new Vector2(2400, 46), P.Tar, -22);
         Shape(b, "BeamEdge", new Vector2(0, PiratesTopPx - 44), new Vector2(2400, 6), P.Gold, -22);
+        // Lanterns swing from the beam between the crew's places.
+        foreach (var fX in new[] { -375f, 0f, 375f }) b.Picture("Lantern" + fX.ToString("0"), null, KitchenBuilder.Px(fX, PiratesTopPx - 40), A.Get(A.DecorLantern), -20, 0.9f);
         b.Picture("Anchor", null, KitchenBuilder.Px(940, PiratesHatchPx - 40), A.Get(A.DecorAnchor), -21, 0.8f);
     }
 
