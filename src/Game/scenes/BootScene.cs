@@ -15,6 +15,8 @@ internal static class BootScene
         var kBoot = new GameObject("Boot").AddComponent<Boot>();
         QualityManagerPrefab.Create();
         AudioManagerPrefab.Create();
+        // Every player starts in the Truck: its kitchen draws while the splash shows.
+        RestaurantLayouts.WarmUp(ePizzeria.Truck);
         // Every button buzzes through it, so it lives for the run like the sound service.
         KeepForRun(new GameObject("HapticManager")).AddComponent<HapticManager>();
         var kMusic = new GameObject("MenuMusic").AddComponent<PlayMusicTrigger>();

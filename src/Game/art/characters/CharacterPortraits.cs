@@ -7,8 +7,9 @@ namespace Crustovania;
 /// The portrait assets, drawn when they are loaded: each character's poses packed side by side in one
 /// texture, and for customers a round objective badge after them. Served under the two portrait
 /// folders by name, so a missing or unknown name loads nothing. The sheets of the characters loaded
-/// last are kept, so a level played again (or the next of the same restaurant, or the next run) finds
-/// its cast drawn; each load still cuts its own sprites from the kept sheet.
+/// last are kept, so a level played again (or another restaurant's, or the next run) finds its cast
+/// drawn; each load still cuts its own sprites from the kept sheet. A level's customers can be drawn
+/// ahead on worker threads, so their loads one a frame only pick the sheets up.
 /// </summary>
 internal static class CharacterPortraits
 {
@@ -17,12 +18,12 @@ internal static class CharacterPortraits
     public const int IconSize = 112;
     private const int Gap = 2;
 
-    /// <summary>Sheets kept at most (about 2 MB each): more than a level's customers or a chapter's cast.</summary>
-    public const int KeptSheets = 16;
+    /// <summary>Sheets kept at most (about 2 MB each): every customer of the nine restaurants and a chapter's cast.</summary>
+    public const int KeptSheets = 48;
 
-    // Least recently loaded first.
+    // Least recently asked first; a sheet still being drawn is kept as its draw, which a load waits for.
     [KeptAcrossRuns("sheets drawn from the fixed looks and never changed once drawn; at most KeptSheets of them")]
-    private static readonly List<(string Key, Texture2D Sheet)> ms_lSheets = new();
+    private static readonly List<(string Key, Lazy<Texture2D> Sheet)> ms_lSheets = new();
 
     public static void Register(ContentStore kContent)
     {
@@ -33,40 +34,55 @@ internal static class CharacterPortraits
     public static GameCharacterData? BuildGame(string sName)
     {
         if (!TryParse(sName, eGameCharacter.COUNT, out eGameCharacter eCharacter)) return null;
-        var (akPoses, kIcon) = Cut(Sheet(GameFolder, sName, CharacterLooks.Of(eCharacter), (int)eGameCharacterPoses.COUNT, bIcon: true), sName, (int)eGameCharacterPoses.COUNT, bIcon: true);
+        var (akPoses, kIcon) = Cut(GameSheet(eCharacter).Value, sName, (int)eGameCharacterPoses.COUNT, bIcon: true);
         return new GameCharacterData { m_eCharacter = eCharacter, m_aspPoses = akPoses, m_spObjective = kIcon };
     }
 
     public static StoryCharacterData? BuildStory(string sName)
     {
         if (!TryParse(sName, eStoryCharacter.COUNT, out eStoryCharacter eCharacter)) return null;
-        var (akPoses, _) = Cut(Sheet(StoryFolder, sName, CharacterLooks.Of(eCharacter), (int)eStoryCharacterPose.COUNT, bIcon: false), sName, (int)eStoryCharacterPose.COUNT, bIcon: false);
+        var (akPoses, _) = Cut(Sheet(StoryFolder, sName, CharacterLooks.Of(eCharacter), (int)eStoryCharacterPose.COUNT, bIcon: false).Value, sName, (int)eStoryCharacterPose.COUNT, bIcon: false);
         return new StoryCharacterData { m_eCharacter = eCharacter, m_aspPoses = akPoses };
     }
 
-    /// <summary>The character's sheet as drawn before when it is still kept, else drawn now and kept.</summary>
-    private static Texture2D Sheet(string sFolder, string sName, CharacterLook kLook, int iPoses, bool bIcon)
+    /// <summary>Starts drawing the customers' sheets that are not kept yet, each on a worker thread.</summary>
+    public static void DrawAhead(eGameCharacter[] aeCustomers)
+    {
+        foreach (var eCharacter in aeCustomers)
+        {
+            if (eCharacter < 0 || eCharacter >= eGameCharacter.COUNT) continue;
+            var kSheet = GameSheet(eCharacter);
+            if (kSheet.IsValueCreated) continue;
+            Task.Run(() =>
+            {
+                try
+                {
+                    _ = kSheet.Value;
+                }
+                catch (Exception)
+                {
+                    // The load that asks for it meets the same fault and reports it.
+                }
+            });
+        }
+    }
+
+    private static Lazy<Texture2D> GameSheet(eGameCharacter eCharacter)
+        => Sheet(GameFolder, eCharacter.ToString(), CharacterLooks.Of(eCharacter), (int)eGameCharacterPoses.COUNT, bIcon: true);
+
+    /// <summary>The character's sheet as kept (drawn or being drawn), else its draw, kept from now on.</summary>
+    private static Lazy<Texture2D> Sheet(string sFolder, string sName, CharacterLook kLook, int iPoses, bool bIcon)
     {
         var sKey = sFolder + "/" + sName;
         lock (ms_lSheets)
         {
             var i = ms_lSheets.FindIndex(k => k.Key == sKey);
-            if (i >= 0)
-            {
-                var kKept = ms_lSheets[i];
-                ms_lSheets.RemoveAt(i);
-                ms_lSheets.Add(kKept);
-                return kKept.Sheet;
-            }
-        }
-        var kSheet = Draw(sName, new PortraitPainter(kLook), iPoses, bIcon);
-        lock (ms_lSheets)
-        {
-            ms_lSheets.RemoveAll(k => k.Key == sKey);
-            ms_lSheets.Add((sKey, kSheet));
+            (string Key, Lazy<Texture2D> Sheet) kKept = i >= 0 ? ms_lSheets[i] : (sKey, new Lazy<Texture2D>(() => Draw(sName, new PortraitPainter(kLook), iPoses, bIcon)));
+            if (i >= 0) ms_lSheets.RemoveAt(i);
+            ms_lSheets.Add(kKept);
             if (ms_lSheets.Count > KeptSheets) ms_lSheets.RemoveAt(0);
+            return kKept.Sheet;
         }
-        return kSheet;
     }
 
     /// <summary>Drops every kept sheet, for measuring what drawing costs.</summary>

@@ -13,6 +13,8 @@ internal sealed class RestaurantLayout
     public required ePizzeria Pizzeria { get; init; }
     /// <summary>Builds the kitchen's elements, stations and counters for the controller and finishes them.</summary>
     public required Func<GameplayManager, KitchenBuilder> Kitchen { get; init; }
+    /// <summary>The kitchen's pictures, drawn on first use and kept for the process; given, they are drawn ahead (<see cref="RestaurantLayouts.WarmUp"/>).</summary>
+    public Func<SpriteAtlas>? Art { get; init; }
     /// <summary>Half the world height the camera shows, in pixels, and the point it looks at.</summary>
     public float ViewHalfHeightPx { get; init; } = 360f;
     public Vector2 ViewCentrePx { get; init; }

@@ -14,6 +14,7 @@ internal static partial class RestaurantLayouts
     {
         Pizzeria = ePizzeria.Medieval,
         Kitchen = MedievalKitchen.Build,
+        Art = () => MedievalKitchenArt.Atlas,
         ViewHalfHeightPx = 480f,
         ViewCentrePx = new Vector2(0f, 120f),
         Background = P.TimberDark,

@@ -14,6 +14,7 @@ internal static partial class RestaurantLayouts
     {
         Pizzeria = ePizzeria.Napoli,
         Kitchen = NapoliKitchen.Build,
+        Art = () => NapoliKitchenArt.Atlas,
         ViewHalfHeightPx = 540f,
         ViewCentrePx = new Vector2(0f, 130f),
         Background = P.TerracottaDark,

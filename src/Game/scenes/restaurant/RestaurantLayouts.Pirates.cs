@@ -14,6 +14,7 @@ internal static partial class RestaurantLayouts
     {
         Pizzeria = ePizzeria.Pirates,
         Kitchen = PiratesKitchen.Build,
+        Art = () => PiratesKitchenArt.Atlas,
         ViewHalfHeightPx = 600f,
         ViewCentrePx = new Vector2(0f, 30f),
         Background = P.TarDark,

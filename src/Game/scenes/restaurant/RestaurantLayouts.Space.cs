@@ -15,6 +15,7 @@ internal static partial class RestaurantLayouts
     {
         Pizzeria = ePizzeria.Space,
         Kitchen = SpaceKitchen.Build,
+        Art = () => SpaceKitchenArt.Atlas,
         ViewHalfHeightPx = 540f,
         ViewCentrePx = new Vector2(0f, 130f),
         Background = P.Theme.WallShade,

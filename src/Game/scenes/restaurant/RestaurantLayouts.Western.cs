@@ -17,6 +17,7 @@ internal static partial class RestaurantLayouts
     {
         Pizzeria = ePizzeria.Western,
         Kitchen = WesternKitchen.Build,
+        Art = () => WesternKitchenArt.Atlas,
         // Seventeen elements in three rows: 1080 px of height shows the kitchen's 1420 px of width at 4:3.
         ViewHalfHeightPx = 540f,
         ViewCentrePx = new Vector2(0f, 115f),

@@ -12,6 +12,37 @@ internal static partial class RestaurantLayouts
     // The kitchen fills the lower part of the view; the customers stand at the hatch above it, their bubbles under the awning.
     private const float TruckHatchPx = 240f, TruckTopPx = 560f;
 
+    /// <summary>
+    /// Starts drawing the restaurant's kitchen on a worker thread, so that its scene, built a few frames
+    /// later, finds the pictures ready (or waits only for what is left of them); nothing for a restaurant
+    /// without a layout or whose kitchen is drawn already.
+    /// </summary>
+    public static void WarmUp(ePizzeria ePizzeria)
+    {
+        if (For(ePizzeria)?.Art is not { } kArt) return;
+        Task.Run(() =>
+        {
+            try
+            {
+                _ = kArt();
+            }
+            catch (Exception)
+            {
+                // The scene asks again and meets the same fault where it can report it.
+            }
+        });
+    }
+
+    /// <summary>Warms the kitchen of the restaurant whose level or upgrade scene is named so; nothing for other scenes.</summary>
+    public static void WarmUpForScene(string sScene)
+    {
+        for (var i = 0; i < (int)ePizzeria.COUNT; i++)
+        {
+            var ePizzeria = (ePizzeria)i;
+            if (sScene == SceneNames.GetPizzeriaSceneName(ePizzeria) || sScene == SceneNames.GetPizzeriaUpgradesSceneName(ePizzeria)) WarmUp(ePizzeria);
+        }
+    }
+
     public static RestaurantLayout? For(ePizzeria ePizzeria) => ePizzeria switch
     {
         ePizzeria.Truck => Truck,
@@ -29,6 +60,7 @@ internal static partial class RestaurantLayouts
     {
         Pizzeria = ePizzeria.Truck,
         Kitchen = TruckKitchen.Build,
+        Art = () => TruckKitchenArt.Atlas,
         ViewHalfHeightPx = 460f,
         ViewCentrePx = new Vector2(0f, 100f),
         Background = TruckPalette.RedDark,

@@ -84,6 +84,8 @@ public class LevelLoader : Component
         LoadingData.LevelToLoad = sNextLevel;
         m_bLeaving = true;
         Log.Info("[LevelLoader] Change to " + sNextLevel);
+        // The kitchen draws while the loading screen comes up.
+        RestaurantLayouts.WarmUpForScene(sNextLevel);
         if (m_oUI_LoadingBase == null)
         {
             SaveAndLoadLoading();

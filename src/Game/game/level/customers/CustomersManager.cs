@@ -111,7 +111,12 @@ public class CustomersManager : Component
         if (m_tRoot != null) Transform.Position = m_tRoot.Position;
         m_kLevelData = PizzeriaManager.GetCurrentLevelData() ?? new LevelData();
         var aeCustomers = m_kLevelData.Customers;
-        if (aeCustomers.Length > 0) CharactersManager.LoadGameCharacters(aeCustomers);
+        if (aeCustomers.Length > 0)
+        {
+            // Drawn on worker threads meanwhile: the loads one a frame then only pick the sheets up.
+            CharacterPortraits.DrawAhead(aeCustomers);
+            CharactersManager.LoadGameCharacters(aeCustomers);
+        }
         yield return m_kWaitWhileLoading;
         yield return null;
 
