@@ -35,12 +35,14 @@ internal sealed class ArtCanvas
     private void FillSdf(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<float, float, float> kDistance, Func<float, float, Color>? kColor, Color cColor)
     {
         var (x0, y0, x1, y1) = Bounds(fMinX, fMinY, fMaxX, fMaxY);
-        for (var y = y0; y <= y1; y++)
+        Rows(y0, y1, x1 - x0 + 1, y =>
+        {
             for (var x = x0; x <= x1; x++)
             {
                 var fCoverage = Math.Clamp(0.5f - kDistance(x + 0.5f, y + 0.5f), 0f, 1f);
                 if (fCoverage > 0f) Blend(x, y, kColor != null ? kColor(x + 0.5f, y + 0.5f) : cColor, fCoverage);
             }
+        });
     }
 
     /// <summary>The house style: a dark outline of the given width around a shaded fill.</summary>
@@ -85,7 +87,8 @@ internal sealed class ArtCanvas
         var y0 = Math.Max(0, (int)MathF.Floor(fMinY - fLine - 1f));
         var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(fMaxX + fLine + 1f));
         var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(fMaxY + fLine + 1f));
-        for (var y = y0; y <= y1; y++)
+        Rows(y0, y1, x1 - x0 + 1, y =>
+        {
             for (var x = x0; x <= x1; x++)
             {
                 float px = x + 0.5f, py = y + 0.5f;
@@ -102,18 +105,21 @@ internal sealed class ArtCanvas
                 var fRim = Math.Clamp(0.5f - MathF.Max(d, -kDistance(px + fShadeDx, py + fShadeDy)), 0f, 1f);
                 if (fRim > 0f) Blend(x, y, cRim, fRim);
             }
+        });
     }
 
     /// <summary>Fills where the test holds, sampling each pixel several times for smooth edges.</summary>
     public void FillShape(float fMinX, float fMinY, float fMaxX, float fMaxY, Func<float, float, bool> kInside, Color cColor)
     {
         var (x0, y0, x1, y1) = Bounds(fMinX, fMinY, fMaxX, fMaxY);
-        for (var y = y0; y <= y1; y++)
+        Rows(y0, y1, x1 - x0 + 1, y =>
+        {
             for (var x = x0; x <= x1; x++)
             {
                 var fCoverage = Coverage(x, y, kInside);
                 if (fCoverage > 0f) Blend(x, y, cColor, fCoverage);
             }
+        });
     }
 
     private static float Coverage(int x, int y, Func<float, float, bool> kInside)
@@ -169,7 +175,8 @@ internal sealed class ArtCanvas
         // not at all, as sampling finds. Only the pixels along the edge are sampled.
         var fMargin = 0.75f / fMinR;
         var (x0, y0, x1, y1) = Bounds(fCx - fR - 1, fCy - fR - 1, fCx + fR + 1, fCy + fR + 1);
-        for (var y = y0; y <= y1; y++)
+        Rows(y0, y1, x1 - x0 + 1, y =>
+        {
             for (var x = x0; x <= x1; x++)
             {
                 var dx = x + 0.5f - fCx;
@@ -180,6 +187,7 @@ internal sealed class ArtCanvas
                 if (fRadial >= 1f + fMargin) continue;
                 Blend(x, y, cColor, fRadial <= 1f - fMargin ? 1f : Coverage(x, y, kInside));
             }
+        });
     }
 
     /// <summary>A copy to draw variations on: the common layers are drawn once.</summary>
@@ -205,6 +213,21 @@ internal sealed class ArtCanvas
         for (var i = 0; i < m_afPixels.Length; i++) abPixels[i] = (byte)Math.Clamp((int)MathF.Round(m_afPixels[i] * 255f), 0, 255);
         kTexture.Apply();
         return kTexture;
+    }
+
+    // A pixel blends only into itself, always in the same order, so the rows of a large fill can go to
+    // several cores and still give the same picture; a small fill stays on its thread.
+    private const int ParallelPixels = 16384;
+
+    private static void Rows(int y0, int y1, int iRowPixels, Action<int> kRow)
+    {
+        if (y1 < y0) return;
+        if ((long)(y1 - y0 + 1) * iRowPixels < ParallelPixels)
+        {
+            for (var y = y0; y <= y1; y++) kRow(y);
+            return;
+        }
+        Parallel.For(y0, y1 + 1, kRow);
     }
 
     /// <summary>The pixels a fill of that rectangle visits, clipped to the canvas.</summary>
