@@ -229,18 +229,30 @@ public sealed class DrawList
         Add(new DrawCommand { Kind = DrawKind.Triangles, Texture = texture, Color = color, VertexStart = start, VertexCount = n });
     }
 
-    private readonly record struct SortEntry(DrawKey Key, int Index) : IComparable<SortEntry>
+    // The key's parts as plain fields, compared in place: the sort runs over every command of every frame.
+    private readonly struct SortEntry : IComparable<SortEntry>
     {
+        private readonly int _band, _layer, _order;
+        private readonly float _depth;
+        public readonly int Index;
+
+        public SortEntry(DrawKey key, int index)
+        {
+            _band = key.Band;
+            _layer = key.Layer;
+            _order = key.Order;
+            _depth = key.Depth;
+            Index = index;
+        }
+
         public int CompareTo(SortEntry other)
         {
-            var x = Key;
-            var y = other.Key;
-            if (x.Band != y.Band) return x.Band < y.Band ? -1 : 1;
-            if (x.Layer != y.Layer) return x.Layer < y.Layer ? -1 : 1;
-            if (x.Order != y.Order) return x.Order < y.Order ? -1 : 1;
+            if (_band != other._band) return _band < other._band ? -1 : 1;
+            if (_layer != other._layer) return _layer < other._layer ? -1 : 1;
+            if (_order != other._order) return _order < other._order ? -1 : 1;
             // Farther (greater z) first.
-            if (x.Depth != y.Depth) return x.Depth > y.Depth ? -1 : 1;
-            return Index.CompareTo(other.Index);
+            if (_depth != other._depth) return _depth > other._depth ? -1 : 1;
+            return Index < other.Index ? -1 : Index > other.Index ? 1 : 0;
         }
     }
 }
