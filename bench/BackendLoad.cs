@@ -143,7 +143,9 @@ public static class BackendLoad
     {
         public void Write(ServiceLogLevel level, string message)
         {
-            if (level >= ServiceLogLevel.Error) Console.Error.WriteLine(message);
+            if (Writes(level)) Console.Error.WriteLine(message);
         }
+
+        public bool Writes(ServiceLogLevel level) => level >= ServiceLogLevel.Error;
     }
 }

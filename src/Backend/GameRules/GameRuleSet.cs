@@ -70,7 +70,7 @@ public sealed class GameRuleSet
         {
             turn.Reload();
             turn.Save();
-            Log.Write(ServiceLogLevel.Warning, $"[GameRuleSet] {rule.Name} refused: {outcome.Message}");
+            if (Log.Writes(ServiceLogLevel.Warning)) Log.Write(ServiceLogLevel.Warning, $"[GameRuleSet] {rule.Name} refused: {outcome.Message}");
         }
         return Answer(turn, outcome);
     }

@@ -121,9 +121,11 @@ public sealed class BackendService : IDisposable
         var (answer, error, known, member) = await DispatchAsync(route, path, requestJson, credential, string.IsNullOrEmpty(sender) ? LocalSender : sender).ConfigureAwait(false);
         // A route the client made up is never echoed: it could be anything, a secret included.
         var logPath = known ? path : UnknownRoute;
+        var level = error is null ? ServiceLogLevel.Info : ServiceLogLevel.Warning;
+        if (!Log.Writes(level)) return (answer, error);
         var ms = Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString("0.0", CultureInfo.InvariantCulture);
         if (error is null)
-            Log.Write(ServiceLogLevel.Info, $"[BackendService] {logPath} ok in {ms} ms");
+            Log.Write(level, $"[BackendService] {logPath} ok in {ms} ms");
         else
             Log.Write(ServiceLogLevel.Warning, member is null
                 ? $"[BackendService] {logPath} failed {error.Code} {error.Name} in {ms} ms"

@@ -7,4 +7,7 @@ namespace Crustovania.Backend;
 public interface IServiceLog
 {
     void Write(ServiceLogLevel level, string message);
+
+    /// <summary>Whether lines of the level are kept at all: a line per call is not even made for a log that drops it.</summary>
+    bool Writes(ServiceLogLevel level) => true;
 }
