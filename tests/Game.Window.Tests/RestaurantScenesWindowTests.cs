@@ -36,6 +36,9 @@ public sealed class RestaurantScenesWindowTests
     [DisplayFact]
     public void The_big_top_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Circus);
 
+    [DisplayFact]
+    public void The_cave_mid_way_through_its_first_level() => ShootFirstLevel(ePizzeria.Stoneage);
+
     // The first campaign level of each restaurant, and the element levels it is played with.
     private static readonly Dictionary<ePizzeria, (int Level, string Upgrades)> ms_kFirstLevels = new()
     {
@@ -47,6 +50,7 @@ public sealed class RestaurantScenesWindowTests
         [ePizzeria.Pirates] = (76, "111111111111111111111111"),
         [ePizzeria.Japan] = (106, "111111111111111111111"),
         [ePizzeria.Circus] = (121, "1111"),
+        [ePizzeria.Stoneage] = (91, "11110011000011000000"),
     };
 
     // Shots written by this test run, so the colour check shoots only those not taken yet.

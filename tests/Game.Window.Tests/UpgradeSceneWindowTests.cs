@@ -59,6 +59,7 @@ public sealed class UpgradeSceneWindowTests
     [InlineData(ePizzeria.Pirates, 76, "111111111111111111111111")]
     [InlineData(ePizzeria.Japan, 106, "111111111111111111111")]
     [InlineData(ePizzeria.Circus, 125, "2121")]
+    [InlineData(ePizzeria.Stoneage, 105, "21212121212121212121")]
     public void A_later_restaurants_upgrade_scene_shows_its_own_kitchen_with_its_buttons(ePizzeria ePizzeria, int iLevel, string sUpgrades)
     {
         var sFolder = ScreenshotFolder.Path();

@@ -71,6 +71,9 @@ internal static class StoneageKitchenArt
     /// <summary>The slice counter, one picture per level of the pizza oven that feeds it.</summary>
     public static Sprite[] CounterLevels() => KitchenArtAtlas.CounterLevels(Atlas);
 
+    /// <summary>The bone-trimmed rock shelf, one picture per level: the juice shelf's, and the stand of every counter or row sized by a station.</summary>
+    public static Sprite[] ShelfLevels() => KitchenArtAtlas.Levels(Atlas, "JuiceShelf");
+
     public static string[] ProductLayerNames(eStoneageProduct eProduct) => eProduct switch
     {
         eStoneageProduct.Pizza => [Slice],

@@ -190,6 +190,8 @@ internal sealed class KitchenBuilder
         public Action<CookerState_MultiElementIdle>? MultiIngredient;
         /// <summary>Local positions (pixels) of the item pictures, each with its raw, cooked and burnt sprites.</summary>
         public (Vector2 At, Sprite? Raw, Sprite? Cooked, Sprite? Burnt)[] Cookables = [];
+        /// <summary>A double station's second side, when it looks other than the first (none: the first side's pictures again).</summary>
+        public (Vector2 At, Sprite? Raw, Sprite? Cooked, Sprite? Burnt)[]? TurnedCookables;
         public float CookableScale = 1f;
         public Vector2 TapSizePx = new(200, 200), TapOffsetPx = new(0, 100);
         public Vector2 TimerAtPx = new(0, 260);
@@ -223,11 +225,11 @@ internal sealed class KitchenBuilder
         kCooker.m_bAskProductsToCook = s.AskProductsToCook;
         kCooker.m_iToppingID = s.ToppingID;
         kCooker.m_kBoxCollider2D = TapArea(o, s.TapSizePx, s.TapOffsetPx);
-        kCooker.m_akCookables = Cookables(o.Transform, s, "Item");
+        kCooker.m_akCookables = Cookables(o.Transform, s.Cookables, s.CookableScale, "Item");
         if (kCooker is DoubleCooker kDouble)
         {
             kDouble.m_bTurnedCanBurn = s.TurnedCanBurn;
-            kDouble._akTurnedCookable = Cookables(o.Transform, s, "Turned");
+            kDouble._akTurnedCookable = Cookables(o.Transform, s.TurnedCookables ?? s.Cookables, s.CookableScale, "Turned");
         }
 
         kCooker.m_kCookedElementsCollection = s.Row;
@@ -321,21 +323,21 @@ internal sealed class KitchenBuilder
         return kSmoke;
     }
 
-    private BaseCookable?[] Cookables(Transform tStation, StationSetup s, string sName)
+    private BaseCookable?[] Cookables(Transform tStation, (Vector2 At, Sprite? Raw, Sprite? Cooked, Sprite? Burnt)[] aCookables, float fScale, string sName)
     {
-        var ak = new BaseCookable?[s.Cookables.Length];
+        var ak = new BaseCookable?[aCookables.Length];
         for (var i = 0; i < ak.Length; i++)
         {
-            var (vAt, spRaw, spCooked, spBurnt) = s.Cookables[i];
+            var (vAt, spRaw, spCooked, spBurnt) = aCookables[i];
             var o = Child(sName + i, tStation, Px(vAt.X, vAt.Y));
             var kFade = o.AddComponent<Cookable_Fade>();
             var oRoot = Child("Root", o.Transform, Vector3.Zero);
             kFade.m_oRoot = oRoot;
             kFade.m_bCookFadeOut = true;
             kFade.m_bBurnFadeOut = true;
-            kFade.m_aoRaw = [Picture("Raw", oRoot.Transform, Vector3.Zero, spRaw, 10, s.CookableScale).GameObject];
-            kFade.m_aoCooked = spCooked == null ? [] : [Picture("Cooked", oRoot.Transform, Vector3.Zero, spCooked, 11, s.CookableScale).GameObject];
-            kFade.m_aoBurnt = spBurnt == null ? [] : [Picture("Burnt", oRoot.Transform, Vector3.Zero, spBurnt, 12, s.CookableScale).GameObject];
+            kFade.m_aoRaw = [Picture("Raw", oRoot.Transform, Vector3.Zero, spRaw, 10, fScale).GameObject];
+            kFade.m_aoCooked = spCooked == null ? [] : [Picture("Cooked", oRoot.Transform, Vector3.Zero, spCooked, 11, fScale).GameObject];
+            kFade.m_aoBurnt = spBurnt == null ? [] : [Picture("Burnt", oRoot.Transform, Vector3.Zero, spBurnt, 12, fScale).GameObject];
             ak[i] = kFade;
         }
         return ak;

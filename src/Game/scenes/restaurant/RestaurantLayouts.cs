@@ -53,6 +53,7 @@ internal static partial class RestaurantLayouts
         ePizzeria.Pirates => Pirates,
         ePizzeria.Japan => Japan,
         ePizzeria.Circus => Circus,
+        ePizzeria.Stoneage => Stoneage,
         _ => null,
     };
 

@@ -87,6 +87,16 @@ internal static class UpgradeScenes
             new((int)eCircusElement.PizzaOven, 2),
             new((int)eCircusElement.Dough, 2),
         ]),
+        // The cave: the grill and the hearth first (every steak and slice waits on them), then the spring, then the volcano once eggs come.
+        (ePizzeria.Stoneage, StoneageKitchen.BuildLayout,
+        [
+            new((int)eStoneageElement.Grill, 1),
+            new((int)eStoneageElement.PizzaOven, 1),
+            new((int)eStoneageElement.Tap, 1),
+            new((int)eStoneageElement.Egg_Volcano, 1),
+            new((int)eStoneageElement.Grill, 2),
+            new((int)eStoneageElement.PizzaOven, 2),
+        ]),
     };
 
     /// <summary>The restaurants with an upgrade scene, in restaurant order.</summary>
