@@ -14,6 +14,7 @@ internal static partial class RestaurantLayouts
     {
         Pizzeria = ePizzeria.Circus,
         Kitchen = CircusKitchen.Build,
+        Art = () => CircusKitchenArt.Atlas,
         // Four elements only: the Truck's height keeps the pieces large.
         ViewHalfHeightPx = 460f,
         ViewCentrePx = new Vector2(0f, 100f),

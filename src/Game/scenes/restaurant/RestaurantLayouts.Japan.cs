@@ -14,6 +14,7 @@ internal static partial class RestaurantLayouts
     {
         Pizzeria = ePizzeria.Japan,
         Kitchen = JapanKitchen.Build,
+        Art = () => JapanKitchenArt.Atlas,
         ViewHalfHeightPx = 640f,
         ViewCentrePx = new Vector2(0f, 180f),
         Background = P.LacquerDark,
