@@ -26,8 +26,8 @@ public sealed class RestaurantScenesRoadTests : IDisposable
     [Fact]
     public async Task EveryRestaurantsFirstLevelIsWonByTapsTheTrucksByANewPlayer()
     {
-        // Each restaurant's pictures are drawn on first use, seconds of work: drawn alongside the start-up and the Truck's level instead.
-        var drawn = Task.Run(() => Parallel.ForEach(Laid(), pizzeria => RestaurantLayouts.For(pizzeria)!.ProductPicture(0)));
+        // A kitchen's pictures take seconds to draw; the game draws each ahead of its scene, these start now, alongside the start-up and the Truck's level.
+        foreach (var pizzeria in Laid()) RestaurantLayouts.WarmUp(pizzeria);
         await using var backend = await TestBackend.StartAsync(TestBackend.InProcess, Path.Combine(_root, "server"));
         using var run = new StartupRun(Path.Combine(_root, "game"), backend);
         Assert.True(run.RunUntilScene("Truck"), "stopped in " + run.Scene);
@@ -37,7 +37,6 @@ public sealed class RestaurantScenesRoadTests : IDisposable
         // The stand-in start of the first levels lets the customers come and waits in Idle under the pre-level screen.
         PlayFirstLevel(run, backend, ePizzeria.Truck, standInStart: true);
 
-        await drawn;
         foreach (var pizzeria in Laid())
         {
             var moved = false;
