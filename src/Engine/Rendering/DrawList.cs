@@ -109,26 +109,48 @@ public sealed class DrawList
     /// <summary>Adds a command as given, stamped with the current key, clip and owner.</summary>
     public void Add(DrawCommand command)
     {
+        ref var slot = ref Next(command.Kind);
+        var stamped = slot;
+        slot = command;
+        slot.Key = stamped.Key;
+        slot.Owner = stamped.Owner;
+        slot.Effect = stamped.Effect;
+        slot.HasClip = stamped.HasClip;
+        slot.Clip = stamped.Clip;
+        slot.MaskInteraction = stamped.MaskInteraction;
+        slot.MaskStart = stamped.MaskStart;
+        slot.MaskCount = stamped.MaskCount;
+    }
+
+    // The next command's place, stamped with the current key, clip, owner and masks; the caller fills in
+    // the rest. Places past the count are always blank (Clear blanks what a frame used), so a command is
+    // written field by field instead of being built aside and copied in whole.
+    private ref DrawCommand Next(DrawKind kind)
+    {
         if (_count == _commands.Length)
         {
             Array.Resize(ref _commands, _count * 2);
             Array.Resize(ref _order, _count * 2);
         }
-        command.Key = Key;
-        command.Owner = Owner;
-        command.Effect = Effect;
+        ref var c = ref _commands[_count];
+        c.Kind = kind;
+        c.Key = Key;
+        c.Owner = Owner;
+        c.Effect = Effect;
         if (Clip is { } clip)
         {
-            command.HasClip = true;
-            command.Clip = clip;
+            c.HasClip = true;
+            c.Clip = clip;
         }
-        else command.HasClip = false;
-        command.MaskInteraction = _maskInteraction;
-        command.MaskStart = _maskInteraction == SpriteMaskInteraction.None ? 0 : _maskStart;
-        command.MaskCount = _maskInteraction == SpriteMaskInteraction.None ? 0 : _maskSpan;
-        _commands[_count] = command;
+        if (_maskInteraction != SpriteMaskInteraction.None)
+        {
+            c.MaskInteraction = _maskInteraction;
+            c.MaskStart = _maskStart;
+            c.MaskCount = _maskSpan;
+        }
         _order[_count] = new SortEntry(Key, _count);
         _count++;
+        return ref c;
     }
 
     /// <summary>
@@ -149,59 +171,63 @@ public sealed class DrawList
         var w = ex.Length();
         var h = ey.Length();
         if (w < 1e-4f || h < 1e-4f) return;
-        Add(new DrawCommand
-        {
-            Kind = texture == null ? DrawKind.SolidQuad : DrawKind.TexturedQuad,
-            Texture = texture,
-            Source = source,
-            Dest = new Rect(topLeft.X, topLeft.Y, w, h),
-            Origin = topLeft,
-            Rotation = MathF.Atan2(ex.Y, ex.X) * (180f / MathF.PI),
-            Color = color,
-            FlipX = flipX,
-            FlipY = flipY,
-        });
+        ref var c = ref Next(texture == null ? DrawKind.SolidQuad : DrawKind.TexturedQuad);
+        c.Texture = texture;
+        c.Source = source;
+        c.Dest = new Rect(topLeft.X, topLeft.Y, w, h);
+        c.Origin = topLeft;
+        c.Rotation = MathF.Atan2(ex.Y, ex.X) * (180f / MathF.PI);
+        c.Color = color;
+        c.FlipX = flipX;
+        c.FlipY = flipY;
     }
 
     /// <summary>An upright solid rectangle.</summary>
     public void AddRect(Rect dest, Color color)
     {
         if (color.A <= 0f || dest.Width <= 0f || dest.Height <= 0f) return;
-        Add(new DrawCommand { Kind = DrawKind.SolidQuad, Dest = dest, Origin = dest.Min, Color = color });
+        ref var c = ref Next(DrawKind.SolidQuad);
+        c.Dest = dest;
+        c.Origin = dest.Min;
+        c.Color = color;
     }
 
     /// <summary>A solid ellipse filling an upright rectangle.</summary>
     public void AddEllipse(Rect dest, Color color)
     {
         if (color.A <= 0f || dest.Width <= 0f || dest.Height <= 0f) return;
-        Add(new DrawCommand { Kind = DrawKind.Ellipse, Dest = dest, Origin = dest.Center, Color = color });
+        ref var c = ref Next(DrawKind.Ellipse);
+        c.Dest = dest;
+        c.Origin = dest.Center;
+        c.Color = color;
     }
 
     public void AddLine(Vector2 from, Vector2 to, float thickness, Color color)
     {
         if (color.A <= 0f || thickness <= 0f) return;
-        Add(new DrawCommand { Kind = DrawKind.Line, From = from, To = to, Thickness = thickness, Color = color });
+        ref var c = ref Next(DrawKind.Line);
+        c.From = from;
+        c.To = to;
+        c.Thickness = thickness;
+        c.Color = color;
     }
 
     /// <summary>A text laid out (aligned, optionally wrapped) in <paramref name="layout"/>, turned about <paramref name="origin"/> when rotated.</summary>
     public void AddText(string text, Font font, float fontSize, Color color, Rect layout, TextAnchor alignment, bool wrap, float lineSpacing, float rotation = 0f, Vector2? origin = null, int visibleCharacters = -1)
     {
         if (color.A <= 0f || string.IsNullOrEmpty(text) || fontSize <= 0.5f) return;
-        Add(new DrawCommand
-        {
-            Kind = DrawKind.Text,
-            Text = text,
-            Font = font,
-            FontSize = fontSize,
-            Color = color,
-            Dest = layout,
-            Origin = origin ?? layout.Min,
-            Rotation = rotation,
-            Alignment = alignment,
-            Wrap = wrap,
-            LineSpacing = lineSpacing,
-            VisibleCharacters = visibleCharacters,
-        });
+        ref var c = ref Next(DrawKind.Text);
+        c.Text = text;
+        c.Font = font;
+        c.FontSize = fontSize;
+        c.Color = color;
+        c.Dest = layout;
+        c.Origin = origin ?? layout.Min;
+        c.Rotation = rotation;
+        c.Alignment = alignment;
+        c.Wrap = wrap;
+        c.LineSpacing = lineSpacing;
+        c.VisibleCharacters = visibleCharacters;
     }
 
     /// <summary>A triangle fan; the first vertex is the hub. Without a texture it is solid.</summary>
@@ -213,7 +239,11 @@ public sealed class DrawList
         var start = _vertexCount;
         vertices.CopyTo(_vertices.AsSpan(start));
         _vertexCount += vertices.Length;
-        Add(new DrawCommand { Kind = DrawKind.Fan, Texture = texture, Color = color, VertexStart = start, VertexCount = vertices.Length });
+        ref var c = ref Next(DrawKind.Fan);
+        c.Texture = texture;
+        c.Color = color;
+        c.VertexStart = start;
+        c.VertexCount = vertices.Length;
     }
 
     /// <summary>Triangles, three vertices each (a trailing partial one is dropped). Without a texture they are solid.</summary>
@@ -226,33 +256,45 @@ public sealed class DrawList
         var start = _vertexCount;
         vertices[..n].CopyTo(_vertices.AsSpan(start));
         _vertexCount += n;
-        Add(new DrawCommand { Kind = DrawKind.Triangles, Texture = texture, Color = color, VertexStart = start, VertexCount = n });
+        ref var c = ref Next(DrawKind.Triangles);
+        c.Texture = texture;
+        c.Color = color;
+        c.VertexStart = start;
+        c.VertexCount = n;
     }
 
-    // The key's parts as plain fields, compared in place: the sort runs over every command of every frame.
+    // The key packed into two numbers that compare as the key does (band, layer, order, then the farther
+    // depth first), then the order of addition: a frame sorts hundreds of these.
     private readonly struct SortEntry : IComparable<SortEntry>
     {
-        private readonly int _band, _layer, _order;
-        private readonly float _depth;
+        private readonly ulong _bandAndLayer;
+        private readonly ulong _orderAndDepth;
         public readonly int Index;
 
         public SortEntry(DrawKey key, int index)
         {
-            _band = key.Band;
-            _layer = key.Layer;
-            _order = key.Order;
-            _depth = key.Depth;
+            _bandAndLayer = ((ulong)Biased(key.Band) << 32) | Biased(key.Layer);
+            _orderAndDepth = ((ulong)Biased(key.Order) << 32) | FartherFirst(key.Depth);
             Index = index;
+        }
+
+        private static uint Biased(int value) => (uint)value ^ 0x80000000u;
+
+        // The float's order as an unsigned number, turned round so that greater depths come first; both
+        // zeros are the same depth.
+        private static uint FartherFirst(float depth)
+        {
+            if (depth == 0f) depth = 0f;
+            var bits = BitConverter.SingleToUInt32Bits(depth);
+            var ascending = (bits & 0x80000000u) != 0 ? ~bits : bits | 0x80000000u;
+            return ~ascending;
         }
 
         public int CompareTo(SortEntry other)
         {
-            if (_band != other._band) return _band < other._band ? -1 : 1;
-            if (_layer != other._layer) return _layer < other._layer ? -1 : 1;
-            if (_order != other._order) return _order < other._order ? -1 : 1;
-            // Farther (greater z) first.
-            if (_depth != other._depth) return _depth > other._depth ? -1 : 1;
-            return Index < other.Index ? -1 : Index > other.Index ? 1 : 0;
+            if (_bandAndLayer != other._bandAndLayer) return _bandAndLayer < other._bandAndLayer ? -1 : 1;
+            if (_orderAndDepth != other._orderAndDepth) return _orderAndDepth < other._orderAndDepth ? -1 : 1;
+            return Index.CompareTo(other.Index);
         }
     }
 }

@@ -28,13 +28,17 @@ internal sealed class RenderRegistry
     /// <summary>Drops destroyed members, keeping the order of the rest.</summary>
     public static void Prune<T>(List<T> list) where T : Component
     {
+        // Most frames drop nothing: nothing is written until the first destroyed member.
+        var n = list.Count;
         var w = 0;
-        for (var r = 0; r < list.Count; r++)
+        while (w < n && !list[w].IsDestroyed) w++;
+        if (w == n) return;
+        for (var r = w + 1; r < n; r++)
         {
             var c = list[r];
             if (c.IsDestroyed) continue;
             list[w++] = c;
         }
-        if (w < list.Count) list.RemoveRange(w, list.Count - w);
+        list.RemoveRange(w, n - w);
     }
 }

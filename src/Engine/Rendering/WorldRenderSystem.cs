@@ -23,7 +23,9 @@ public sealed class WorldRenderSystem : IFrameSystem
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!r.IsActiveAndEnabled) continue;
+            // Its enable hook having run says active and enabled without walking up its parents: most
+            // renderers of a kitchen sit in inactive pools.
+            if (!r.EnabledState || r.IsDestroyed) continue;
             list.SetState(r.SortKey, null, r);
             if (r is SpriteRenderer { MaskInteraction: not SpriteMaskInteraction.None } sr) AddMasks(list, sr);
             try { r.Render(camera, list); }
