@@ -16,6 +16,8 @@ internal sealed class RenderRegistry
     public readonly List<Collider2D> Colliders = new();
     public readonly List<Canvas> Canvases = new();
     public readonly List<SpriteMask> Masks = new();
+    /// <summary>The most interface entries a walk of this runtime has listed: every walker makes that much room.</summary>
+    public int UIEntries;
 
     public static RenderRegistry For(Runtime runtime)
     {

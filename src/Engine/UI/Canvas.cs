@@ -14,6 +14,16 @@ public enum CanvasRenderMode { ScreenSpaceOverlay, WorldSpace }
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>
+    /// Makes room in the current runtime's interface walks (drawing and pointer routing) for
+    /// <paramref name="graphics"/> graphics, so a scene whose busiest screens list that many never grows them in play.
+    /// </summary>
+    public static void ReserveGraphics(int graphics)
+    {
+        var reg = RenderRegistry.ForCurrent();
+        if (reg != null && reg.UIEntries < graphics) reg.UIEntries = graphics;
+    }
+
     internal override void OnAttached(Runtime runtime) => RenderRegistry.For(runtime).Canvases.Add(this);
 
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;

@@ -39,14 +39,20 @@ internal sealed class CanvasWalker
             var m = canvas.RootToScreen;
             Walk(canvas.Transform, canvas, canvas.SortKey, m, true, 1f, true, true, false, default);
         }
+        if (_entries.Length > reg.UIEntries) reg.UIEntries = _entries.Length;
     }
 
-    /// <summary>Makes room for every canvas of the runtime, active or not, so a canvas shown later allocates nothing.</summary>
+    /// <summary>
+    /// Makes room for every canvas of the runtime, active or not, and for as many entries as any walk of it
+    /// has listed, so a canvas shown later, or this walker's first walk (the event system's, at the first
+    /// touch), allocates nothing.
+    /// </summary>
     public void Reserve(Runtime runtime) => Reserve(RenderRegistry.For(runtime));
 
     private void Reserve(RenderRegistry reg)
     {
         if (Canvases.Capacity < reg.Canvases.Count) Canvases.Capacity = reg.Canvases.Count;
+        if (_entries.Length < reg.UIEntries) Array.Resize(ref _entries, reg.UIEntries);
     }
 
     private void Walk(Transform t, Canvas canvas, DrawKey key, Matrix3x2 parentToScreen, bool isRoot,

@@ -20,6 +20,7 @@ internal static class RestaurantScene
     public const int CustomersSortingOrder = 40;
 
     private const int mk_iDrawCommands = 1024;
+    private const int mk_iInterfaceGraphics = 1024;
 
     public static GameplayManager Build(RestaurantLayout kLayout)
     {
@@ -34,8 +35,10 @@ internal static class RestaurantScene
         LevelScreensPrefab.Create(kController, kController.Runtime.Content);
         // One holder of the shared interface, with the hands the pizza's hints and the tutorials show.
         UICommonsPrefab.Create(bHands: true);
-        // A full kitchen with its crowd, effects and screens draws several hundred commands a frame.
+        // A full kitchen with its crowd, effects and screens draws several hundred commands a frame, and the
+        // level's end screens list several hundred graphics.
         kController.Runtime.DrawList.Reserve(mk_iDrawCommands);
+        Canvas.ReserveGraphics(mk_iInterfaceGraphics);
         return kController;
     }
 
