@@ -75,7 +75,7 @@ public abstract class Component : EngineObject
         }
     }
 
-    public bool IsActiveAndEnabled => _enabled && _gameObject != null && !IsDestroyed && _gameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => _enabled && _gameObject is { IsDestroyed: false } && !IsDestroyed && _gameObject.ActiveInHierarchy;
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T? component) where T : class => GameObject.TryGetComponent(out component);

@@ -62,9 +62,14 @@ public sealed class GameObject : EngineObject
     {
         get
         {
-            if (!_activeSelf || IsDestroyed) return false;
-            var p = Transform.Parent;
-            return p == null || p.GameObject.ActiveInHierarchy;
+            // Up the parents in a loop, asked of every renderer and graphic each frame; a destroyed parent counts as none.
+            for (var go = this; ;)
+            {
+                if (!go._activeSelf || go.IsDestroyed) return false;
+                var p = go.Transform.Parent;
+                if (p is null || p.IsDestroyed) return true;
+                go = p.GameObject;
+            }
         }
     }
 
