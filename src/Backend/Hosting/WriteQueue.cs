@@ -83,12 +83,8 @@ internal sealed class WriteQueue : IDisposable
                 }
                 _connection.Commit();
                 _checkpointer.Nudge();
-                // The callers go on from a pool thread: one hand-over for the batch keeps the writer writing.
-                var done = batch.ToArray();
-                ThreadPool.UnsafeQueueUserWorkItem(static jobs =>
-                {
-                    foreach (var (job, outcome) in jobs) job.Done.TrySetResult(outcome);
-                }, done, preferLocal: false);
+                // Each caller goes on from the pool's shared queue, first committed first.
+                foreach (var (job, outcome) in batch) job.Done.TrySetResult(outcome);
             }
             catch (Exception e)
             {
