@@ -15,6 +15,7 @@ internal static partial class RestaurantLayouts
     {
         Pizzeria = ePizzeria.Stoneage,
         Kitchen = StoneageKitchen.Build,
+        Art = () => StoneageKitchenArt.Atlas,
         // Twenty elements in three rows: a taller view than the other kitchens, so 4:3 still shows all of them.
         ViewHalfHeightPx = 660f,
         ViewCentrePx = new Vector2(0f, 80f),
