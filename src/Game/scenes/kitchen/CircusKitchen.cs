@@ -23,22 +23,10 @@ internal static class CircusKitchen
     // Front pieces are drawn over the back row they stand before.
     private const int FrontOrder = 4;
 
-    public static KitchenBuilder Build(GameplayManager kController)
-    {
-        var b = new KitchenBuilder(kController, "CircusKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder Build(GameplayManager kController) => new KitchenBuilder(kController, "CircusKitchen").Built(Populate);
 
     /// <summary>The kitchen as the upgrade scene shows it: pictures, counters and decor.</summary>
-    public static KitchenBuilder BuildLayout()
-    {
-        var b = new KitchenBuilder(ePizzeria.Circus, "CircusKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder BuildLayout() => new KitchenBuilder(ePizzeria.Circus, "CircusKitchen").Built(Populate);
 
     public static void Populate(KitchenBuilder b)
     {

@@ -40,6 +40,14 @@ internal sealed class KitchenBuilder
         if (EngineObject.FindObjectOfType<FXManager>() == null) new GameObject("FXManager", Root.Transform).AddComponent<FXManager>();
     }
 
+    /// <summary>Lays the kitchen out with <paramref name="populate"/> and finishes it: what every restaurant's kitchen does, for a level and for its upgrade scene alike.</summary>
+    public KitchenBuilder Built(Action<KitchenBuilder> populate)
+    {
+        populate(this);
+        Finish();
+        return this;
+    }
+
     /// <summary>None in the layout form.</summary>
     public GameplayManager? Controller { get; }
     public bool IsLayout => Controller == null;

@@ -24,22 +24,10 @@ internal static class MedievalKitchen
 
     private static readonly Vector2 BowlTap = new(120, 100), BowlTapOffset = new(0, 50);
 
-    public static KitchenBuilder Build(GameplayManager kController)
-    {
-        var b = new KitchenBuilder(kController, "MedievalKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder Build(GameplayManager kController) => new KitchenBuilder(kController, "MedievalKitchen").Built(Populate);
 
     /// <summary>The kitchen as the upgrade scene shows it: pictures, counters and decor.</summary>
-    public static KitchenBuilder BuildLayout()
-    {
-        var b = new KitchenBuilder(ePizzeria.Medieval, "MedievalKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder BuildLayout() => new KitchenBuilder(ePizzeria.Medieval, "MedievalKitchen").Built(Populate);
 
     public static void Populate(KitchenBuilder b)
     {

@@ -29,22 +29,10 @@ internal static class NapoliKitchen
     private const int FrontOrder = 4;
 
     /// <summary>Builds the kitchen for a Napoli level controller and hands it its stations, counters and element actions.</summary>
-    public static KitchenBuilder Build(GameplayManager kController)
-    {
-        var b = new KitchenBuilder(kController, "NapoliKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder Build(GameplayManager kController) => new KitchenBuilder(kController, "NapoliKitchen").Built(Populate);
 
     /// <summary>The kitchen as the upgrade scene shows it: pictures, counters and decor.</summary>
-    public static KitchenBuilder BuildLayout()
-    {
-        var b = new KitchenBuilder(ePizzeria.Napoli, "NapoliKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder BuildLayout() => new KitchenBuilder(ePizzeria.Napoli, "NapoliKitchen").Built(Populate);
 
     /// <summary>Puts Napoli's pieces into a builder; the caller finishes it.</summary>
     public static void Populate(KitchenBuilder b)

@@ -45,22 +45,10 @@ internal static class PiratesKitchen
     public const string FriesRow = "FriesRow", RiceRow = "RiceRow";
 
     /// <summary>Builds the galley for a Pirates level controller and hands it its stations, counters and element actions.</summary>
-    public static KitchenBuilder Build(GameplayManager kController)
-    {
-        var b = new KitchenBuilder(kController, "PiratesKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder Build(GameplayManager kController) => new KitchenBuilder(kController, "PiratesKitchen").Built(Populate);
 
     /// <summary>The galley as the upgrade scene shows it: pictures, counters and decor.</summary>
-    public static KitchenBuilder BuildLayout()
-    {
-        var b = new KitchenBuilder(ePizzeria.Pirates, "PiratesKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder BuildLayout() => new KitchenBuilder(ePizzeria.Pirates, "PiratesKitchen").Built(Populate);
 
     /// <summary>Puts the galley's pieces into a builder; the caller finishes it.</summary>
     public static void Populate(KitchenBuilder b)

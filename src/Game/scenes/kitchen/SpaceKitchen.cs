@@ -34,22 +34,10 @@ internal static class SpaceKitchen
     private static readonly Vector2 BottleTap = new(J.BottleWidth, J.BottleHeight), BottleTapOffset = new(0, J.BottleHeight / 2f);
 
     /// <summary>Builds the kitchen for a Space level controller and hands it its stations, counters and element actions.</summary>
-    public static KitchenBuilder Build(GameplayManager kController)
-    {
-        var b = new KitchenBuilder(kController, "SpaceKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder Build(GameplayManager kController) => new KitchenBuilder(kController, "SpaceKitchen").Built(Populate);
 
     /// <summary>The kitchen as the upgrade scene shows it: pictures, counters and decor.</summary>
-    public static KitchenBuilder BuildLayout()
-    {
-        var b = new KitchenBuilder(ePizzeria.Space, "SpaceKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder BuildLayout() => new KitchenBuilder(ePizzeria.Space, "SpaceKitchen").Built(Populate);
 
     /// <summary>Puts the galley's pieces into a builder; the caller finishes it.</summary>
     public static void Populate(KitchenBuilder b)

@@ -36,22 +36,10 @@ internal static class StoneageKitchen
     private static readonly Vector2 BowlTap = new(120, 100), BowlTapOffset = new(0, 50);
 
     /// <summary>Builds the kitchen for a Stone Age level controller and hands it its stations, counters and element actions.</summary>
-    public static KitchenBuilder Build(GameplayManager kController)
-    {
-        var b = new KitchenBuilder(kController, "StoneageKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder Build(GameplayManager kController) => new KitchenBuilder(kController, "StoneageKitchen").Built(Populate);
 
     /// <summary>The kitchen as the upgrade scene shows it: pictures, counters and decor.</summary>
-    public static KitchenBuilder BuildLayout()
-    {
-        var b = new KitchenBuilder(ePizzeria.Stoneage, "StoneageKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder BuildLayout() => new KitchenBuilder(ePizzeria.Stoneage, "StoneageKitchen").Built(Populate);
 
     /// <summary>Puts the cave's pieces into a builder; the caller finishes it.</summary>
     public static void Populate(KitchenBuilder b)

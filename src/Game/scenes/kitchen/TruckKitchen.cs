@@ -20,22 +20,10 @@ internal static class TruckKitchen
     public static readonly Vector2[] BowlsAt = [new(-10, -340), new(120, -340), new(250, -340)];
 
     /// <summary>Builds the kitchen for a Truck level controller and hands it its stations, counters and element actions.</summary>
-    public static KitchenBuilder Build(GameplayManager kController)
-    {
-        var b = new KitchenBuilder(kController, "TruckKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder Build(GameplayManager kController) => new KitchenBuilder(kController, "TruckKitchen").Built(Populate);
 
     /// <summary>The Truck's kitchen as the upgrade scene shows it: pictures, counters and decor.</summary>
-    public static KitchenBuilder BuildLayout()
-    {
-        var b = new KitchenBuilder(ePizzeria.Truck, "TruckKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder BuildLayout() => new KitchenBuilder(ePizzeria.Truck, "TruckKitchen").Built(Populate);
 
     /// <summary>Puts the Truck's pieces into a builder; the caller finishes it.</summary>
     public static void Populate(KitchenBuilder b)

@@ -32,22 +32,10 @@ internal static class WesternKitchen
     private static readonly Vector2 BowlTap = new(120, 100), BowlTapOffset = new(0, 50);
     private static readonly Vector2 BottleTap = new(P.BottleWidth, P.BottleHeight), BottleTapOffset = new(0, P.BottleHeight / 2f);
 
-    public static KitchenBuilder Build(GameplayManager kController)
-    {
-        var b = new KitchenBuilder(kController, "WesternKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder Build(GameplayManager kController) => new KitchenBuilder(kController, "WesternKitchen").Built(Populate);
 
     /// <summary>The kitchen as the upgrade scene shows it: pictures, counters and decor.</summary>
-    public static KitchenBuilder BuildLayout()
-    {
-        var b = new KitchenBuilder(ePizzeria.Western, "WesternKitchen");
-        Populate(b);
-        b.Finish();
-        return b;
-    }
+    public static KitchenBuilder BuildLayout() => new KitchenBuilder(ePizzeria.Western, "WesternKitchen").Built(Populate);
 
     public static void Populate(KitchenBuilder b)
     {
