@@ -14,6 +14,8 @@ public static class EngineFrame
     {
         var host = new HeadlessHost(Path.GetTempPath());
         var runtime = host.Runtime;
+        // Measured as a window's frames are: with their draw list built.
+        runtime.CollectsDrawList = true;
         runtime.Scenes.Register("Bench", _ =>
         {
             for (var i = 0; i < Objects; i++)

@@ -22,6 +22,8 @@ public static class KitchenFrame
     {
         var host = BenchData.TruckPlayerHost(dataDir);
         var runtime = host.Runtime;
+        // Measured as a window's frames are: with their draw list built.
+        runtime.CollectsDrawList = true;
 
         GameplayManager? controller = null;
         KitchenBuilder? kitchen = null;

@@ -10,6 +10,8 @@ public static class RestaurantFrame
 
     public static void Run() => BenchData.InBootedTruck((_, host) =>
     {
+        // Measured as a window's frames are: with their draw list built.
+        host.Runtime.CollectsDrawList = true;
         host.RunFrames(WarmupFrames);
         var (nsPerFrame, bytesPerFrame) = FrameMeasure.Run(host.RunFrames, MeasuredFrames);
         Console.WriteLine($"restaurant-frame: {nsPerFrame:F0} ns/frame");

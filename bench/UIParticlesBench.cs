@@ -13,6 +13,8 @@ public static class UIParticlesBench
     {
         var host = new HeadlessHost(Path.GetTempPath());
         var runtime = host.Runtime;
+        // Measured as a window's frames are: with their draw list built.
+        runtime.CollectsDrawList = true;
         var star = new Texture2D(16, 16, "Star");
         star.Fill(Color.White);
         star.Apply();

@@ -5,7 +5,10 @@ public interface IFrameSystem
 {
     /// <summary>After input is read, before per-frame hooks (pointer events are dispatched here).</summary>
     void OnInput(Runtime runtime) { }
-    /// <summary>Builds its share of the draw list.</summary>
+    /// <summary>
+    /// Draw phase: builds its share of the draw list while the runtime collects one
+    /// (<see cref="Runtime.CollectsDrawList"/>); in a frame nobody sees, only what the frame's logic can observe.
+    /// </summary>
     void OnDraw(Runtime runtime, DrawList list) { }
 }
 
@@ -71,6 +74,20 @@ public sealed class Runtime
     public ScreenState Screen { get; } = new();
     public DrawList DrawList { get; } = new();
     public IRenderer? Renderer { get; set; }
+
+    private bool? _collectsDrawList;
+
+    /// <summary>
+    /// Whether frames build their draw list: by default while a renderer presents it. A frame without one
+    /// skips the walk of every renderer and graphic and leaves the list empty; canvases are still laid out
+    /// and the interface's will-render hook still runs, so its logic, hit-testing and tests see the same.
+    /// Tests and tools that read the list without a window switch it on.
+    /// </summary>
+    public bool CollectsDrawList
+    {
+        get => _collectsDrawList ?? Renderer != null;
+        set => _collectsDrawList = value;
+    }
     /// <summary>Character widths for layout outside the renderer; the window host sets its fonts' own.</summary>
     public IGlyphMetrics GlyphMetrics { get; set; } = FixedGlyphMetrics.Instance;
 
@@ -94,12 +111,12 @@ public sealed class Runtime
         Scenes.ApplyPending();
     }
 
-    /// <summary>Builds the frame's draw list from the scene as it stands and hands it to the renderer.</summary>
+    /// <summary>Builds the frame's draw list from the scene as it stands (when it is collected) and hands it to the renderer.</summary>
     public void Draw()
     {
         DrawList.Clear();
         for (var i = 0; i < _systems.Count; i++) _systems[i].OnDraw(this, DrawList);
-        DrawList.Sort();
+        if (CollectsDrawList) DrawList.Sort();
         Renderer?.Present(DrawList);
     }
 

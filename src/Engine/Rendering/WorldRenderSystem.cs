@@ -1,8 +1,8 @@
 namespace Crustovania.Engine;
 
 /// <summary>
-/// Draw phase: every active, enabled world renderer through the main camera, and the camera's
-/// background colour. The active sprite masks are read first; a masking sprite renderer's commands
+/// Draw phase: every active, enabled world renderer through the main camera (when the frame collects
+/// its draw list), and the camera's background colour. The active sprite masks are read first; a masking sprite renderer's commands
 /// carry those whose range holds it.
 /// </summary>
 public sealed class WorldRenderSystem : IFrameSystem
@@ -17,9 +17,12 @@ public sealed class WorldRenderSystem : IFrameSystem
         list.ClearColor = camera != null ? camera.BackgroundColor : Color.Black;
         if (camera == null) return;
         var registry = RenderRegistry.For(runtime);
-        CollectMasks(registry.Masks, camera);
         var renderers = registry.Renderers;
+        // Every frame, seen or not, so a long run without a window keeps no destroyed renderer.
         RenderRegistry.Prune(renderers);
+        RenderRegistry.Prune(registry.Masks);
+        if (!runtime.CollectsDrawList) return;
+        CollectMasks(registry.Masks, camera);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -38,7 +41,6 @@ public sealed class WorldRenderSystem : IFrameSystem
 
     private void CollectMasks(List<SpriteMask> masks, Camera camera)
     {
-        RenderRegistry.Prune(masks);
         _maskCount = 0;
         for (var i = 0; i < masks.Count; i++)
         {

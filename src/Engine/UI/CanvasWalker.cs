@@ -20,16 +20,7 @@ internal sealed class CanvasWalker
 
     public void Collect(Runtime runtime)
     {
-        var reg = RenderRegistry.For(runtime);
-        RenderRegistry.Prune(reg.Canvases);
-        Canvases.Clear();
-        Reserve(reg);
-        foreach (var canvas in reg.Canvases)
-        {
-            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
-            canvas.UpdateLayout(runtime.Screen);
-            if (canvas.HasView) Canvases.Add(canvas);
-        }
+        var reg = LayOut(runtime);
         CollectionsMarshal.AsSpan(Canvases).Sort(s_canvasOrder);
 
         Array.Clear(_entries, 0, _count);
@@ -40,6 +31,22 @@ internal sealed class CanvasWalker
             Walk(canvas.Transform, canvas, canvas.SortKey, m, true, 1f, true, true, false, default);
         }
         if (_entries.Length > reg.UIEntries) reg.UIEntries = _entries.Length;
+    }
+
+    /// <summary>Lays out every active, enabled root canvas for the screen as it is and lists those with a view, unsorted.</summary>
+    public RenderRegistry LayOut(Runtime runtime)
+    {
+        var reg = RenderRegistry.For(runtime);
+        RenderRegistry.Prune(reg.Canvases);
+        Canvases.Clear();
+        Reserve(reg);
+        foreach (var canvas in reg.Canvases)
+        {
+            if (!canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+            canvas.UpdateLayout(runtime.Screen);
+            if (canvas.HasView) Canvases.Add(canvas);
+        }
+        return reg;
     }
 
     /// <summary>

@@ -1,6 +1,6 @@
 namespace Crustovania.Engine;
 
-/// <summary>Draw phase: lays out every active, enabled root canvas and draws its graphics, clipped by masks and faded by canvas groups.</summary>
+/// <summary>Draw phase: lays out every active, enabled root canvas and, when the frame collects its draw list, draws its graphics, clipped by masks and faded by canvas groups.</summary>
 public sealed class UISystem : IFrameSystem
 {
     private readonly CanvasWalker _walker = new();
@@ -13,6 +13,12 @@ public sealed class UISystem : IFrameSystem
     {
         try { WillRenderCanvases?.Invoke(); }
         catch (Exception ex) { Log.Exception("[UISystem] WillRenderCanvases", ex); }
+        if (!runtime.CollectsDrawList)
+        {
+            // Nobody sees the frame: the layout is all its logic can observe of this phase.
+            _walker.LayOut(runtime);
+            return;
+        }
         _walker.Collect(runtime);
         for (var i = 0; i < _walker.Count; i++)
         {

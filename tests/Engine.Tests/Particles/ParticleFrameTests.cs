@@ -15,6 +15,7 @@ public sealed class ParticleFrameTests
             p.ColorOverLifetime = Color.White.WithAlpha(0f);
             p.Emission.RateOverTime = 20f;
         });
+        host.Runtime.CollectsDrawList = true;
         ps.GameObject.SetActive(true);
         Assert.True(ps.IsPlaying);
 

@@ -9,7 +9,7 @@ public sealed class DrawAllocationTests
     public void A_steady_scene_with_world_and_interface_drawing_and_taps_allocates_nothing_per_frame()
     {
         var clicks = 0;
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             UIScene.Camera();
             for (var i = 0; i < 200; i++)

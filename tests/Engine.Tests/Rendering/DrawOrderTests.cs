@@ -8,7 +8,7 @@ public sealed class DrawOrderTests
     [Fact]
     public void World_sorts_by_layer_order_and_depth_and_canvases_draw_above_it_in_order_and_hierarchy()
     {
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             UIScene.Camera();
             // Created out of order on purpose.
@@ -35,7 +35,7 @@ public sealed class DrawOrderTests
     [Fact]
     public void A_world_space_canvas_sorts_among_sprites_and_is_seen_through_the_camera()
     {
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             UIScene.Camera(3.6f); // 100 px per unit
             UIScene.WorldSprite("Behind", Vector3.Zero, order: 0);
@@ -60,7 +60,7 @@ public sealed class DrawOrderTests
     public void Moving_a_sibling_first_draws_it_under_the_others_on_the_next_frame()
     {
         Image? second = null;
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             var canvas = UIScene.Canvas("Canvas");
             UIScene.Image("A", canvas.Transform, Vector2.Zero, new Vector2(10, 10));
@@ -80,7 +80,7 @@ public sealed class DrawOrderTests
         GameObject? inactive = null;
         SpriteRenderer? disabled = null;
         Image? destroyed = null;
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             UIScene.Camera();
             inactive = UIScene.WorldSprite("Inactive", Vector3.Zero).GameObject;
@@ -106,7 +106,7 @@ public sealed class DrawOrderTests
     [Fact]
     public void A_sprite_is_its_pixels_over_a_hundred_world_units_seen_through_the_camera()
     {
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             var cam = UIScene.Camera(orthographicSize: 3.6f); // 100 screen pixels per unit at 720 high
             cam.Transform.Position = new Vector3(1, 0, -10);
@@ -128,7 +128,7 @@ public sealed class DrawOrderTests
     [InlineData(-1f, 1f, true)]
     public void A_mirrored_transform_flips_the_quad_instead_of_turning_it_inside_out(float sx, float sy, bool flipped)
     {
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             UIScene.Camera(3.6f);
             var sr = UIScene.WorldSprite("Chef", Vector3.Zero);

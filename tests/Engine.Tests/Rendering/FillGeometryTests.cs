@@ -58,7 +58,7 @@ public sealed class FillGeometryTests
     public void Linear_fills_crop_the_quad_and_its_texture_region_alike(FillMethod method, int origin, float amount, float x, float y, float w, float h)
     {
         // Image 200x100 canvas units at the screen centre; sprite 40x20 pixels. x, y, w, h are fractions; y from the top.
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             var canvas = UIScene.Canvas("Canvas");
             var img = UIScene.Image("Bar", canvas.Transform, Vector2.Zero, new Vector2(200, 100));
@@ -78,7 +78,7 @@ public sealed class FillGeometryTests
     [Fact]
     public void A_radial_image_becomes_a_textured_fan_in_screen_pixels()
     {
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             var canvas = UIScene.Canvas("Canvas");
             var img = UIScene.Image("Timer", canvas.Transform, Vector2.Zero, new Vector2(100, 100));
@@ -101,7 +101,7 @@ public sealed class FillGeometryTests
     [Fact]
     public void A_sliced_image_keeps_its_corners_and_stretches_its_middle()
     {
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             var canvas = UIScene.Canvas("Canvas");
             var img = UIScene.Image("Panel", canvas.Transform, Vector2.Zero, new Vector2(300, 200));
@@ -124,7 +124,7 @@ public sealed class FillGeometryTests
     [Fact]
     public void Preserve_aspect_fits_the_sprite_inside_the_rect_about_the_pivot()
     {
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             var canvas = UIScene.Canvas("Canvas");
             var img = UIScene.Image("Icon", canvas.Transform, Vector2.Zero, new Vector2(200, 100));

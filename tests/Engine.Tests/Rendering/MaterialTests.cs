@@ -60,7 +60,7 @@ public sealed class MaterialTests
     public void An_image_with_its_own_material_draws_the_moved_window_in_its_colour_and_one_without_draws_the_sprite()
     {
         Image? plain = null, swept = null;
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             var canvas = UIScene.Canvas("Canvas");
             var sprite = UIScene.Sprite(64, 32);
@@ -89,7 +89,7 @@ public sealed class MaterialTests
     {
         ShapeRenderer? a = null, b = null;
         var shared = new Material("Shared");
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             UIScene.Camera();
             a = new GameObject("A").AddComponent<ShapeRenderer>();

@@ -30,7 +30,7 @@ public sealed class SpriteMaskTests
     public void A_masking_sprite_carries_the_active_masks_and_other_drawing_carries_none()
     {
         SpriteMask? off = null, disabled = null, spriteless = null;
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             UIScene.Camera();
             UIScene.WorldSprite("Plain", Vector3.Zero);
@@ -80,7 +80,7 @@ public sealed class SpriteMaskTests
     [InlineData("Foreground", -100, false)]
     public void A_custom_range_masks_what_sorts_after_its_back_bound_up_to_its_front_bound(string layer, int order, bool masked)
     {
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             UIScene.Camera();
             UIScene.WorldSprite("Pizza", Vector3.Zero, layer, order).MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
@@ -103,7 +103,7 @@ public sealed class SpriteMaskTests
     public void The_cut_off_decides_how_much_of_a_graded_mask_covers(float cutoff, bool[] coveredLeftMiddleRight)
     {
         SpriteMask mask = null!;
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             UIScene.Camera(3.6f); // 100 px per unit: the ramp spans x 590..690
             UIScene.WorldSprite("Pizza", Vector3.Zero).MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
@@ -121,7 +121,7 @@ public sealed class SpriteMaskTests
     [Fact]
     public void A_turned_mask_maps_screen_points_through_its_turn()
     {
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             UIScene.Camera(3.6f);
             UIScene.WorldSprite("Pizza", Vector3.Zero).MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
@@ -139,7 +139,7 @@ public sealed class SpriteMaskTests
     [Fact]
     public void Masked_drawing_allocates_nothing_per_frame()
     {
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             UIScene.Camera();
             for (var i = 0; i < 30; i++)

@@ -20,7 +20,7 @@ public sealed class CanvasLayoutTests
     [Fact]
     public void Anchored_and_stretched_rects_land_where_the_scaler_puts_them()
     {
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             var canvas = UIScene.Canvas("Canvas");
             // Top-right corner, 10 units in and 20 down.
@@ -47,7 +47,7 @@ public sealed class CanvasLayoutTests
     public void A_screen_of_another_shape_widens_the_canvas_instead_of_stretching_it()
     {
         Canvas? canvas = null;
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             canvas = UIScene.Canvas("Canvas");
             canvas.MatchWidthOrHeight = 1f; // fit the height
@@ -68,7 +68,7 @@ public sealed class CanvasLayoutTests
     [Fact]
     public void A_rotated_element_keeps_its_size_and_turns_about_its_corner()
     {
-        var host = UIScene.Host(_ =>
+        var host = UIScene.DrawnHost(_ =>
         {
             var canvas = UIScene.Canvas("Canvas");
             var img = UIScene.Image("Turned", canvas.Transform, Vector2.Zero, new Vector2(200, 100));

@@ -7,7 +7,7 @@ public sealed class MaskTests
     // A 200x200 mask at the screen centre holding a 400x100 strip; a nested 100x400 mask crosses it.
     private static HeadlessHost MaskedScene(List<string> journal)
     {
-        return UIScene.Host(_ =>
+        return UIScene.DrawnHost(_ =>
         {
             var canvas = UIScene.Canvas("Canvas");
             var back = UIScene.Image("Back", canvas.Transform, Vector2.Zero, new Vector2(1280, 720));

@@ -15,6 +15,14 @@ public static class UIScene
         return host;
     }
 
+    /// <summary>A host as <see cref="Host"/> whose frames build their draw list, as a window's do, for tests that read it.</summary>
+    public static HeadlessHost DrawnHost(Action<Scene> build, int width = 1280, int height = 720)
+    {
+        var host = Host(build, width, height);
+        host.Runtime.CollectsDrawList = true;
+        return host;
+    }
+
     public static Canvas Canvas(string name, int sortingOrder = 0)
     {
         var c = GameObject.CreateUI(name).AddComponent<Canvas>();

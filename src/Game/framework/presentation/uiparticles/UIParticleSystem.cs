@@ -326,10 +326,16 @@ public class UIParticleSystem : Graphic
         }
     }
 
+    // Enabled before the host had its interface system (a scene built ahead of the window): join before
+    // this frame's canvases, so every frame bakes, whether or not anybody draws it.
+    protected override void LateUpdate()
+    {
+        if (ms_kSubscribedTo == null) EnsureSubscribed();
+    }
+
     protected override void OnPopulate(UIDrawContext context)
     {
-        // Enabled before the host had its interface system (a scene built ahead of the window): join
-        // now and bake this frame, so no frame is drawn without particles.
+        // Drawn without a frame step (no late hooks ran): join now and bake this frame.
         if (ms_kSubscribedTo == null)
         {
             EnsureSubscribed();

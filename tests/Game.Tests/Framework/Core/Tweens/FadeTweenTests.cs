@@ -151,6 +151,7 @@ public class FadeTweenTests : TweenTest
     public void The_tint_multiplies_into_what_is_drawn_and_a_fade_on_an_inactive_graphic_jumps_to_its_target()
     {
         Runtime.AddSystem(new UISystem());
+        Runtime.CollectsDrawList = true;
         var kCanvas = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
         var kImage = GameObject.CreateUI("Panel", kCanvas.Transform).AddComponent<Image>();
         kImage.Color = new Color(1f, 0.5f, 0.5f, 1f);

@@ -77,6 +77,7 @@ public class MeshCreatorTests : GameTest
     public void TheRendererDrawsTheFacesTheViewSeesInTheWorldCamerasOrder(bool bIsometric, int iTriangles)
     {
         var kHost = Host;
+        Runtime.CollectsDrawList = true;
         new GameObject("Camera").AddComponent<Camera>();
         var oCube = new GameObject("Crate");
         oCube.AddComponent<IsoCubeCreator>().Create();

@@ -14,6 +14,7 @@ public class UIOutlineTests : GameTest
     public UIOutlineTests()
     {
         m_kHost = Host;
+        Runtime.CollectsDrawList = true;
         new GameObject("Camera").AddComponent<Camera>();
         var kCanvas = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
 

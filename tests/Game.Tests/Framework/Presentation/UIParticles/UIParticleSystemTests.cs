@@ -12,6 +12,7 @@ public class UIParticleSystemTests : GameTest
     public UIParticleSystemTests()
     {
         m_kHost = Host;
+        Runtime.CollectsDrawList = true;
         new GameObject("Camera").AddComponent<Camera>();
         m_kCanvas = GameObject.CreateUI("Canvas").AddComponent<Canvas>();
     }
@@ -210,8 +211,11 @@ public class UIParticleSystemTests : GameTest
         Assert.Equal(new[] { kOuter, kInner }, UIParticleSystem.ActiveParticleSystems);
     }
 
-    [Fact]
-    public void AnEffectBuiltBeforeItsHostHadAnInterfaceSystemStillBakesFromTheFirstFrame()
+    // Unseen frames too: the bake must not wait for a draw that a headless run never makes.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnEffectBuiltBeforeItsHostHadAnInterfaceSystemStillBakesFromTheFirstFrame(bool bDrawn)
     {
         var kRuntime = new Runtime(ContentStore.LocateDefaultRoot());
         UIParticleSystem kGraphic = null!;
@@ -223,10 +227,11 @@ public class UIParticleSystemTests : GameTest
         });
         kRuntime.LoadFirstScene("Early");
         var kHost = new HeadlessHost(kRuntime, FrameSeconds);
+        kRuntime.CollectsDrawList = bDrawn;
         kHost.RunFrames(1);
 
         Assert.Equal(28, kGraphic.BakedMesh!.VertexCount);
-        Assert.Equal(42, VerticesOf(kRuntime, kGraphic).Length);
+        Assert.Equal(bDrawn ? 42 : 0, VerticesOf(kRuntime, kGraphic).Length);
         Runtime.MakeCurrent();
     }
 
