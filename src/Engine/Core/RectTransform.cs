@@ -26,8 +26,7 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            var size = Size;
-            return new Rect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+            return RectOfSize(Size);
         }
     }
 
@@ -38,8 +37,7 @@ public sealed class RectTransform : Transform
             if (RootSize is { } root) return root;
             var parent = ParentRect;
             if (parent == null) return SizeDelta;
-            var ps = parent.Size;
-            return ps * (AnchorMax - AnchorMin) + SizeDelta;
+            return SizeIn(parent.Size);
         }
         set
         {
@@ -65,14 +63,44 @@ public sealed class RectTransform : Transform
         Pivot = pivot ?? anchor;
     }
 
+    private Vector2 SizeIn(Vector2 parentSize) => parentSize * (AnchorMax - AnchorMin) + SizeDelta;
+
+    private Rect RectOfSize(Vector2 size) => new(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
+
     // Pivot point of this element in the parent's local space (relative to the parent's pivot).
     private Vector2 AnchorReference()
     {
         var parent = ParentRect;
         if (parent == null || RootSize != null) return Vector2.Zero;
-        var pr = parent.Rect;
+        return AnchorIn(parent.Rect);
+    }
+
+    private Vector2 AnchorIn(Rect pr)
+    {
         var anchor = Vector2.Lerp(AnchorMin, AnchorMax, Pivot);
         return new Vector2(pr.X + pr.Width * anchor.X, pr.Y + pr.Height * anchor.Y);
+    }
+
+    /// <summary>
+    /// <see cref="Transform.LocalMatrix"/> and <see cref="Rect"/> of an element under a rectangle parent whose
+    /// rectangle is <paramref name="parentRect"/>: what a walk down the tree has at hand, so each element costs
+    /// one step instead of a climb to the root. The same numbers as asking the element.
+    /// </summary>
+    internal Matrix3x2 LocalMatrixIn(Rect parentRect, out Rect rect)
+    {
+        Vector2 size, anchor;
+        if (RootSize is { } root)
+        {
+            size = root;
+            anchor = Vector2.Zero;
+        }
+        else
+        {
+            size = SizeIn(new Vector2(parentRect.Width, parentRect.Height));
+            anchor = AnchorIn(parentRect);
+        }
+        rect = RectOfSize(size);
+        return MatrixAt(new Vector3(anchor + AnchoredPosition, Depth));
     }
 
     public override Vector3 LocalPosition

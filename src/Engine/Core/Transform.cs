@@ -39,17 +39,16 @@ public class Transform : Component
     }
 
     /// <summary>Local-to-parent matrix in the plane.</summary>
-    public Matrix3x2 LocalMatrix
+    public Matrix3x2 LocalMatrix => MatrixAt(LocalPosition);
+
+    /// <summary>The local matrix with the object placed at <paramref name="p"/> in its parent.</summary>
+    private protected Matrix3x2 MatrixAt(Vector3 p)
     {
-        get
-        {
-            var p = LocalPosition;
-            // Most objects are not turned: the same matrix without the rotation's trigonometry.
-            if (_localRotation == 0f) return new Matrix3x2(_localScale.X, 0f, 0f, _localScale.Y, p.X, p.Y);
-            return Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
-                 * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
-                 * Matrix3x2.CreateTranslation(p.X, p.Y);
-        }
+        // Most objects are not turned: the same matrix without the rotation's trigonometry.
+        if (_localRotation == 0f) return new Matrix3x2(_localScale.X, 0f, 0f, _localScale.Y, p.X, p.Y);
+        return Matrix3x2.CreateScale(_localScale.X, _localScale.Y)
+             * Matrix3x2.CreateRotation(_localRotation * MathF.PI / 180f)
+             * Matrix3x2.CreateTranslation(p.X, p.Y);
     }
 
     public Matrix3x2 LocalToWorld => _parent == null ? LocalMatrix : LocalMatrix * _parent.LocalToWorld;

@@ -20,17 +20,23 @@ internal sealed class CanvasWalker
 
     public void Collect(Runtime runtime)
     {
-        var reg = LayOut(runtime);
-        CollectionsMarshal.AsSpan(Canvases).Sort(s_canvasOrder);
-
+        var reg = LayOutSorted(runtime);
         Array.Clear(_entries, 0, _count);
         _count = 0;
         foreach (var canvas in Canvases)
         {
-            var m = canvas.RootToScreen;
-            Walk(canvas.Transform, canvas, canvas.SortKey, m, true, 1f, true, true, false, default);
+            var root = new Node { ToScreen = canvas.RootToScreen, Alpha = 1f, Interactable = true, Blocks = true };
+            Walk(canvas.Transform, canvas, canvas.SortKey, true, root);
         }
         if (_entries.Length > reg.UIEntries) reg.UIEntries = _entries.Length;
+    }
+
+    // The laid-out root canvases in draw order.
+    private RenderRegistry LayOutSorted(Runtime runtime)
+    {
+        var reg = LayOut(runtime);
+        CollectionsMarshal.AsSpan(Canvases).Sort(s_canvasOrder);
+        return reg;
     }
 
     /// <summary>Lays out every active, enabled root canvas for the screen as it is and lists those with a view, unsorted.</summary>
@@ -62,12 +68,63 @@ internal sealed class CanvasWalker
         if (_entries.Length < reg.UIEntries) Array.Resize(ref _entries, reg.UIEntries);
     }
 
-    private void Walk(Transform t, Canvas canvas, DrawKey key, Matrix3x2 parentToScreen, bool isRoot,
-        float alpha, bool interactable, bool blocks, bool hasClip, Rect clip)
+    /// <summary>
+    /// The graphic that a pointer at <paramref name="screen"/> hits: the one the last entry of
+    /// <see cref="Collect"/>'s list that <see cref="UIEntry.Hits"/> accepts would hold. The walk goes from the
+    /// front (the last canvas, the last child, a graphic after the children drawn over it), ends at the first
+    /// hit, and passes over subtrees that block no raycasts.
+    /// </summary>
+    public Graphic? RaycastFront(Runtime runtime, Vector2 screen)
     {
+        LayOutSorted(runtime);
+        for (var i = Canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = Canvases[i];
+            var root = new Node { ToScreen = canvas.RootToScreen, Alpha = 1f, Interactable = true, Blocks = true };
+            var hit = Front(canvas.Transform, canvas, true, ref root, screen);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    // What a walk carries down the tree: the parent's mapping to the screen, its rectangle, the clip and
+    // the canvas groups' gates.
+    private struct Node
+    {
+        public Matrix3x2 ToScreen;
+        public bool IsRect;
+        public Rect Rect;
+        public float Alpha;
+        public bool Interactable;
+        public bool Blocks;
+        public bool HasClip;
+        public Rect Clip;
+    }
+
+    // A node under its parent's state: false when neither it nor anything under it is walked. The clip
+    // given to the node's children is set apart (its own graphics keep the parent's).
+    private static bool Enter(Transform t, bool isRoot, in Node parent, out Node node, out bool childClip, out Rect childRect)
+    {
+        node = parent;
+        childClip = false;
+        childRect = default;
         var go = t.GameObject;
-        if (!go.ActiveSelf || go.IsDestroyed) return;
-        var m = isRoot ? parentToScreen : t.LocalMatrix * parentToScreen;
+        if (!go.ActiveSelf || go.IsDestroyed) return false;
+        var rt = t as RectTransform;
+        Rect rect = default;
+        if (isRoot)
+        {
+            node.ToScreen = parent.ToScreen;
+            if (rt != null) rect = rt.Rect;
+        }
+        else if (rt != null && parent.IsRect) node.ToScreen = rt.LocalMatrixIn(parent.Rect, out rect) * parent.ToScreen;
+        else
+        {
+            node.ToScreen = t.LocalMatrix * parent.ToScreen;
+            if (rt != null) rect = rt.Rect;
+        }
+        node.IsRect = rt != null;
+        node.Rect = rect;
         var list = go.ComponentList;
 
         for (var i = 0; i < list.Count; i++)
@@ -75,49 +132,91 @@ internal sealed class CanvasWalker
             switch (list[i])
             {
                 case CanvasGroup g when g.Enabled && !g.IsDestroyed:
-                    alpha *= Math.Clamp(g.Alpha, 0f, 1f);
-                    interactable &= g.Interactable;
-                    blocks &= g.BlocksRaycasts;
+                    node.Alpha *= Math.Clamp(g.Alpha, 0f, 1f);
+                    node.Interactable &= g.Interactable;
+                    node.Blocks &= g.BlocksRaycasts;
                     break;
                 case Canvas c when !isRoot && !c.Enabled:
-                    return;
+                    return false;
             }
         }
+
+        if (rt != null)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (list[i] is not RectMask mask || !mask.Enabled || mask.IsDestroyed) continue;
+                var bounds = ScreenBounds(rect, node.ToScreen);
+                childRect = node.HasClip ? Rect.Intersect(node.Clip, bounds) : bounds;
+                childClip = true;
+                break;
+            }
+        }
+        return true;
+    }
+
+    private void Walk(Transform t, Canvas canvas, DrawKey key, bool isRoot, in Node parent)
+    {
+        if (!Enter(t, isRoot, parent, out var node, out var masked, out var mask)) return;
+        var list = t.GameObject.ComponentList;
 
         for (var i = 0; i < list.Count; i++)
         {
             if (list[i] is not Graphic gr || !gr.Enabled || gr.IsDestroyed) continue;
             if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
-            _entries[_count++] = new UIEntry
-            {
-                Graphic = gr,
-                Canvas = canvas,
-                ToScreen = m,
-                Key = key,
-                HasClip = hasClip,
-                Clip = clip,
-                Alpha = alpha,
-                Interactable = interactable,
-                BlocksRaycasts = blocks,
-            };
+            _entries[_count++] = Entry(gr, canvas, key, node);
         }
 
-        if (t is RectTransform rt)
+        if (masked)
         {
-            for (var i = 0; i < list.Count; i++)
-            {
-                if (list[i] is not RectMask mask || !mask.Enabled || mask.IsDestroyed) continue;
-                var bounds = ScreenBounds(rt.Rect, m);
-                clip = hasClip ? Rect.Intersect(clip, bounds) : bounds;
-                hasClip = true;
-                break;
-            }
+            node.HasClip = true;
+            node.Clip = mask;
         }
-
         var children = t.ChildList;
         for (var i = 0; i < children.Count; i++)
-            Walk(children[i], canvas, key, m, false, alpha, interactable, blocks, hasClip, clip);
+            Walk(children[i], canvas, key, false, node);
     }
+
+    private static Graphic? Front(Transform t, Canvas canvas, bool isRoot, ref Node parent, Vector2 screen)
+    {
+        if (!Enter(t, isRoot, parent, out var node, out var masked, out var mask)) return null;
+        // Blocking only narrows down the tree: nothing in a subtree that blocks nothing can be hit.
+        if (!node.Blocks) return null;
+        var own = node;
+        if (masked)
+        {
+            node.HasClip = true;
+            node.Clip = mask;
+        }
+        var children = t.ChildList;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = Front(children[i], canvas, false, ref node, screen);
+            if (hit != null) return hit;
+        }
+
+        var list = t.GameObject.ComponentList;
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i] is not Graphic gr || !gr.Enabled || gr.IsDestroyed) continue;
+            var entry = Entry(gr, canvas, default, own);
+            if (entry.Hits(screen)) return gr;
+        }
+        return null;
+    }
+
+    private static UIEntry Entry(Graphic gr, Canvas canvas, DrawKey key, in Node node) => new()
+    {
+        Graphic = gr,
+        Canvas = canvas,
+        ToScreen = node.ToScreen,
+        Key = key,
+        HasClip = node.HasClip,
+        Clip = node.Clip,
+        Alpha = node.Alpha,
+        Interactable = node.Interactable,
+        BlocksRaycasts = node.Blocks,
+    };
 
     /// <summary>The upright screen rectangle around a local rectangle.</summary>
     public static Rect ScreenBounds(Rect local, in Matrix3x2 m)

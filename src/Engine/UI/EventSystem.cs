@@ -107,8 +107,7 @@ public sealed class EventSystem : IFrameSystem
     public GameObject? Raycast(Vector2 screen)
     {
         var runtime = _runtime ?? Runtime.Current;
-        _walker.Collect(runtime);
-        return RaycastCollected(runtime, screen, out _);
+        return RaycastAt(runtime, screen, listed: false, out _);
     }
 
     /// <summary>Every target at a screen point, front-most first: interface graphics, then world colliders.</summary>
@@ -120,7 +119,7 @@ public sealed class EventSystem : IFrameSystem
         for (var i = _walker.Count - 1; i >= 0; i--)
         {
             ref var e = ref _walker[i];
-            if (HitsGraphic(ref e, screen) && !results.Contains(e.Graphic.GameObject)) results.Add(e.Graphic.GameObject);
+            if (e.Hits(screen) && !results.Contains(e.Graphic.GameObject)) results.Add(e.Graphic.GameObject);
         }
         var world = new List<(Collider2D Collider, DrawKey Key)>();
         var cam = Camera.Main;
@@ -137,30 +136,32 @@ public sealed class EventSystem : IFrameSystem
     {
         _runtime = runtime;
         var input = runtime.Input;
-        var collected = false;
         // Before the first touch too: the first tap of a scene then walks into room already made.
         _walker.Reserve(runtime);
+        var routed = 0;
+        for (var id = 0; id < _pointers.Length; id++)
+            if (Routed(input, id)) routed++;
+        if (routed == 0) return;
+        // Every pointer of a frame is hit-tested against the interface as it stood before the first was
+        // dispatched: with several, one walk lists it for all; a lone pointer (the mouse, nearly always)
+        // walks it from the front and stops at its hit.
+        var listed = routed > 1;
+        if (listed) _walker.Collect(runtime);
+        RenderRegistry.Prune(RenderRegistry.For(runtime).Colliders);
         for (var id = 0; id < _pointers.Length; id++)
         {
+            if (!Routed(input, id)) continue;
             var st = _pointers[id];
             var down = input.IsDown(id);
             var was = input.WasDown(id);
             var pos = input.PointerPosition(id);
             if (!st.Tracked)
             {
-                // Untouched pointers sit at the origin; the mouse counts once it moves.
-                if (!down && !was && !(id == 0 && pos != st.LastPosition)) continue;
                 st.Tracked = true;
                 st.LastPosition = pos;
             }
-            if (!collected)
-            {
-                _walker.Collect(runtime);
-                RenderRegistry.Prune(RenderRegistry.For(runtime).Colliders);
-                collected = true;
-            }
 
-            var hit = RaycastCollected(runtime, pos, out var overUI);
+            var hit = RaycastAt(runtime, pos, listed, out var overUI);
             st.OverUI = overUI;
             var data = st.Data;
             data.PointerId = id;
@@ -182,6 +183,10 @@ public sealed class EventSystem : IFrameSystem
             }
         }
     }
+
+    // Untouched pointers sit at the origin; the mouse counts once it moves.
+    private bool Routed(InputSystem input, int id)
+        => _pointers[id].Tracked || input.IsDown(id) || input.WasDown(id) || (id == 0 && input.PointerPosition(id) != _pointers[id].LastPosition);
 
     private void UpdateHover(PointerState st, GameObject? hit)
     {
@@ -256,14 +261,13 @@ public sealed class EventSystem : IFrameSystem
 
     // ---- hits ----
 
-    private GameObject? RaycastCollected(Runtime runtime, Vector2 screen, out bool overUI)
+    private GameObject? RaycastAt(Runtime runtime, Vector2 screen, bool listed, out bool overUI)
     {
-        for (var i = _walker.Count - 1; i >= 0; i--)
+        var graphic = listed ? LastListedHit(screen) : _walker.RaycastFront(runtime, screen);
+        if (graphic != null)
         {
-            ref var e = ref _walker[i];
-            if (!HitsGraphic(ref e, screen)) continue;
             overUI = true;
-            return e.Graphic.GameObject;
+            return graphic.GameObject;
         }
         overUI = false;
         var cam = Camera.Main;
@@ -286,13 +290,12 @@ public sealed class EventSystem : IFrameSystem
         return best?.GameObject;
     }
 
-    private static bool HitsGraphic(ref UIEntry e, Vector2 screen)
+    // The front-most graphic of the walker's list that the point hits.
+    private Graphic? LastListedHit(Vector2 screen)
     {
-        var g = e.Graphic;
-        if (!g.RaycastTarget || !e.BlocksRaycasts || g.IsDestroyed || !g.IsActiveAndEnabled) return false;
-        if (e.HasClip && !e.Clip.Contains(screen)) return false;
-        if (!Matrix3x2.Invert(e.ToScreen, out var inv)) return false;
-        return g.IsRaycastHit(Vector2.Transform(screen, inv));
+        for (var i = _walker.Count - 1; i >= 0; i--)
+            if (_walker[i].Hits(screen)) return _walker[i].Graphic;
+        return null;
     }
 
     private static DrawKey KeyOf(Collider2D c)
