@@ -24,10 +24,7 @@ internal sealed class CanvasWalker
         Array.Clear(_entries, 0, _count);
         _count = 0;
         foreach (var canvas in Canvases)
-        {
-            var root = new Node { ToScreen = canvas.RootToScreen, Alpha = 1f, Interactable = true, Blocks = true };
-            Walk(canvas.Transform, canvas, canvas.SortKey, true, root);
-        }
+            Walk(canvas.Transform, canvas, canvas.SortKey, canvas.RootToScreen, true, false, default, 1f, true, true, false, default);
         if (_entries.Length > reg.UIEntries) reg.UIEntries = _entries.Length;
     }
 
@@ -71,8 +68,9 @@ internal sealed class CanvasWalker
     /// <summary>
     /// The graphic that a pointer at <paramref name="screen"/> hits: the one the last entry of
     /// <see cref="Collect"/>'s list that <see cref="UIEntry.Hits"/> accepts would hold. The walk goes from the
-    /// front (the last canvas, the last child, a graphic after the children drawn over it), ends at the first
-    /// hit, and passes over subtrees that block no raycasts.
+    /// front (the last canvas, the last child, a graphic after the children drawn over it) and ends at the
+    /// first hit; it passes over subtrees that block no raycasts, and places an element on the screen only
+    /// when a raycast target at or under it is tested.
     /// </summary>
     public Graphic? RaycastFront(Runtime runtime, Vector2 screen)
     {
@@ -80,143 +78,166 @@ internal sealed class CanvasWalker
         for (var i = Canvases.Count - 1; i >= 0; i--)
         {
             var canvas = Canvases[i];
-            var root = new Node { ToScreen = canvas.RootToScreen, Alpha = 1f, Interactable = true, Blocks = true };
-            var hit = Front(canvas.Transform, canvas, true, ref root, screen);
+            var hit = Front(canvas.Transform, canvas, 0, true, false, default, screen);
             if (hit != null) return hit;
         }
         return null;
     }
 
-    // What a walk carries down the tree: the parent's mapping to the screen, its rectangle, the clip and
-    // the canvas groups' gates.
-    private struct Node
+    // The front walk's path from the canvas root down to the element it stands on, each placed once asked.
+    private struct PathStep
     {
-        public Matrix3x2 ToScreen;
+        public Transform Transform;
+        public bool Placed;
         public bool IsRect;
+        public Matrix3x2 ToScreen;
         public Rect Rect;
-        public float Alpha;
-        public bool Interactable;
-        public bool Blocks;
-        public bool HasClip;
-        public Rect Clip;
     }
 
-    // A node under its parent's state: false when neither it nor anything under it is walked. The clip
-    // given to the node's children is set apart (its own graphics keep the parent's).
-    private static bool Enter(Transform t, bool isRoot, in Node parent, out Node node, out bool childClip, out Rect childRect)
+    private PathStep[] _path = new PathStep[16];
+
+    private Graphic? Front(Transform t, Canvas canvas, int depth, bool blocks, bool hasClip, Rect clip, Vector2 screen)
     {
-        node = parent;
-        childClip = false;
-        childRect = default;
         var go = t.GameObject;
-        if (!go.ActiveSelf || go.IsDestroyed) return false;
-        var rt = t as RectTransform;
-        Rect rect = default;
-        if (isRoot)
-        {
-            node.ToScreen = parent.ToScreen;
-            if (rt != null) rect = rt.Rect;
-        }
-        else if (rt != null && parent.IsRect) node.ToScreen = rt.LocalMatrixIn(parent.Rect, out rect) * parent.ToScreen;
-        else
-        {
-            node.ToScreen = t.LocalMatrix * parent.ToScreen;
-            if (rt != null) rect = rt.Rect;
-        }
-        node.IsRect = rt != null;
-        node.Rect = rect;
-        var list = go.ComponentList;
-
-        for (var i = 0; i < list.Count; i++)
-        {
-            switch (list[i])
-            {
-                case CanvasGroup g when g.Enabled && !g.IsDestroyed:
-                    node.Alpha *= Math.Clamp(g.Alpha, 0f, 1f);
-                    node.Interactable &= g.Interactable;
-                    node.Blocks &= g.BlocksRaycasts;
-                    break;
-                case Canvas c when !isRoot && !c.Enabled:
-                    return false;
-            }
-        }
-
-        if (rt != null)
-        {
-            for (var i = 0; i < list.Count; i++)
-            {
-                if (list[i] is not RectMask mask || !mask.Enabled || mask.IsDestroyed) continue;
-                var bounds = ScreenBounds(rect, node.ToScreen);
-                childRect = node.HasClip ? Rect.Intersect(node.Clip, bounds) : bounds;
-                childClip = true;
-                break;
-            }
-        }
-        return true;
-    }
-
-    private void Walk(Transform t, Canvas canvas, DrawKey key, bool isRoot, in Node parent)
-    {
-        if (!Enter(t, isRoot, parent, out var node, out var masked, out var mask)) return;
-        var list = t.GameObject.ComponentList;
-
-        for (var i = 0; i < list.Count; i++)
-        {
-            if (list[i] is not Graphic gr || !gr.Enabled || gr.IsDestroyed) continue;
-            if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
-            _entries[_count++] = Entry(gr, canvas, key, node);
-        }
-
-        if (masked)
-        {
-            node.HasClip = true;
-            node.Clip = mask;
-        }
-        var children = t.ChildList;
-        for (var i = 0; i < children.Count; i++)
-            Walk(children[i], canvas, key, false, node);
-    }
-
-    private static Graphic? Front(Transform t, Canvas canvas, bool isRoot, ref Node parent, Vector2 screen)
-    {
-        if (!Enter(t, isRoot, parent, out var node, out var masked, out var mask)) return null;
+        if (!go.ActiveSelf || go.IsDestroyed) return null;
+        // A hit asks nothing of the fade and the lock.
+        var alpha = 1f;
+        var interactable = true;
+        if (!Gates(t, depth == 0, ref alpha, ref interactable, ref blocks, out var masked, out var targets)) return null;
         // Blocking only narrows down the tree: nothing in a subtree that blocks nothing can be hit.
-        if (!node.Blocks) return null;
-        var own = node;
-        if (masked)
-        {
-            node.HasClip = true;
-            node.Clip = mask;
-        }
-        var children = t.ChildList;
-        for (var i = children.Count - 1; i >= 0; i--)
-        {
-            var hit = Front(children[i], canvas, false, ref node, screen);
-            if (hit != null) return hit;
-        }
+        if (!blocks) return null;
 
-        var list = t.GameObject.ComponentList;
+        if (depth == _path.Length) Array.Resize(ref _path, depth * 2);
+        _path[depth] = new PathStep { Transform = t };
+        var children = t.ChildList;
+        if (children.Count > 0)
+        {
+            var childClip = hasClip;
+            var childRect = clip;
+            if (masked)
+            {
+                ref var step = ref Placed(canvas, depth);
+                childRect = MaskClip(step.Rect, step.ToScreen, hasClip, clip);
+                childClip = true;
+            }
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                var hit = Front(children[i], canvas, depth + 1, blocks, childClip, childRect, screen);
+                if (hit != null) return hit;
+            }
+        }
+        if (!targets) return null;
+
+        var list = go.ComponentList;
         for (var i = list.Count - 1; i >= 0; i--)
         {
-            if (list[i] is not Graphic gr || !gr.Enabled || gr.IsDestroyed) continue;
-            var entry = Entry(gr, canvas, default, own);
+            if (list[i] is not Graphic gr || !gr.Enabled || gr.IsDestroyed || !gr.RaycastTarget) continue;
+            ref var step = ref Placed(canvas, depth);
+            var entry = new UIEntry { Graphic = gr, Canvas = canvas, ToScreen = step.ToScreen, HasClip = hasClip, Clip = clip, BlocksRaycasts = blocks };
             if (entry.Hits(screen)) return gr;
         }
         return null;
     }
 
-    private static UIEntry Entry(Graphic gr, Canvas canvas, DrawKey key, in Node node) => new()
+    // The path's element at depth placed on the screen, its parents first when they are not yet.
+    private ref PathStep Placed(Canvas canvas, int depth)
     {
-        Graphic = gr,
-        Canvas = canvas,
-        ToScreen = node.ToScreen,
-        Key = key,
-        HasClip = node.HasClip,
-        Clip = node.Clip,
-        Alpha = node.Alpha,
-        Interactable = node.Interactable,
-        BlocksRaycasts = node.Blocks,
-    };
+        ref var step = ref _path[depth];
+        if (step.Placed) return ref step;
+        if (depth == 0) step.ToScreen = Place(step.Transform, true, canvas.RootToScreen, false, default, out step.IsRect, out step.Rect);
+        else
+        {
+            ref var parent = ref Placed(canvas, depth - 1);
+            step.ToScreen = Place(step.Transform, false, parent.ToScreen, parent.IsRect, parent.Rect, out step.IsRect, out step.Rect);
+        }
+        step.Placed = true;
+        return ref step;
+    }
+
+    // An element's mapping to the screen and its rectangle, from its parent's; a canvas root maps as its canvas lays it out.
+    private static Matrix3x2 Place(Transform t, bool isRoot, in Matrix3x2 parentToScreen, bool parentIsRect, in Rect parentRect, out bool isRect, out Rect rect)
+    {
+        var rt = t as RectTransform;
+        isRect = rt != null;
+        rect = default;
+        if (rt != null && parentIsRect && !isRoot) return rt.LocalMatrixIn(parentRect, out rect) * parentToScreen;
+        if (rt != null) rect = rt.Rect;
+        return isRoot ? parentToScreen : t.LocalMatrix * parentToScreen;
+    }
+
+    // An element's own gates: its canvas groups fade, lock and let raycasts through what is under them, and
+    // a disabled inner canvas hides it all (false). Also whether it masks its children and carries a target.
+    private static bool Gates(Transform t, bool isRoot, ref float alpha, ref bool interactable, ref bool blocks, out bool masked, out bool targets)
+    {
+        var list = t.GameObject.ComponentList;
+        masked = false;
+        targets = false;
+        for (var i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case CanvasGroup g when g.Enabled && !g.IsDestroyed:
+                    alpha *= Math.Clamp(g.Alpha, 0f, 1f);
+                    interactable &= g.Interactable;
+                    blocks &= g.BlocksRaycasts;
+                    break;
+                case Canvas c when !isRoot && !c.Enabled:
+                    return false;
+                case RectMask m when m.Enabled && !m.IsDestroyed:
+                    masked = true;
+                    break;
+                case Graphic gr when gr.RaycastTarget:
+                    targets = true;
+                    break;
+            }
+        }
+        masked &= t is RectTransform;
+        return true;
+    }
+
+    // The clip of a masking element's children: its screen bounds, inside the clip it is under.
+    private static Rect MaskClip(in Rect rect, in Matrix3x2 toScreen, bool hasClip, in Rect clip)
+    {
+        var bounds = ScreenBounds(rect, toScreen);
+        return hasClip ? Rect.Intersect(clip, bounds) : bounds;
+    }
+
+    private void Walk(Transform t, Canvas canvas, DrawKey key, in Matrix3x2 parentToScreen, bool isRoot, bool parentIsRect, in Rect parentRect,
+        float alpha, bool interactable, bool blocks, bool hasClip, Rect clip)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf || go.IsDestroyed) return;
+        if (!Gates(t, isRoot, ref alpha, ref interactable, ref blocks, out var masked, out _)) return;
+        var m = Place(t, isRoot, parentToScreen, parentIsRect, parentRect, out var isRect, out var rect);
+
+        var list = go.ComponentList;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Graphic gr || !gr.Enabled || gr.IsDestroyed) continue;
+            if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
+            _entries[_count++] = new UIEntry
+            {
+                Graphic = gr,
+                Canvas = canvas,
+                ToScreen = m,
+                Key = key,
+                HasClip = hasClip,
+                Clip = clip,
+                Alpha = alpha,
+                Interactable = interactable,
+                BlocksRaycasts = blocks,
+            };
+        }
+
+        if (masked)
+        {
+            clip = MaskClip(rect, m, hasClip, clip);
+            hasClip = true;
+        }
+        var children = t.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            Walk(children[i], canvas, key, m, false, isRect, rect, alpha, interactable, blocks, hasClip, clip);
+    }
 
     /// <summary>The upright screen rectangle around a local rectangle.</summary>
     public static Rect ScreenBounds(Rect local, in Matrix3x2 m)
