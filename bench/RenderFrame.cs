@@ -64,6 +64,7 @@ public static class RenderFrame
 
         var ours = new Stopwatch();
         var bare = new Stopwatch();
+        var build = new Stopwatch();
         for (var r = 0; r < Rounds; r++)
         {
             ours.Start();
@@ -72,12 +73,20 @@ public static class RenderFrame
             bare.Start();
             for (var i = 0; i < FramesPerRound; i++) raw.Draw();
             bare.Stop();
+            // The draw list alone, built as for the window but handed to nobody.
+            runtime.Renderer = null;
+            runtime.CollectsDrawList = true;
+            build.Start();
+            for (var i = 0; i < FramesPerRound; i++) runtime.Draw();
+            build.Stop();
+            runtime.Renderer = renderer;
         }
         var frames = (double)Rounds * FramesPerRound;
         var nsOurs = ours.Elapsed.TotalMilliseconds * 1_000_000.0 / frames;
         var nsRaw = bare.Elapsed.TotalMilliseconds * 1_000_000.0 / frames;
         Console.WriteLine($"render-frame: {nsOurs:F0} ns/frame");
         Console.WriteLine($"render-raw: {nsRaw:F0} ns/frame");
+        Console.WriteLine($"render-build: {build.Elapsed.TotalMilliseconds * 1_000_000.0 / frames:F0} ns/frame");
         Console.WriteLine($"render-ratio: {nsOurs / nsRaw:F2}");
         Console.WriteLine($"render-frame-content: {runtime.DrawList.Count} commands ({raw.Sprites} sprites, {raw.Texts} texts, {raw.Shapes} shapes), {controller!.CustomersManager!.ServedCustomers} customers served");
     }

@@ -60,6 +60,9 @@ public abstract class Component : EngineObject
     /// <summary>Once, when the component is put on its object, before any hook: the place to join the runtime's registries.</summary>
     internal virtual void OnAttached(Runtime runtime) { }
 
+    /// <summary>Right after <see cref="EnabledState"/> turned, before the enable or disable hook: for registries of what takes part in a frame.</summary>
+    internal virtual void OnEnabledStateChanged() { }
+
     /// <summary>Own flag. Transforms are always enabled.</summary>
     public bool Enabled
     {

@@ -121,6 +121,7 @@ public sealed class World
     {
         if (c.EnabledState || c is Transform) return;
         c.EnabledState = true;
+        c.OnEnabledStateChanged();
         if ((c.Hooks & HookMask.Update) != 0 && c.UpdateSlot < 0) { c.UpdateSlot = _updaters.Count; _updaters.Add(c); }
         if ((c.Hooks & HookMask.LateUpdate) != 0 && c.LateSlot < 0) { c.LateSlot = _lateUpdaters.Count; _lateUpdaters.Add(c); }
         if (!c.Started && !c.StartQueued) { c.StartQueued = true; _pendingStart.Add(c); }
@@ -132,6 +133,7 @@ public sealed class World
     {
         if (!c.EnabledState) return;
         c.EnabledState = false;
+        c.OnEnabledStateChanged();
         if (c.UpdateSlot >= 0) { _updaters[c.UpdateSlot] = null; c.UpdateSlot = -1; _updTombstones++; }
         if (c.LateSlot >= 0) { _lateUpdaters[c.LateSlot] = null; c.LateSlot = -1; _lateTombstones++; }
         _runtime.Scheduler.StopAll(c);

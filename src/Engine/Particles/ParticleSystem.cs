@@ -363,10 +363,10 @@ public sealed class ParticleSystem : Renderer
         return half > 0f && color.A > 0f;
     }
 
-    protected internal override void Render(Camera camera, DrawList list)
+    protected internal override void Render(Camera camera, in Matrix3x2 worldToScreen, DrawList list)
     {
         if (_count == 0 || _particles == null || !ParticleRenderer.Enabled) return;
-        var m = SimulationToWorld * camera.WorldToScreenMatrix;
+        var m = SimulationToWorld * worldToScreen;
         var material = ParticleRenderer.Material;
         var sprite = material?.Sprite;
         var tint = material?.Tint ?? Color.White;

@@ -42,7 +42,7 @@ public sealed class MeshRenderer : Renderer
             0, 0, 0, 1);
     }
 
-    protected internal override void Render(Camera camera, DrawList list)
+    protected internal override void Render(Camera camera, in Matrix3x2 worldToScreen, DrawList list)
     {
         var mesh = GetComponent<MeshFilter>()?.SharedMesh;
         if (mesh == null || mesh.IndexCount == 0) return;
@@ -54,7 +54,7 @@ public sealed class MeshRenderer : Renderer
         var colors = mesh.ColorData;
         var triangles = mesh.TriangleData;
         var view = ViewRotation;
-        var toScreen = Transform.LocalToWorld * camera.WorldToScreenMatrix;
+        var toScreen = Transform.LocalToWorld * worldToScreen;
         var light = LightDirection;
         var shading = Math.Clamp(Shading, 0f, 1f);
         var baseColor = Tinted(Color);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Crustovania.Engine;
 
 /// <summary>
@@ -7,7 +9,17 @@ namespace Crustovania.Engine;
 /// </summary>
 public abstract class Renderer : Component
 {
-    internal override void OnAttached(Runtime runtime) => RenderRegistry.For(runtime).Renderers.Add(this);
+    [NonSerialized] private RenderRegistry? _registry;
+    /// <summary>Where this renderer came in the runtime's renderers (creation order): the order equal sort keys draw in.</summary>
+    [NonSerialized] internal long RegistryOrder;
+
+    internal override void OnAttached(Runtime runtime) => (_registry = RenderRegistry.For(runtime)).Attach(this);
+
+    internal override void OnEnabledStateChanged()
+    {
+        if (EnabledState) _registry?.Show(this);
+        else _registry?.Hide(this);
+    }
 
     private string _sortingLayer = SortingLayers.Default;
     private int _sortingLayerValue = SortingLayers.ValueOf(SortingLayers.Default);
@@ -87,6 +99,6 @@ public abstract class Renderer : Component
     /// <summary>The key this renderer's commands sort by.</summary>
     public DrawKey SortKey => DrawKey.World(SortingLayerValue, SortingOrder, Transform.WorldDepth);
 
-    /// <summary>Draw phase: adds this renderer's commands. The list's key and owner are already set.</summary>
-    protected internal abstract void Render(Camera camera, DrawList list);
+    /// <summary>Draw phase: adds this renderer's commands, placed by the camera's <paramref name="worldToScreen"/> (read once a frame). The list's key and owner are already set.</summary>
+    protected internal abstract void Render(Camera camera, in Matrix3x2 worldToScreen, DrawList list);
 }

@@ -16,9 +16,9 @@ public sealed class ShapeRenderer : Renderer
     /// <summary>Line width in world units.</summary>
     public float Thickness { get; set; } = 0.05f;
 
-    protected internal override void Render(Camera camera, DrawList list)
+    protected internal override void Render(Camera camera, in Matrix3x2 worldToScreen, DrawList list)
     {
-        var m = Transform.LocalToWorld * camera.WorldToScreenMatrix;
+        var m = Transform.LocalToWorld * worldToScreen;
         var hx = Size.X * 0.5f;
         var hy = Size.Y * 0.5f;
         var color = Tinted(Color);

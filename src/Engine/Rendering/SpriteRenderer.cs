@@ -12,14 +12,14 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>Whether sprite masks cut this sprite, and which side of them it shows on.</summary>
     public SpriteMaskInteraction MaskInteraction { get; set; }
 
-    protected internal override void Render(Camera camera, DrawList list)
+    protected internal override void Render(Camera camera, in Matrix3x2 worldToScreen, DrawList list)
     {
         var sprite = Sprite;
         if (sprite == null) return;
         var size = sprite.WorldSize;
         var x0 = -sprite.Pivot.X * size.X;
         var y0 = -sprite.Pivot.Y * size.Y;
-        var m = Transform.LocalToWorld * camera.WorldToScreenMatrix;
+        var m = Transform.LocalToWorld * worldToScreen;
         list.AddQuad(sprite.Texture, SourceOf(sprite),
             Vector2.Transform(new Vector2(x0, y0 + size.Y), m),
             Vector2.Transform(new Vector2(x0 + size.X, y0 + size.Y), m),

@@ -15,10 +15,10 @@ public sealed class TextRenderer : Renderer
     public float LineSpacing { get; set; } = 1f;
     public Vector2 Size { get; set; } = new(4, 1);
 
-    protected internal override void Render(Camera camera, DrawList list)
+    protected internal override void Render(Camera camera, in Matrix3x2 worldToScreen, DrawList list)
     {
         if (string.IsNullOrEmpty(Text)) return;
-        var m = Transform.LocalToWorld * camera.WorldToScreenMatrix;
+        var m = Transform.LocalToWorld * worldToScreen;
         var hx = Size.X * 0.5f;
         var hy = Size.Y * 0.5f;
         var tl = Vector2.Transform(new Vector2(-hx, hy), m);

@@ -16,22 +16,19 @@ public sealed class WorldRenderSystem : IFrameSystem
         var camera = Camera.Main;
         list.ClearColor = camera != null ? camera.BackgroundColor : Color.Black;
         if (camera == null) return;
-        var registry = RenderRegistry.For(runtime);
-        var renderers = registry.Renderers;
-        // Every frame, seen or not, so a long run without a window keeps no destroyed renderer.
-        RenderRegistry.Prune(renderers);
-        RenderRegistry.Prune(registry.Masks);
         if (!runtime.CollectsDrawList) return;
+        var registry = RenderRegistry.For(runtime);
         CollectMasks(registry.Masks, camera);
+        var toScreen = camera.WorldToScreenMatrix;
+        // Only the renderers whose enable hook ran: most renderers of a kitchen sit in inactive pools.
+        var renderers = registry.ShownRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            // Its enable hook having run says active and enabled without walking up its parents: most
-            // renderers of a kitchen sit in inactive pools.
-            if (!r.EnabledState || r.IsDestroyed) continue;
+            if (r.IsDestroyed) continue;
             list.SetState(r.SortKey, null, r);
             if (r is SpriteRenderer { MaskInteraction: not SpriteMaskInteraction.None } sr) AddMasks(list, sr);
-            try { r.Render(camera, list); }
+            try { r.Render(camera, toScreen, list); }
             catch (Exception e) { Log.Exception($"[{r.GetType().Name}] Render", e); }
         }
         list.SetState(default);
@@ -41,6 +38,7 @@ public sealed class WorldRenderSystem : IFrameSystem
 
     private void CollectMasks(List<SpriteMask> masks, Camera camera)
     {
+        RenderRegistry.Prune(masks);
         _maskCount = 0;
         for (var i = 0; i < masks.Count; i++)
         {

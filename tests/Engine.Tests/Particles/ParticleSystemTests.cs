@@ -143,7 +143,7 @@ public sealed class ParticleSystemTests
         var list = new DrawList();
         var cam = new GameObject("Cam").AddComponent<Camera>();
         cam.OrthographicSize = 10f;
-        ps.Render(cam, list);
+        ps.Render(cam, cam.WorldToScreenMatrix, list);
         var c = list[0].Dest.Center;
         return cam.ScreenToWorldPoint(c).Y;
     }

@@ -103,6 +103,32 @@ public sealed class DrawOrderTests
         Assert.Equal(0.4f, UIScene.CommandsOf(host.Runtime, "Half")[0].Color.A, 4);
     }
 
+    // Pooled pieces come and go in any order; on equal keys they still draw in the order they were made.
+    [Fact]
+    public void Renderers_shown_again_draw_in_the_order_they_were_made_and_hidden_ones_drop_out()
+    {
+        var sprites = new SpriteRenderer[4];
+        var host = UIScene.DrawnHost(_ =>
+        {
+            UIScene.Camera();
+            for (var i = 0; i < sprites.Length; i++) sprites[i] = UIScene.WorldSprite("S" + i, Vector3.Zero);
+        });
+        host.RunFrames(1);
+        Assert.Equal(new[] { "S0", "S1", "S2", "S3" }, UIScene.DrawnOwners(host.Runtime));
+
+        sprites[0].GameObject.SetActive(false);
+        sprites[2].Enabled = false;
+        host.RunFrames(1);
+        Assert.Equal(new[] { "S1", "S3" }, UIScene.DrawnOwners(host.Runtime));
+
+        sprites[2].Enabled = true;
+        sprites[0].GameObject.SetActive(true);
+        EngineObject.Destroy(sprites[1]);
+        // Destruction lands at the end of the frame.
+        host.RunFrames(2);
+        Assert.Equal(new[] { "S0", "S2", "S3" }, UIScene.DrawnOwners(host.Runtime));
+    }
+
     [Fact]
     public void A_sprite_is_its_pixels_over_a_hundred_world_units_seen_through_the_camera()
     {
