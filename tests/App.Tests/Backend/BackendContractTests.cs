@@ -9,6 +9,7 @@ namespace Crustovania.App.Tests.Backend;
 /// service inside the app on "{data folder}/backend.db", and the HTTP host as a process of its own.
 /// A second run is a fresh engine, client state and transport (and, over HTTP, a fresh server
 /// process) on the same data folders: it finds the account by the device id the first run left.
+/// Over HTTP, a test's first run gets a server started ahead on a fresh folder; later runs restart on it.
 /// </summary>
 public sealed class BackendContractTests : IDisposable
 {
@@ -25,8 +26,9 @@ public sealed class BackendContractTests : IDisposable
         Log.Sink = _log;
     }
 
+    private string? _serverDir;
+
     private string GameDir => Path.Combine(_root, "game");
-    private string ServerDir => Path.Combine(_root, "server");
 
     private string AllOutput => string.Join('\n', _log.Messages) + "\n" + string.Join('\n', _servers.Select(s => s.Output));
 
@@ -35,7 +37,8 @@ public sealed class BackendContractTests : IDisposable
     {
         if (kind == InProcess) return new GameSession(GameDir, null);
         foreach (var server in _servers) server.Dispose();
-        var started = await BackendServerProcess.StartAsync(ServerDir);
+        var started = _serverDir is null ? await BackendServerProcess.StartFreshAsync() : await BackendServerProcess.StartAsync(_serverDir);
+        _serverDir = started.DataDir;
         _servers.Add(started);
         return new GameSession(GameDir, started.Address);
     }
@@ -176,10 +179,13 @@ public sealed class BackendContractTests : IDisposable
         Log.Sink = _previousSink;
         foreach (var server in _servers) server.Dispose();
         Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
-        try
+        foreach (var folder in new[] { _root, _serverDir })
         {
-            if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
+            try
+            {
+                if (folder != null && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException) { }
         }
-        catch (IOException) { }
     }
 }

@@ -11,6 +11,7 @@ public sealed class BackendWiringTests : IDisposable
     private readonly string _root = Path.Combine(Path.GetTempPath(), "crustovania-wiring-" + Guid.NewGuid().ToString("N"));
     private readonly ILogSink _previousSink = Log.Sink;
     private readonly RecordingLogSink _log = new();
+    private string? _serverDir;
 
     public BackendWiringTests()
     {
@@ -53,7 +54,7 @@ public sealed class BackendWiringTests : IDisposable
     [Fact]
     public async Task WithABackendAddressTheGameBootsAgainstThatServer()
     {
-        using var server = await BackendServerProcess.StartAsync(Path.Combine(_root, "server"));
+        using var server = await StartServerAsync();
         var gameDir = Path.Combine(_root, "game");
 
         var rc = GameApp.Run(new AppOptions { Headless = true, Frames = 600, DataDir = gameDir, BackendUrl = server.Address });
@@ -68,7 +69,7 @@ public sealed class BackendWiringTests : IDisposable
     [Fact]
     public async Task AGameAgainstTheStandaloneHostReachesTheTruckWhoseFirstLevelTheHostLetsBegin()
     {
-        using var server = await BackendServerProcess.StartAsync(Path.Combine(_root, "server"));
+        using var server = await StartServerAsync();
         var gameDir = Path.Combine(_root, "game");
 
         var rc = GameApp.Run(new AppOptions { Headless = true, Frames = 1500, DataDir = gameDir, BackendUrl = server.Address });
@@ -79,13 +80,24 @@ public sealed class BackendWiringTests : IDisposable
         await server.AssertTheTrucksFirstLevelBeginsAsync(File.ReadAllText(Path.Combine(gameDir, DeviceIdFile.FileName)), createAccount: false);
     }
 
+    /// <summary>A fresh server of this test's (started ahead), its folder removed with the test's.</summary>
+    private async Task<BackendServerProcess> StartServerAsync()
+    {
+        var server = await BackendServerProcess.StartFreshAsync();
+        _serverDir = server.DataDir;
+        return server;
+    }
+
     public void Dispose()
     {
         Log.Sink = _previousSink;
-        try
+        foreach (var folder in new[] { _root, _serverDir })
         {
-            if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
+            try
+            {
+                if (folder != null && Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException) { }
         }
-        catch (IOException) { }
     }
 }
