@@ -51,7 +51,20 @@ public sealed class Canvas : Component
         : DrawKey.Overlay(SortingOrder);
 
     /// <summary>True when no canvas sits above this one.</summary>
-    public bool IsRootCanvas => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
+    public bool IsRootCanvas
+    {
+        get
+        {
+            // Up the parents in a loop, asked of every canvas at each layout.
+            for (var t = Transform.Parent; t != null; t = t.Parent)
+            {
+                var list = t.GameObject.ComponentList;
+                for (var i = 0; i < list.Count; i++)
+                    if (list[i] is Canvas && !list[i].IsDestroyed) return false;
+            }
+            return true;
+        }
+    }
 
     /// <summary>The scale that fits a reference resolution to a screen: 2^lerp(log2(w/rw), log2(h/rh), match).</summary>
     public static float ComputeScaleFactor(Vector2 screen, Vector2 reference, float match)
@@ -62,6 +75,10 @@ public sealed class Canvas : Component
         var t = Math.Clamp(match, 0f, 1f);
         return MathF.Pow(2f, logW + (logH - logW) * t);
     }
+
+    // The last fit's inputs and scale (none yet: a NaN match equals nothing).
+    private Vector2 _fitScreen, _fitReference;
+    private float _fitMatch = float.NaN, _fitScale = 1f;
 
     /// <summary>Fits the root to the screen (screen space) and computes the mapping to screen pixels.</summary>
     internal void UpdateLayout(ScreenState screen)
@@ -78,7 +95,18 @@ public sealed class Canvas : Component
         }
 
         HasView = true;
-        var s = ComputeScaleFactor(new Vector2(screen.Width, screen.Height), ReferenceResolution, MatchWidthOrHeight);
+        var screenSize = new Vector2(screen.Width, screen.Height);
+        var reference = ReferenceResolution;
+        var match = MatchWidthOrHeight;
+        // Laid out twice a frame on a screen that seldom changes: the logarithms only when an input did.
+        if (screenSize != _fitScreen || reference != _fitReference || match != _fitMatch)
+        {
+            _fitScale = ComputeScaleFactor(screenSize, reference, match);
+            _fitScreen = screenSize;
+            _fitReference = reference;
+            _fitMatch = match;
+        }
+        var s = _fitScale;
         ScaleFactor = s;
         var size = new Vector2(screen.Width / s, screen.Height / s);
         Rect r;

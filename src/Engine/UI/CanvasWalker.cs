@@ -28,11 +28,29 @@ internal sealed class CanvasWalker
         if (_entries.Length > reg.UIEntries) reg.UIEntries = _entries.Length;
     }
 
-    // The laid-out root canvases in draw order.
+    private DrawKey[] _keys = new DrawKey[16];
+
+    // The laid-out root canvases in draw order: each canvas's key is read once, and the few canvases,
+    // in much the same order every frame, are put in place one by one.
     private RenderRegistry LayOutSorted(Runtime runtime)
     {
         var reg = LayOut(runtime);
-        CollectionsMarshal.AsSpan(Canvases).Sort(s_canvasOrder);
+        var canvases = CollectionsMarshal.AsSpan(Canvases);
+        if (_keys.Length < canvases.Length) Array.Resize(ref _keys, Math.Max(canvases.Length, _keys.Length * 2));
+        var keys = _keys;
+        for (var i = 0; i < canvases.Length; i++)
+        {
+            var canvas = canvases[i];
+            var key = canvas.SortKey;
+            var j = i;
+            for (; j > 0 && CompareCanvases(key, canvas, keys[j - 1], canvases[j - 1]) < 0; j--)
+            {
+                canvases[j] = canvases[j - 1];
+                keys[j] = keys[j - 1];
+            }
+            canvases[j] = canvas;
+            keys[j] = key;
+        }
         return reg;
     }
 
@@ -251,13 +269,8 @@ internal sealed class CanvasWalker
         return new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
-    // A cached delegate: a comparer object would be wrapped in a new delegate on every sort.
-    private static readonly Comparison<Canvas> s_canvasOrder = CompareCanvases;
-
-    private static int CompareCanvases(Canvas a, Canvas b)
+    private static int CompareCanvases(in DrawKey x, Canvas a, in DrawKey y, Canvas b)
     {
-        var x = a.SortKey;
-        var y = b.SortKey;
         if (x.Band != y.Band) return x.Band < y.Band ? -1 : 1;
         if (x.Layer != y.Layer) return x.Layer < y.Layer ? -1 : 1;
         if (x.Order != y.Order) return x.Order < y.Order ? -1 : 1;

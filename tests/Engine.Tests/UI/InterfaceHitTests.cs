@@ -71,6 +71,37 @@ public sealed class InterfaceHitTests
         Assert.Equal("Board", host.Events.HoveredObject()!.Name);
     }
 
+    [Fact]
+    public void Canvases_made_in_any_order_are_walked_world_first_by_layer_order_and_depth_then_by_order_and_creation()
+    {
+        var host = UIScene.Host(_ =>
+        {
+            UIScene.Camera();
+            Overlay("Popup", 3);
+            World("Bubble", 0, 1f);
+            Overlay("Hud", -1);
+            World("Sign", 0, 4f);
+            Overlay("Toast", 3);
+            World("Tag", 2, 9f);
+            Overlay("Base", 0);
+        });
+        var walker = new CanvasWalker();
+
+        walker.Collect(host.Runtime);
+
+        // Further first among world canvases of a layer and order; an order shared by overlays keeps creation order.
+        Assert.Equal(new[] { "Sign", "Bubble", "Tag", "Hud", "Base", "Popup", "Toast" }, walker.Canvases.Select(c => c.Name));
+
+        static void Overlay(string name, int order) => UIScene.Canvas(name, sortingOrder: order);
+
+        static void World(string name, int order, float depth)
+        {
+            var c = UIScene.Canvas(name, sortingOrder: order);
+            c.RenderMode = CanvasRenderMode.WorldSpace;
+            c.Transform.LocalPosition = new Vector3(0, 0, depth);
+        }
+    }
+
     private static Matrix3x2 AskedMapping(Transform t, Canvas canvas)
         => t == canvas.Transform ? canvas.RootToScreen : t.LocalMatrix * AskedMapping(t.Parent!, canvas);
 
