@@ -29,7 +29,10 @@ internal static class Cloner
             foreach (var (from, to) in map)
             {
                 if (from is Component src && to is Component dst && src is not Transform)
+                {
                     CopyFields(src, dst, map);
+                    dst.OnCloned();
+                }
             }
             root.Name = original.Name + "(Clone)";
 

@@ -60,6 +60,12 @@ public abstract class Component : EngineObject
     /// <summary>Once, when the component is put on its object, before any hook: the place to join the runtime's registries.</summary>
     internal virtual void OnAttached(Runtime runtime) { }
 
+    /// <summary>Once a clone's fields were copied from the original's, before any hook.</summary>
+    internal virtual void OnCloned() { }
+
+    /// <summary>Once destroyed on its own, when it has left its object's components.</summary>
+    internal virtual void OnRemoved() { }
+
     /// <summary>Right after <see cref="EnabledState"/> turned, before the enable or disable hook: for registries of what takes part in a frame.</summary>
     internal virtual void OnEnabledStateChanged() { }
 

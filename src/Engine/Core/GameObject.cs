@@ -16,6 +16,14 @@ public sealed class GameObject : EngineObject
     internal int ObjectSlot = -1;
     internal int RootSlot = -1;
 
+    /// <summary>Graphics that are raycast targets on this object and under it: a pointer hits nothing in a subtree without any.</summary>
+    internal int RaycastTargets;
+
+    internal void AddRaycastTargets(int count)
+    {
+        for (var t = Transform; t != null; t = t.Parent) t.GameObject.RaycastTargets += count;
+    }
+
     public GameObject(string name = "GameObject", Transform? parent = null) : this(name, parent, rect: false) { }
 
     private GameObject(string name, Transform? parent, bool rect, Runtime? runtime = null)

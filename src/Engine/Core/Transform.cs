@@ -128,9 +128,12 @@ public class Transform : Component
         }
 
         var wasActive = GameObject.ActiveInHierarchy;
+        var targets = GameObject.RaycastTargets;
+        if (targets != 0) _parent?.GameObject.AddRaycastTargets(-targets);
         _parent?.ChildList.Remove(this);
         _parent = parent;
         parent?.ChildList.Add(this);
+        if (targets != 0) parent?.GameObject.AddRaycastTargets(targets);
         var runtime = Runtime;
         using (runtime.Enter()) runtime.World.OnParentChanged(GameObject, wasActive);
 
@@ -191,6 +194,8 @@ public class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
+        var targets = GameObject.RaycastTargets;
+        if (targets != 0) _parent?.GameObject.AddRaycastTargets(-targets);
         _parent?.ChildList.Remove(this);
         _parent = null;
     }

@@ -299,6 +299,7 @@ public sealed class World
             catch (Exception e) { Log.Exception($"[{c.GetType().Name}] OnDestroy", e); }
         }
         c.GameObjectOrNull?.ComponentList.Remove(c);
+        c.OnRemoved();
     }
 
     private void CompactObjects()

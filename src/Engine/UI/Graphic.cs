@@ -15,7 +15,33 @@ public abstract class Graphic : Component
     private Material? _material;
 
     public Color Color { get; set; } = Color.White;
-    public bool RaycastTarget { get; set; } = true;
+    private bool _raycastTarget = true;
+    // Counted in the raycast targets of its object and the objects above it.
+    [NonSerialized] private bool _countedTarget;
+
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            _raycastTarget = value;
+            CountTarget();
+        }
+    }
+
+    internal override void OnAttached(Runtime runtime) => CountTarget();
+    internal override void OnCloned() => CountTarget();
+    internal override void OnRemoved() => CountTarget();
+
+    // A live target on an object counts in it and every object above it.
+    private void CountTarget()
+    {
+        var go = GameObjectOrNull;
+        var counted = _raycastTarget && go != null && !IsDestroyed;
+        if (counted == _countedTarget) return;
+        _countedTarget = counted;
+        go!.AddRaycastTargets(counted ? 1 : -1);
+    }
 
     /// <summary>The material drawn with: the graphic's own, else the shared locked <see cref="Material.DefaultUI"/>; null restores the default.</summary>
     public Material Material

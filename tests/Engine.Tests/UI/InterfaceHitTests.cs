@@ -18,8 +18,6 @@ public sealed class InterfaceHitTests
         host.RunFrames(1);
         var runtime = host.Runtime;
         var listed = new CanvasWalker();
-        var front = new CanvasWalker();
-        var seen = new HashSet<string>();
 
         // The walks place each element from its parent's rectangle in one step: the same mapping as its own matrices give.
         listed.Collect(runtime);
@@ -27,23 +25,40 @@ public sealed class InterfaceHitTests
         for (var i = 0; i < listed.Count; i++)
             Assert.Equal(AskedMapping(listed[i].Graphic.Transform, listed[i].Canvas), listed[i].ToScreen);
 
-        for (var y = 3f; y < 720f; y += 11f)
-            for (var x = 2f; x < 1280f; x += 13f)
-            {
-                var p = new Vector2(x, y);
-                listed.Collect(runtime);
-                Graphic? expected = null;
-                for (var i = listed.Count - 1; i >= 0 && expected == null; i--)
-                    if (listed[i].Hits(p)) expected = listed[i].Graphic;
-
-                var hit = front.RaycastFront(runtime, p);
-
-                Assert.True(ReferenceEquals(expected, hit), $"at {p}: the list hits {expected?.Name ?? "nothing"}, the walk {hit?.Name ?? "nothing"}");
-                if (hit != null) seen.Add(hit.Name);
-            }
+        var seen = AssertSameHits(runtime, "as built", 13f, 11f);
 
         // The fixture is worth its points only if each of its targets is hit somewhere and the rest nowhere.
         Assert.Equal(Hittable.Order(), seen.Order());
+    }
+
+    [Fact]
+    public void The_walk_keeps_the_same_hits_as_targets_are_added_switched_moved_cloned_and_destroyed()
+    {
+        var host = UIScene.Host(_ => Build());
+        host.RunFrames(1);
+        var runtime = host.Runtime;
+        GameObject Named(string name) => GameObject.Find(name)!;
+        var steps = new (string Name, Action Change)[]
+        {
+            ("a target on the plain object", () => Named("Plain").AddComponent<Image>()),
+            ("the popup's icon no target", () => Named("PopupIcon").GetComponent<Image>()!.RaycastTarget = false),
+            ("a label made a target", () => Named("Label").GetComponent<Text>()!.RaycastTarget = true),
+            ("the row moved into the blocked group", () => Named("Row").Transform.SetParent(Named("Group").Transform, false)),
+            ("the row moved onto the front canvas", () => Named("Row").Transform.SetParent(Named("Front").Transform, false)),
+            ("the popup cloned onto the back canvas", () => EngineObject.Instantiate(Named("Popup"), Named("Back").Transform)),
+            ("the card's image destroyed", () => EngineObject.DestroyImmediate(Named("Card").GetComponent<Image>())),
+            ("the badge destroyed", () => EngineObject.Destroy(Named("Badge"))),
+            ("the icon a target again", () => Named("PopupIcon").GetComponent<Image>()!.RaycastTarget = true),
+        };
+
+        foreach (var (name, change) in steps)
+        {
+            change();
+            host.RunFrames(1);
+            foreach (var go in runtime.World.AllObjects())
+                Assert.True(CountedTargets(go) == go.RaycastTargets, $"after {name}: {go.Name} counts {go.RaycastTargets} targets, holds {CountedTargets(go)}");
+            AssertSameHits(runtime, "after " + name, 29f, 23f);
+        }
     }
 
     [Fact]
@@ -100,6 +115,36 @@ public sealed class InterfaceHitTests
             c.RenderMode = CanvasRenderMode.WorldSpace;
             c.Transform.LocalPosition = new Vector3(0, 0, depth);
         }
+    }
+
+    private static int CountedTargets(GameObject go)
+    {
+        var n = go.Components.Count(c => c is Graphic { RaycastTarget: true } && !c.IsDestroyed);
+        for (var i = 0; i < go.Transform.ChildCount; i++) n += CountedTargets(go.Transform.GetChild(i).GameObject);
+        return n;
+    }
+
+    // The front walk's hit at every point of a grid against the front-most hit of the full list; the names hit.
+    private static HashSet<string> AssertSameHits(Runtime runtime, string when, float stepX, float stepY)
+    {
+        var listed = new CanvasWalker();
+        var front = new CanvasWalker();
+        var seen = new HashSet<string>();
+        for (var y = 3f; y < 720f; y += stepY)
+            for (var x = 2f; x < 1280f; x += stepX)
+            {
+                var p = new Vector2(x, y);
+                listed.Collect(runtime);
+                Graphic? expected = null;
+                for (var i = listed.Count - 1; i >= 0 && expected == null; i--)
+                    if (listed[i].Hits(p)) expected = listed[i].Graphic;
+
+                var hit = front.RaycastFront(runtime, p);
+
+                Assert.True(ReferenceEquals(expected, hit), $"{when}, at {p}: the list hits {expected?.Name ?? "nothing"}, the walk {hit?.Name ?? "nothing"}");
+                if (hit != null) seen.Add(hit.Name);
+            }
+        return seen;
     }
 
     private static Matrix3x2 AskedMapping(Transform t, Canvas canvas)
