@@ -113,9 +113,11 @@ public sealed class SimulatedInput : IInputSource
     public void Poll(InputSystem input)
     {
         for (var i = 0; i < _down.Length; i++) input.SetPointer(i, _pos[i], _down[i]);
+        // Most frames of a script hold no key: every key up without asking the sets.
+        var anyKey = _keysHeld.Count > 0 || _keysOnce.Count > 0;
         for (var k = KeyCode.None + 1; k < KeyCode.Count; k++)
-            input.SetKey(k, _keysHeld.Contains(k) || _keysOnce.Contains(k));
-        _keysOnce.Clear();
+            input.SetKey(k, anyKey && (_keysHeld.Contains(k) || _keysOnce.Contains(k)));
+        if (_keysOnce.Count > 0) _keysOnce.Clear();
     }
 }
 
