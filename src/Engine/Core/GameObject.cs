@@ -16,12 +16,22 @@ public sealed class GameObject : EngineObject
     internal int ObjectSlot = -1;
     internal int RootSlot = -1;
 
-    /// <summary>Graphics that are raycast targets on this object and under it: a pointer hits nothing in a subtree without any.</summary>
+    /// <summary>
+    /// Graphics that are raycast targets on this object and under it, through children active themselves:
+    /// a pointer hits nothing in a subtree without any.
+    /// </summary>
     internal int RaycastTargets;
 
+    /// <summary>Counts targets come or gone on this object: in it, and in each object above while the one below is active itself.</summary>
     internal void AddRaycastTargets(int count)
     {
-        for (var t = Transform; t != null; t = t.Parent) t.GameObject.RaycastTargets += count;
+        for (var go = this; ;)
+        {
+            go.RaycastTargets += count;
+            var parent = go.Transform.Parent;
+            if (parent == null || !go._activeSelf) return;
+            go = parent.GameObject;
+        }
     }
 
     public GameObject(string name = "GameObject", Transform? parent = null) : this(name, parent, rect: false) { }
@@ -87,6 +97,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         var was = ActiveInHierarchy;
         _activeSelf = value;
+        if (RaycastTargets != 0) Transform.Parent?.GameObject.AddRaycastTargets(value ? RaycastTargets : -RaycastTargets);
         using var scope = _runtime.Enter();
         _runtime.World.OnActiveChanged(this, was);
     }

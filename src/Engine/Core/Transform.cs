@@ -128,7 +128,7 @@ public class Transform : Component
         }
 
         var wasActive = GameObject.ActiveInHierarchy;
-        var targets = GameObject.RaycastTargets;
+        var targets = GameObject.ActiveSelf ? GameObject.RaycastTargets : 0;
         if (targets != 0) _parent?.GameObject.AddRaycastTargets(-targets);
         _parent?.ChildList.Remove(this);
         _parent = parent;
@@ -194,7 +194,7 @@ public class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        var targets = GameObject.RaycastTargets;
+        var targets = GameObject.ActiveSelf ? GameObject.RaycastTargets : 0;
         if (targets != 0) _parent?.GameObject.AddRaycastTargets(-targets);
         _parent?.ChildList.Remove(this);
         _parent = null;

@@ -87,8 +87,8 @@ internal sealed class CanvasWalker
     /// The graphic that a pointer at <paramref name="screen"/> hits: the one the last entry of
     /// <see cref="Collect"/>'s list that <see cref="UIEntry.Hits"/> accepts would hold. The walk goes from the
     /// front (the last canvas, the last child, a graphic after the children drawn over it) and ends at the
-    /// first hit; it passes over subtrees without raycast targets or that block no raycasts, and places an
-    /// element on the screen only when a raycast target at or under it is tested.
+    /// first hit; it passes over subtrees without active raycast targets or that block no raycasts, and places
+    /// an element on the screen only when a raycast target at or under it is tested.
     /// </summary>
     public Graphic? RaycastFront(Runtime runtime, Vector2 screen)
     {

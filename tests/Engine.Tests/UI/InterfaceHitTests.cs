@@ -32,12 +32,13 @@ public sealed class InterfaceHitTests
     }
 
     [Fact]
-    public void The_walk_keeps_the_same_hits_as_targets_are_added_switched_moved_cloned_and_destroyed()
+    public void The_walk_keeps_the_same_hits_as_targets_are_added_switched_moved_cloned_hidden_and_destroyed()
     {
         var host = UIScene.Host(_ => Build());
         host.RunFrames(1);
         var runtime = host.Runtime;
         GameObject Named(string name) => GameObject.Find(name)!;
+        GameObject? panel = null, masked = null, clone = null;
         var steps = new (string Name, Action Change)[]
         {
             ("a target on the plain object", () => Named("Plain").AddComponent<Image>()),
@@ -46,6 +47,13 @@ public sealed class InterfaceHitTests
             ("the row moved into the blocked group", () => Named("Row").Transform.SetParent(Named("Group").Transform, false)),
             ("the row moved onto the front canvas", () => Named("Row").Transform.SetParent(Named("Front").Transform, false)),
             ("the popup cloned onto the back canvas", () => EngineObject.Instantiate(Named("Popup"), Named("Back").Transform)),
+            ("the panel hidden", () => (panel = Named("Panel")).SetActive(false)),
+            ("the masked box hidden inside the hidden panel", () => (masked = panel!.Transform.Find("Masked")!.GameObject).SetActive(false)),
+            ("the panel shown, its masked box still hidden", () => panel!.SetActive(true)),
+            ("the hidden box moved onto the front canvas", () => masked!.Transform.SetParent(Named("Front").Transform, false)),
+            ("the hidden box cloned onto the back canvas", () => clone = EngineObject.Instantiate(masked!, Named("Back").Transform)),
+            ("the moved box shown", () => masked!.SetActive(true)),
+            ("the clone shown", () => clone!.SetActive(true)),
             ("the card's image destroyed", () => EngineObject.DestroyImmediate(Named("Card").GetComponent<Image>())),
             ("the badge destroyed", () => EngineObject.Destroy(Named("Badge"))),
             ("the icon a target again", () => Named("PopupIcon").GetComponent<Image>()!.RaycastTarget = true),
@@ -120,7 +128,8 @@ public sealed class InterfaceHitTests
     private static int CountedTargets(GameObject go)
     {
         var n = go.Components.Count(c => c is Graphic { RaycastTarget: true } && !c.IsDestroyed);
-        for (var i = 0; i < go.Transform.ChildCount; i++) n += CountedTargets(go.Transform.GetChild(i).GameObject);
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+            if (go.Transform.GetChild(i).GameObject.ActiveSelf) n += CountedTargets(go.Transform.GetChild(i).GameObject);
         return n;
     }
 
