@@ -24,7 +24,8 @@ public sealed class RestaurantBook
             log.Write(ServiceLogLevel.Warning, "[RestaurantBook] No restaurant data in the content; level and upgrade functions will refuse");
             return Empty;
         }
-        var catalogue = PizzeriaCatalogue.Load(contentRoot!);
+        // The rules only read it, so services of one process share a parse of unchanged files.
+        var catalogue = PizzeriaCatalogue.LoadShared(contentRoot!);
         if (required && !catalogue.IsValid)
             throw new InvalidOperationException("The restaurant data in " + folder + " cannot be read: " + string.Join("; ", catalogue.Errors));
         foreach (var error in catalogue.Errors) log.Write(ServiceLogLevel.Error, "[RestaurantBook] " + error);

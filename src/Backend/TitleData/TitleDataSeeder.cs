@@ -78,7 +78,7 @@ internal static class TitleDataSeeder
             return;
         }
         if (node is not JsonObject settings || settings.ContainsKey(MaxLevelKey)) return;
-        var catalogue = PizzeriaCatalogue.Load(contentRoot);
+        var catalogue = PizzeriaCatalogue.LoadShared(contentRoot);
         if (catalogue.EndLevel < 1)
         {
             log.Write(ServiceLogLevel.Error, "[TitleDataSeeder] GameSettings has no MaxLevel and the restaurant data gives none");

@@ -44,29 +44,69 @@ public sealed class PizzeriaCatalogue
 
     public static string GetFileName(ePizzeria ePizzeria) => ePizzeria + ".json";
 
+    private static readonly object ms_kSharedGate = new();
+    private static (string?[] Texts, PizzeriaCatalogue Catalogue)? ms_kShared;
+
     /// <summary>Reads and checks all nine files under sContentRoot/Data/Pizzerias.</summary>
     public static PizzeriaCatalogue Load(string sContentRoot)
     {
         var kCatalogue = new PizzeriaCatalogue();
+        kCatalogue.Parse(kCatalogue.ReadTexts(sContentRoot));
+        return kCatalogue;
+    }
+
+    /// <summary>
+    /// As <see cref="Load"/>, for callers that only ever read the catalogue (the service's rules): while the
+    /// nine files hold the texts the last such load read, wherever they lie, it is handed back instead of
+    /// parsed again, so a process that starts many services parses the data once. A file that cannot be read
+    /// is never kept.
+    /// </summary>
+    public static PizzeriaCatalogue LoadShared(string sContentRoot)
+    {
+        var kCatalogue = new PizzeriaCatalogue();
+        var asTexts = kCatalogue.ReadTexts(sContentRoot);
+        if (!kCatalogue.IsValid)
+        {
+            kCatalogue.Parse(asTexts);
+            return kCatalogue;
+        }
+        lock (ms_kSharedGate)
+        {
+            if (ms_kShared is { } kShared && kShared.Texts.AsSpan().SequenceEqual(asTexts)) return kShared.Catalogue;
+        }
+        kCatalogue.Parse(asTexts);
+        lock (ms_kSharedGate) ms_kShared = (asTexts, kCatalogue);
+        return kCatalogue;
+    }
+
+    /// <summary>The nine files' texts by <see cref="ePizzeria"/> value; null, with an error, for one that cannot be read.</summary>
+    private string?[] ReadTexts(string sContentRoot)
+    {
+        var asTexts = new string?[(int)ePizzeria.COUNT];
         var sFolder = Path.Combine(sContentRoot, "Data", "Pizzerias");
         for (var p = ePizzeria.Truck; p < ePizzeria.COUNT; p++)
         {
             var sFile = GetFileName(p);
             var sPath = Path.Combine(sFolder, sFile);
-            string sJson;
             try
             {
-                sJson = File.ReadAllText(sPath);
+                asTexts[(int)p] = File.ReadAllText(sPath);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                kCatalogue.m_lErrors.Add($"{sFile}: cannot be read from {sPath}: {e.Message}");
-                continue;
+                m_lErrors.Add($"{sFile}: cannot be read from {sPath}: {e.Message}");
             }
-            kCatalogue.m_akPizzerias[(int)p] = Parse(sJson, p, kCatalogue.m_lErrors);
         }
-        kCatalogue.CheckLevelChain();
-        return kCatalogue;
+        return asTexts;
+    }
+
+    private void Parse(string?[] asTexts)
+    {
+        for (var p = ePizzeria.Truck; p < ePizzeria.COUNT; p++)
+        {
+            if (asTexts[(int)p] is { } sJson) m_akPizzerias[(int)p] = Parse(sJson, p, m_lErrors);
+        }
+        CheckLevelChain();
     }
 
     /// <summary>Builds a catalogue from records already in memory (tests, tools); checks them like files.</summary>

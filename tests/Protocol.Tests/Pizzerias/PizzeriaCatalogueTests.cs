@@ -114,4 +114,30 @@ public sealed class PizzeriaCatalogueTests : IDisposable
         Assert.Contains("Western.json: StartingLevel: is 13, Space ends at 14", k.Errors);
         Assert.All(k.Errors, s => Assert.Matches("^(Space|Japan|Western)\\.json: ", s));
     }
+
+    [Fact]
+    public void A_shared_load_parses_the_same_texts_once_wherever_they_lie_and_reads_a_file_changed_in_place_or_missing_anew()
+    {
+        PizzeriaFixture.WriteChain(m_sRoot, PizzeriaFixture.Chain(iLevelsEach: 3));
+        var sCopy = Path.Combine(m_sRoot, "copy");
+        PizzeriaFixture.WriteChain(sCopy, PizzeriaFixture.Chain(iLevelsEach: 3));
+
+        var kFirst = PizzeriaCatalogue.LoadShared(m_sRoot);
+        Assert.True(kFirst.IsValid, string.Join(" | ", kFirst.Errors));
+        Assert.Same(kFirst, PizzeriaCatalogue.LoadShared(m_sRoot));
+        Assert.Same(kFirst, PizzeriaCatalogue.LoadShared(sCopy));
+
+        // Rewritten at once in the same place: one more level in the last restaurant.
+        var ak = PizzeriaFixture.Chain(iLevelsEach: 3);
+        ak[^1] = PizzeriaFixture.Valid(ePizzeria.Circus, ak[^1].StartingLevel, iLevels: 4);
+        var sFolder = PizzeriaFixture.WriteChain(m_sRoot, ak);
+        var kChanged = PizzeriaCatalogue.LoadShared(m_sRoot);
+        Assert.Equal((28, 29), (kFirst.EndLevel, kChanged.EndLevel));
+
+        File.Delete(Path.Combine(sFolder, "Japan.json"));
+        var kMissing = PizzeriaCatalogue.LoadShared(m_sRoot);
+        Assert.NotSame(kMissing, PizzeriaCatalogue.LoadShared(m_sRoot));
+        Assert.Contains(kMissing.Errors, s => s.StartsWith("Japan.json: cannot be read", StringComparison.Ordinal));
+        Assert.Null(kMissing.Get(ePizzeria.Japan));
+    }
 }
