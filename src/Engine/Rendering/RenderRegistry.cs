@@ -34,7 +34,12 @@ internal sealed class RenderRegistry
     public void Attach(Renderer renderer)
     {
         renderer.RegistryOrder = ++_rendererOrder;
-        if (Renderers.Count == Renderers.Capacity) Prune(Renderers);
+        if (Renderers.Count == Renderers.Capacity)
+        {
+            Prune(Renderers);
+            // Mostly live: grow now rather than sweep again after a few more.
+            if (Renderers.Count > Renderers.Capacity * 3 / 4) Renderers.Capacity = Math.Max(16, Renderers.Capacity * 2);
+        }
         Renderers.Add(renderer);
         // Room for every renderer there is, made while one is made: showing one in play never grows the list.
         if (ShownRenderers.Capacity < Renderers.Count) ShownRenderers.Capacity = Math.Max(Renderers.Count, ShownRenderers.Capacity * 2);
