@@ -13,12 +13,11 @@ namespace Crustovania.App.Tests;
 /// <summary>
 /// xunit's own framework, which before the first test starts what the run needs anyway, on other cores
 /// while the tests run: the fresh server processes of the HTTP tests; the splash logos and the synthesised
-/// sounds every boot shows and plays, which the process keeps once made; and a throwaway service of its own,
-/// reached once over HTTP, so the first test does not pay alone for reading the restaurant data and for the
-/// first SQLite file, HTTP host and JSON contracts. No test sees anything but an earlier start. The kitchens'
-/// pictures are not among them: drawn on the thread pool, nine at once would keep the runner's own work
-/// waiting for pool threads, so the tests that open many kitchens start them. The servers no test took stop
-/// with the run.
+/// sounds every boot shows and plays, which the process keeps once made; and a throwaway service of its
+/// own, reached once over HTTP, so the first test does not pay alone for reading the restaurant data and
+/// for the first SQLite file, HTTP host and JSON contracts. No test sees anything but an earlier start.
+/// The kitchens' pictures start earlier still, as the assembly loads (<see cref="KitchenArtAhead"/>).
+/// The servers no test took stop with the run.
 /// </summary>
 public sealed class WarmTestFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
 {

@@ -10,12 +10,6 @@ namespace Crustovania.App.Tests.Upgrades;
 /// </summary>
 public sealed class UpgradeScenesTests : UpgradeRoadTest
 {
-    // A kitchen's pictures take a second to draw; the game draws each ahead of its scene, these start now, while the rows before it run.
-    public UpgradeScenesTests()
-    {
-        foreach (var pizzeria in UpgradeScenes.Built) RestaurantLayouts.WarmUp(pizzeria);
-    }
-
     public static TheoryData<ePizzeria> Scenes()
     {
         var data = new TheoryData<ePizzeria>();
