@@ -97,13 +97,18 @@ public sealed partial class BackendServerProcess : IDisposable
 
     /// <summary>
     /// At the end of the run: the servers no test took, listening or not yet, are stopped and their folders
-    /// removed. All are killed before any is waited for: the test host may not wait long for its end.
+    /// removed. All are killed and their folders removed before any is waited for: the test host may not
+    /// wait long for its end. What a folder still held open kept is removed once its server has ended.
     /// </summary>
     public static void StopSpares()
     {
         lock (ms_spares)
         {
-            foreach (var spare in ms_spares) spare.Kill();
+            foreach (var spare in ms_spares)
+            {
+                spare.Kill();
+                spare.DeleteData();
+            }
             while (ms_spares.Count > 0) ms_spares.Dequeue().DisposeAndDeleteData();
         }
     }
@@ -111,11 +116,16 @@ public sealed partial class BackendServerProcess : IDisposable
     private void DisposeAndDeleteData()
     {
         Dispose();
+        DeleteData();
+    }
+
+    private void DeleteData()
+    {
         try
         {
             if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true);
         }
-        catch (IOException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     private static string DefaultContent => Path.Combine(AppContext.BaseDirectory, "content");
