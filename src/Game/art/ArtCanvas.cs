@@ -18,7 +18,12 @@ internal sealed class ArtCanvas
         Width = iWidth;
         Height = iHeight;
         m_afPixels = new float[iWidth * iHeight * 4];
+        // A large canvas comes as fresh pages from the system; touching each once here, on one thread, saves
+        // the parallel fills from faulting them in together, where the cores queue on the kernel's page locks.
+        for (var i = 0; i < m_afPixels.Length; i += PageFloats) m_afPixels[i] = 0f;
     }
+
+    private const int PageFloats = 4096 / sizeof(float);
 
     public int Width { get; }
     public int Height { get; }
