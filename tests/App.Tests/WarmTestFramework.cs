@@ -16,7 +16,7 @@ namespace Crustovania.App.Tests;
 /// sounds every boot shows and plays, which the process keeps once made; and a throwaway service of its
 /// own, reached once over HTTP, so the first test does not pay alone for reading the restaurant data and
 /// for the first SQLite file, HTTP host and JSON contracts. No test sees anything but an earlier start.
-/// The kitchens' pictures start earlier still, as the assembly loads (<see cref="KitchenArtAhead"/>).
+/// The kitchens' pictures and the customers' portraits start earlier still, as the assembly loads (<see cref="ArtAhead"/>).
 /// The servers no test took stop with the run.
 /// </summary>
 public sealed class WarmTestFramework(IMessageSink messageSink) : XunitTestFramework(messageSink)
