@@ -1,5 +1,3 @@
-using Microsoft.Data.Sqlite;
-
 namespace Crustovania.Backend;
 
 /// <summary>One call: its connection and transaction, its moment, its sender and, once authenticated, its player.</summary>
@@ -18,7 +16,6 @@ internal sealed class CallScope
     }
 
     public BackendService Service { get; }
-    public SqliteConnection Connection => _connection.Connection;
     internal PooledConnection Pooled => _connection;
     public DateTime Now { get; }
     public long NowMs { get; }
