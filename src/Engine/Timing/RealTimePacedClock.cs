@@ -31,12 +31,6 @@ public sealed class RealTimePacedClock : IFrameClock
     {
     }
 
-    /// <summary>Tests give their own watch and sleep.</summary>
-    public RealTimePacedClock(double delta, Func<bool>? paceWhile, Func<TimeSpan>? elapsed, Action<TimeSpan>? sleep)
-        : this(delta, paceWhile, elapsed, sleep == null ? null : (Func<TimeSpan, bool>)(span => { sleep(span); return false; }))
-    {
-    }
-
     /// <summary>Tests give their own watch and a wait that an arrival can end early.</summary>
     public RealTimePacedClock(double delta, Func<bool>? paceWhile, Func<TimeSpan>? elapsed, Func<TimeSpan, bool>? waitForArrival)
     {

@@ -12,6 +12,7 @@ public class RealTimePacedClockTests
         {
             _sleeps.Add(Math.Round(span.TotalSeconds, 3));
             _now += span;
+            return false;
         });
 
     [Fact]
