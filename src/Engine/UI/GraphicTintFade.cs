@@ -9,7 +9,6 @@ namespace Crustovania.Engine;
 internal sealed class GraphicTintFade : IEnumerator
 {
     private readonly Graphic _graphic;
-    private Routine? _routine;
     private Routine _handle;
     private Color _from;
     private Color _to;
@@ -43,13 +42,12 @@ internal sealed class GraphicTintFade : IEnumerator
         _ignoreTimeScale = ignoreTimeScale;
         var runtime = _graphic.Runtime;
         using var scope = runtime.Enter();
-        _routine = _handle = runtime.Scheduler.Start(_graphic, this, _handle);
+        _handle = runtime.Scheduler.Start(_graphic, this, _handle);
     }
 
     private void Stop()
     {
-        if (_routine != null && !_routine.IsDone) _graphic.StopCoroutine(_routine);
-        _routine = null;
+        if (!_handle.IsDone) _graphic.StopCoroutine(_handle);
     }
 
     public object? Current => null;
@@ -64,7 +62,6 @@ internal sealed class GraphicTintFade : IEnumerator
         }
         // Exactly the target, so a wait on the rendered value can compare for equality.
         _graphic.TintColor = _to;
-        _routine = null;
         return false;
     }
 
