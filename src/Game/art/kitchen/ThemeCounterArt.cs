@@ -31,6 +31,14 @@ internal static class ThemeCounterArt
         return av;
     }
 
+    /// <summary>The counter's six slice places, left to right, from its bottom-centre pivot (y up), set a little into its top.</summary>
+    public static System.Numerics.Vector2[] SlicePlaces(float fSink)
+    {
+        var av = new System.Numerics.Vector2[6];
+        for (var i = 0; i < av.Length; i++) av[i] = new System.Numerics.Vector2(-205 + i * 82, CounterHeight - CounterTopY - fSink);
+        return av;
+    }
+
     public static void Counter(ArtCanvas c, KitchenTheme t, int iLevel)
     {
         c.FillEllipse(260, 122, 254, 7, 0, ArtPalette.Shadow);

@@ -41,9 +41,7 @@ internal static class CircusKitchen
         var kDiscard = b.DiscardMold(A.Get(K.DiscardBack), A.Get(K.DiscardFill), A.Get(K.DiscardIcon), new Vector2(0, 95), GameSounds.Discarding, GameSounds.Discard);
 
         // No table element: the six places are always there.
-        var fCounterTop = C.CounterHeight - C.CounterTopY;
-        var avSlices = new Vector2[6];
-        for (var i = 0; i < avSlices.Length; i++) avSlices[i] = new Vector2(-205 + i * 82, fCounterTop - 8);
+        var avSlices = C.SlicePlaces(8);
         var kSlices = b.Counter<CircusProductsCollectionChecker, CircusProduct>("Slices", At(CounterAt), -1, avSlices, new KitchenBuilder.SlotSetup
         {
             ProductID = (int)eCircusProduct.Pizza,

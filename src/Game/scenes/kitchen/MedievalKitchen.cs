@@ -51,9 +51,7 @@ internal static class MedievalKitchen
 
         var kDiscard = b.DiscardMold(A.Get(K.DiscardBack), A.Get(K.DiscardFill), A.Get(K.DiscardIcon), new Vector2(0, 95), GameSounds.Discarding, GameSounds.Discard);
 
-        var fCounterTop = C.CounterHeight - C.CounterTopY;
-        var avSlices = new Vector2[6];
-        for (var i = 0; i < avSlices.Length; i++) avSlices[i] = new Vector2(-205 + i * 82, fCounterTop - 8);
+        var avSlices = C.SlicePlaces(8);
         var kSlices = Counter(b, "Slices", CounterAt, eMedievalElement.Table, avSlices, new KitchenBuilder.SlotSetup
         {
             ProductID = (int)eMedievalProduct.Pizza,

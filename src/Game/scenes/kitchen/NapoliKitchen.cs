@@ -67,8 +67,7 @@ internal static class NapoliKitchen
         var kDiscard = b.DiscardMold(A.Get(K.DiscardBack), A.Get(K.DiscardFill), A.Get(K.DiscardIcon), new Vector2(0, 95), GameSounds.Discarding, GameSounds.Discard);
 
         // Six slices along the counter's top.
-        var avSlices = new Vector2[6];
-        for (var i = 0; i < avSlices.Length; i++) avSlices[i] = new Vector2(-205 + i * 82, C.CounterHeight - C.CounterTopY - 4);
+        var avSlices = C.SlicePlaces(4);
         var kSlices = b.Counter<NapoliProductsCollectionChecker, NapoliProduct>("Slices", KitchenBuilder.Px(CounterAt.X, CounterAt.Y), (int)eNapoliElement.Table, avSlices,
             new KitchenBuilder.SlotSetup
             {

@@ -91,8 +91,7 @@ internal static class PiratesKitchen
         var kDiscard = b.DiscardMold(A.Get(K.DiscardBack), A.Get(K.DiscardFill), A.Get(K.DiscardIcon), new Vector2(0, 95), GameSounds.Discarding, GameSounds.Discard);
 
         // ---- Counters ----
-        var avSlices = new Vector2[6];
-        for (var i = 0; i < avSlices.Length; i++) avSlices[i] = new Vector2(-205 + i * 82, C.CounterHeight - C.CounterTopY - 8);
+        var avSlices = C.SlicePlaces(8);
         var kSlices = Counter(b, "Slices", CounterAt, -1, avSlices, new KitchenBuilder.SlotSetup
         {
             ProductID = (int)ePiratesProduct.Pizza,

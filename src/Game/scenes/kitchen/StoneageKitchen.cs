@@ -77,8 +77,7 @@ internal static class StoneageKitchen
         var kDiscard = b.DiscardMold(A.Get(K.DiscardBack), A.Get(K.DiscardFill), A.Get(K.DiscardIcon), new Vector2(0, 95), GameSounds.Discarding, GameSounds.Discard);
 
         // Six slices along the counter's top; every place is there from the start.
-        var avSlices = new Vector2[6];
-        for (var i = 0; i < avSlices.Length; i++) avSlices[i] = new Vector2(-205 + i * 82, C.CounterHeight - C.CounterTopY - 4);
+        var avSlices = C.SlicePlaces(4);
         var kSlices = Counter(b, "Slices", CounterAt, -1, avSlices, new KitchenBuilder.SlotSetup
         {
             ProductID = (int)eStoneageProduct.Pizza,
