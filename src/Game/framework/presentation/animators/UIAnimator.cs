@@ -99,7 +99,6 @@ public class UIAnimator : UIBaseAnimator
         if (kState != null) kState.Speed = fSpeed;
     }
 
-    /// <summary>Stops what plays and plays the clip in this call, then waits for its end and calls back.</summary>
     // One clip played to its end, then the completion: one body taken again for every clip that does not
     // overlap another.
     private sealed class ClipRun(UIAnimator kOwner) : RepeatingRoutine(kOwner)
@@ -108,6 +107,7 @@ public class UIAnimator : UIBaseAnimator
         private Action? m_kOnComplete;
         private bool m_bStarted;
 
+        /// <summary>Stops what plays and plays the clip in this call, then waits for its end and calls back.</summary>
         public Routine Run(AnimationClip kClip, Action? onComplete)
         {
             var kRun = FreeRun<ClipRun>();
